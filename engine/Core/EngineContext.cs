@@ -1,0 +1,105 @@
+using Tubeshift.Engine.Assets;
+using Tubeshift.Engine.Audio;
+using Tubeshift.Engine.Device;
+using Tubeshift.Engine.Input;
+using Tubeshift.Engine.Mathematics;
+using Tubeshift.Engine.Rendering;
+using Tubeshift.Engine.Scheduling;
+using Tubeshift.Engine.Storage;
+using Tubeshift.Engine.Timing;
+using Tubeshift.Engine.Tweening;
+
+namespace Tubeshift.Engine.Core;
+
+/// <summary>The engine's services for one running game: clocks, scheduler, tweens, scene, stores, assets and devices.</summary>
+/// <remarks>Game code reaches the running context through <see cref="Current"/>; a host sets it when it starts.</remarks>
+public sealed class EngineContext : IDisposable
+{
+    private static EngineContext? current;
+
+    /// <summary>Creates a context from its parts; the host owns the stores and disposes them with the context.</summary>
+    public EngineContext(EngineServices services)
+    {
+        Clock = services.Clock ?? new GameClock();
+        WallClock = services.WallClock ?? new SystemWallClock();
+        Scheduler = new Scheduler(Clock);
+        Tweens = new TweenManager(Clock);
+        Scene = new Scene();
+        Prefs = services.Prefs ?? PreferenceStore.OpenInMemory();
+        SharedPrefs = services.SharedPrefs ?? PreferenceStore.OpenInMemory();
+        Assets = services.Assets ?? new AssetStore(AssetStore.FindRoot() ?? Directory.GetCurrentDirectory());
+        Random = new GameRandom(services.Seed ?? Environment.TickCount);
+        Device = services.Device ?? new DesktopDevice("com.tubeshift.game");
+        Audio = services.Audio ?? new SilentAudioBackend(() => Clock.RealtimeSinceStartup);
+        View = services.View ?? new ViewMetrics();
+        Input = new InputState();
+    }
+
+    /// <summary>The running context.</summary>
+    public static EngineContext Current
+    {
+        get => current ?? throw new InvalidOperationException("No engine is running: a host must create and activate an EngineContext first.");
+        set => current = value;
+    }
+
+    /// <summary>True when a context is running.</summary>
+    public static bool HasCurrent => current != null;
+
+    /// <summary>Frame clocks.</summary>
+    public GameClock Clock { get; }
+
+    /// <summary>The calendar clock.</summary>
+    public IWallClock WallClock { get; }
+
+    /// <summary>Delayed calls and step sequences.</summary>
+    public Scheduler Scheduler { get; }
+
+    /// <summary>Running tweens.</summary>
+    public TweenManager Tweens { get; }
+
+    /// <summary>The scene.</summary>
+    public Scene Scene { get; }
+
+    /// <summary>The game's preference store.</summary>
+    public PreferenceStore Prefs { get; }
+
+    /// <summary>The platform's shared preference store (consent strings live there).</summary>
+    public PreferenceStore SharedPrefs { get; }
+
+    /// <summary>Packaged assets.</summary>
+    public AssetStore Assets { get; }
+
+    /// <summary>The seeded random generator.</summary>
+    public GameRandom Random { get; }
+
+    /// <summary>The device.</summary>
+    public IDevice Device { get; }
+
+    /// <summary>Sound output.</summary>
+    public IAudioBackend Audio { get; }
+
+    /// <summary>The logical canvas.</summary>
+    public ViewMetrics View { get; }
+
+    /// <summary>This frame's input.</summary>
+    public InputState Input { get; }
+
+    /// <summary>Makes this context the running one.</summary>
+    public EngineContext Activate()
+    {
+        Current = this;
+        Diagnostics.Log.TimeSource = () => Clock.RealtimeSinceStartup;
+        return this;
+    }
+
+    /// <inheritdoc />
+    public void Dispose()
+    {
+        Prefs.Dispose();
+        SharedPrefs.Dispose();
+        if (current == this)
+        {
+            current = null;
+        }
+    }
+}

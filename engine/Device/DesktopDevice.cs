@@ -1,0 +1,76 @@
+using System.Diagnostics;
+using System.Net.NetworkInformation;
+using Tubeshift.Engine.Diagnostics;
+
+namespace Tubeshift.Engine.Device;
+
+/// <summary>The desktop machine as a device: network interfaces for reachability, the system's memory, the desktop's browser opener.</summary>
+public sealed class DesktopDevice : IDevice
+{
+    private static readonly string[] AllowedSchemes = ["http", "https"];
+
+    /// <summary>Creates the device with the application's package identifier.</summary>
+    public DesktopDevice(string packageIdentifier)
+    {
+        PackageIdentifier = packageIdentifier;
+    }
+
+    /// <summary>When set, the device reports no network whatever the interfaces say.</summary>
+    public bool ForceOffline { get; set; }
+
+    /// <inheritdoc />
+    public string PackageIdentifier { get; }
+
+    /// <inheritdoc />
+    public NetworkReachability Reachability =>
+        ForceOffline || !HasUsableInterface() ? NetworkReachability.NotReachable : NetworkReachability.ReachableViaLocalAreaNetwork;
+
+    /// <inheritdoc />
+    public int SystemMemoryMegabytes => (int)Math.Min(int.MaxValue, GC.GetGCMemoryInfo().TotalAvailableMemoryBytes / (1024 * 1024));
+
+    /// <inheritdoc />
+    public bool OpenUrl(string address)
+    {
+        if (!Uri.TryCreate(address, UriKind.Absolute, out var uri) || !AllowedSchemes.Contains(uri.Scheme))
+        {
+            Log.Warning($"Refused to open '{address}': only http and https addresses are opened.");
+            return false;
+        }
+
+        var opener = OperatingSystem.IsWindows() ? "explorer" : OperatingSystem.IsMacOS() ? "open" : "xdg-open";
+        try
+        {
+            var start = new ProcessStartInfo(opener) { UseShellExecute = false };
+            start.ArgumentList.Add(uri.AbsoluteUri);
+            using var process = Process.Start(start);
+            return process != null;
+        }
+        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException)
+        {
+            Log.Warning($"Could not open '{uri.AbsoluteUri}': {e.Message}");
+            return false;
+        }
+    }
+
+    private static bool HasUsableInterface()
+    {
+        try
+        {
+            foreach (var nic in NetworkInterface.GetAllNetworkInterfaces())
+            {
+                if (nic.OperationalStatus == OperationalStatus.Up
+                    && nic.NetworkInterfaceType is not (NetworkInterfaceType.Loopback or NetworkInterfaceType.Tunnel)
+                    && nic.GetIPProperties().GatewayAddresses.Count > 0)
+                {
+                    return true;
+                }
+            }
+        }
+        catch (NetworkInformationException e)
+        {
+            Log.Warning($"Network interfaces could not be read: {e.Message}");
+        }
+
+        return false;
+    }
+}

@@ -1,0 +1,45 @@
+using System.Numerics;
+
+namespace Tubeshift.Engine.Input;
+
+/// <summary>This frame's input: pointer presses and releases in logical pixels, and keys pressed.</summary>
+public sealed class InputState
+{
+    private readonly List<PointerEvent> pending = [];
+    private readonly List<PointerEvent> frame = [];
+    private readonly HashSet<Key> pendingKeys = [];
+    private readonly HashSet<Key> frameKeys = [];
+
+    /// <summary>The pointer's last known position in logical pixels.</summary>
+    public Vector2 PointerPosition { get; private set; }
+
+    /// <summary>Pointer events of the current frame, in order.</summary>
+    public IReadOnlyList<PointerEvent> PointerEvents => frame;
+
+    /// <summary>Queues a pointer event for the next frame.</summary>
+    public void QueuePointer(PointerPhase phase, Vector2 position) => pending.Add(new PointerEvent(phase, position));
+
+    /// <summary>Queues a key press for the next frame.</summary>
+    public void QueueKey(Key key) => pendingKeys.Add(key);
+
+    /// <summary>Records where the pointer hovers.</summary>
+    public void MovePointer(Vector2 position) => PointerPosition = position;
+
+    /// <summary>Whether the key was pressed this frame.</summary>
+    public bool WasPressed(Key key) => frameKeys.Contains(key);
+
+    /// <summary>Makes the queued events the current frame's.</summary>
+    public void BeginFrame()
+    {
+        frame.Clear();
+        frame.AddRange(pending);
+        pending.Clear();
+        frameKeys.Clear();
+        frameKeys.UnionWith(pendingKeys);
+        pendingKeys.Clear();
+        if (frame.Count > 0)
+        {
+            PointerPosition = frame[^1].Position;
+        }
+    }
+}

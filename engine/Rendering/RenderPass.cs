@@ -1,0 +1,60 @@
+using Tubeshift.Engine.Core;
+
+namespace Tubeshift.Engine.Rendering;
+
+/// <summary>Draws every active drawable of a scene by sorting order, keeping scene order among equals.</summary>
+public sealed class RenderPass
+{
+    private readonly List<Component> components = [];
+    private readonly List<(int Order, int Index, Drawable Drawable)> drawables = [];
+    private readonly List<Drawable> lastOrder = [];
+
+    /// <summary>The drawables of the last pass in drawing order, for hit tests and diagnostics.</summary>
+    public IReadOnlyList<Drawable> LastDrawOrder => lastOrder;
+
+    /// <summary>Collects the scene's drawables in drawing order.</summary>
+    public IReadOnlyList<Drawable> Collect(Scene scene)
+    {
+        components.Clear();
+        drawables.Clear();
+        foreach (var root in scene.Roots)
+        {
+            root.CollectComponents(components);
+        }
+
+        var index = 0;
+        foreach (var component in components)
+        {
+            if (component is Drawable drawable)
+            {
+                drawables.Add((drawable.EffectiveSortingOrder, index++, drawable));
+            }
+        }
+
+        drawables.Sort(static (a, b) => a.Order != b.Order ? a.Order.CompareTo(b.Order) : a.Index.CompareTo(b.Index));
+        lastOrder.Clear();
+        foreach (var entry in drawables)
+        {
+            lastOrder.Add(entry.Drawable);
+        }
+
+        components.Clear();
+        return lastOrder;
+    }
+
+    /// <summary>Draws the scene.</summary>
+    public void Draw(Scene scene, RenderContext context)
+    {
+        foreach (var drawable in Collect(scene))
+        {
+            try
+            {
+                drawable.Draw(context);
+            }
+            catch (Exception e)
+            {
+                Diagnostics.Log.Error($"Drawing '{drawable.GameObject.Name}' failed: {e.Message}");
+            }
+        }
+    }
+}

@@ -1,0 +1,9 @@
+namespace Tubeshift.Engine.Scheduling;
+
+internal enum WaitKind
+{
+    Frame,
+    Time,
+    Until,
+    Task,
+}

@@ -1,0 +1,57 @@
+namespace Tubeshift.Engine.Timing;
+
+/// <summary>The engine's frame clocks: real time since start, scaled game time, and the frame count.</summary>
+public sealed class GameClock
+{
+    private double timeScale = 1;
+
+    /// <summary>Seconds since the engine started, ignoring the time scale.</summary>
+    public double RealtimeSinceStartup { get; private set; }
+
+    /// <summary>Game seconds since start; advances by the scaled delta each frame.</summary>
+    public double Time { get; private set; }
+
+    /// <summary>Scaled seconds of the current frame.</summary>
+    public double DeltaTime { get; private set; }
+
+    /// <summary>Real seconds of the current frame.</summary>
+    public double UnscaledDeltaTime { get; private set; }
+
+    /// <summary>Number of frames begun since start (the first frame is 1).</summary>
+    public long FrameCount { get; private set; }
+
+    /// <summary>Frames per second the host aims for; 0 or less means as fast as possible.</summary>
+    public int TargetFrameRate { get; set; } = 60;
+
+    /// <summary>Longest frame the clocks accept, so a stall (a breakpoint, a suspended window) is not replayed as one huge step.</summary>
+    public double MaximumDeltaTime { get; set; } = 1.0 / 3.0;
+
+    /// <summary>Multiplier from real to game time; 0 freezes game time.</summary>
+    public double TimeScale
+    {
+        get => timeScale;
+        set => timeScale = value < 0 ? 0 : value;
+    }
+
+    /// <summary>Reads the named clock.</summary>
+    public double Now(TimeKind kind) => kind == TimeKind.Game ? Time : RealtimeSinceStartup;
+
+    /// <summary>Reads the frame delta of the named clock.</summary>
+    public double Delta(TimeKind kind) => kind == TimeKind.Game ? DeltaTime : UnscaledDeltaTime;
+
+    /// <summary>Begins a new frame that lasted <paramref name="realDelta"/> real seconds.</summary>
+    public void BeginFrame(double realDelta)
+    {
+        if (realDelta < 0 || double.IsNaN(realDelta))
+        {
+            realDelta = 0;
+        }
+
+        realDelta = Math.Min(realDelta, MaximumDeltaTime);
+        FrameCount++;
+        UnscaledDeltaTime = realDelta;
+        RealtimeSinceStartup += realDelta;
+        DeltaTime = realDelta * timeScale;
+        Time += DeltaTime;
+    }
+}
