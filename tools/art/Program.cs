@@ -1,0 +1,50 @@
+using Tubeshift.Tools.Art.Generation;
+
+namespace Tubeshift.Tools.Art;
+
+/// <summary>The art generator's command line: <c>art generate [--assets DIR]</c>.</summary>
+public static class Program
+{
+    private const string Usage = "usage: art generate [--assets DIR] [--preview FILE]";
+
+    /// <summary>Runs a command and returns the process exit code.</summary>
+    public static int Main(string[] args)
+    {
+        if (args.Length == 0 || args[0] != "generate")
+        {
+            Console.Error.WriteLine(Usage);
+            return 2;
+        }
+
+        string? assets = null;
+        string? preview = null;
+        for (int i = 1; i < args.Length; i++)
+        {
+            if (i + 1 < args.Length && args[i] == "--assets")
+            {
+                assets = args[++i];
+            }
+            else if (i + 1 < args.Length && args[i] == "--preview")
+            {
+                preview = args[++i];
+            }
+            else
+            {
+                Console.Error.WriteLine($"art: unknown or incomplete option '{args[i]}'");
+                Console.Error.WriteLine(Usage);
+                return 2;
+            }
+        }
+
+        assets ??= AssetsFolder.Find(Directory.GetCurrentDirectory());
+        if (assets is null)
+        {
+            Console.Error.WriteLine("art: no assets folder found above the current directory; pass --assets DIR");
+            return 1;
+        }
+
+        IReadOnlyList<string> written = AssetGenerator.Write(assets, AssetCatalog.All());
+        Console.WriteLine($"art: wrote {written.Count} files under {Path.GetFullPath(assets)}");
+        return 0;
+    }
+}
