@@ -3,6 +3,7 @@ using Tubeshift.Engine.Audio;
 using Tubeshift.Engine.Device;
 using Tubeshift.Engine.Input;
 using Tubeshift.Engine.Mathematics;
+using Tubeshift.Engine.Pooling;
 using Tubeshift.Engine.Rendering;
 using Tubeshift.Engine.Scheduling;
 using Tubeshift.Engine.Storage;
@@ -33,6 +34,7 @@ public sealed class EngineContext : IDisposable
         Audio = services.Audio ?? new SilentAudioBackend(() => Clock.RealtimeSinceStartup);
         View = services.View ?? new ViewMetrics();
         Input = new InputState();
+        Pools = new PoolManager();
     }
 
     /// <summary>The running context.</summary>
@@ -83,6 +85,9 @@ public sealed class EngineContext : IDisposable
 
     /// <summary>This frame's input.</summary>
     public InputState Input { get; }
+
+    /// <summary>Pools of prototype copies.</summary>
+    public PoolManager Pools { get; }
 
     /// <summary>Makes this context the running one.</summary>
     public EngineContext Activate()

@@ -1,0 +1,26 @@
+using Tubeshift.Engine.Device;
+using Tubeshift.Engine.Timing;
+
+namespace Tubeshift.Engine.Hosting;
+
+/// <summary>How a headless host is set up.</summary>
+public sealed class HeadlessOptions
+{
+    /// <summary>Folder of the preference stores; null keeps them in memory.</summary>
+    public string? DataDirectory { get; init; }
+
+    /// <summary>The asset folder; null finds the repository's.</summary>
+    public string? AssetRoot { get; init; }
+
+    /// <summary>Seed of the random generator.</summary>
+    public int Seed { get; init; } = 12345;
+
+    /// <summary>Seconds of each frame.</summary>
+    public double FrameDelta { get; init; } = 1.0 / 60.0;
+
+    /// <summary>The calendar clock; null uses a manual one at 2026-06-15 12:00 local, UTC.</summary>
+    public IWallClock? WallClock { get; init; }
+
+    /// <summary>The device; null uses the desktop device.</summary>
+    public IDevice? Device { get; init; }
+}
