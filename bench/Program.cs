@@ -1,0 +1,3 @@
+using BenchmarkDotNet.Running;
+
+BenchmarkSwitcher.FromAssembly(typeof(Tubeshift.Bench.PreferenceWriteBenchmark).Assembly).Run(args);
