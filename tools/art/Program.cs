@@ -1,11 +1,15 @@
 using Tubeshift.Tools.Art.Generation;
+using Tubeshift.Tools.Art.Painters;
 
 namespace Tubeshift.Tools.Art;
 
-/// <summary>The art generator's command line: <c>art generate [--assets DIR]</c>.</summary>
+/// <summary>The art generator's command line.</summary>
 public static class Program
 {
-    private const string Usage = "usage: art generate [--assets DIR] [--preview FILE]";
+    private const string Usage =
+        "usage: art generate [--assets DIR] [--preview FILE]\n" +
+        "  Renders every image under DIR (default: the repository's assets folder above the current directory).\n" +
+        "  The contact sheet goes to FILE, or to tools/art/preview.png when the assets folder was found by itself.";
 
     /// <summary>Runs a command and returns the process exit code.</summary>
     public static int Main(string[] args)
@@ -36,15 +40,26 @@ public static class Program
             }
         }
 
-        assets ??= AssetsFolder.Find(Directory.GetCurrentDirectory());
         if (assets is null)
         {
-            Console.Error.WriteLine("art: no assets folder found above the current directory; pass --assets DIR");
-            return 1;
+            assets = AssetsFolder.Find(Directory.GetCurrentDirectory());
+            if (assets is null)
+            {
+                Console.Error.WriteLine("art: no assets folder found above the current directory; pass --assets DIR");
+                return 1;
+            }
+
+            preview ??= Path.Combine(Path.GetDirectoryName(assets)!, "tools", "art", "preview.png");
         }
 
         IReadOnlyList<string> written = AssetGenerator.Write(assets, AssetCatalog.All());
         Console.WriteLine($"art: wrote {written.Count} files under {Path.GetFullPath(assets)}");
+        if (preview is not null)
+        {
+            File.WriteAllBytes(preview, AssetJob.Encode(PreviewPainter.Paint()));
+            Console.WriteLine($"art: wrote the contact sheet {Path.GetFullPath(preview)}");
+        }
+
         return 0;
     }
 }

@@ -9,12 +9,50 @@ public static class AssetCatalog
     public static IReadOnlyList<AssetJob> All()
     {
         var jobs = new List<AssetJob>();
-        for (int c = 1; c <= BallPalette.Count; c++)
+        for (int skin = 1; skin <= TubeSkins.Count; skin++)
         {
-            int colourId = c;
-            jobs.Add(AssetJob.Image($"Balls/ball_{colourId}.png", () => BallPainter.Paint(colourId)));
+            TubeSkin look = TubeSkins.Of(skin);
+            jobs.Add(AssetJob.Image($"Tubes/Bottle_{skin}_line.png", () => TubePainter.Paint(look, TubeGeometry.FullCapacity)));
+            for (int capacity = 1; capacity < TubeGeometry.FullCapacity; capacity++)
+            {
+                int size = capacity;
+                jobs.Add(AssetJob.Image($"Tubes/Parts/{skin}/Bottle_{skin}_{size}.png", () => TubePainter.Paint(look, size)));
+            }
         }
 
+        jobs.Add(new AssetJob("Tubes/tube_layout.json", () => TubeLayoutFile.Serialize(TubeLayoutFile.Build())));
+
+        for (int colour = 1; colour <= BallPalette.Count; colour++)
+        {
+            int id = colour;
+            jobs.Add(AssetJob.Image($"Balls/ball_{id}.png", () => BallPainter.Paint(id)));
+            jobs.Add(AssetJob.Image($"Balls/Symbols/symbol_{id}.png", () => SymbolPainter.Paint(id)));
+        }
+
+        jobs.Add(AssetJob.Image("Balls/ball_cover.png", BallOverlayPainter.Cover));
+        jobs.Add(AssetJob.Image("Balls/ball_gold.png", BallOverlayPainter.Gold));
+        jobs.Add(AssetJob.Image("Balls/ball_glow.png", BallOverlayPainter.Glow));
+
+        jobs.Add(AssetJob.Image("Effects/firework_spark.png", EffectPainter.Spark));
+        jobs.Add(AssetJob.Image("Effects/firework_star.png", EffectPainter.Star));
+        jobs.Add(AssetJob.Image("Effects/confetti.png", EffectPainter.Confetti));
+
+        jobs.Add(AssetJob.Image("UI/coin.png", CoinPainter.Paint));
+        jobs.Add(AssetJob.Image("UI/panel.png", ChromePainter.Panel));
+        jobs.Add(AssetJob.Image("UI/button.png", ChromePainter.Button));
+        jobs.Add(AssetJob.Image("UI/counter_board.png", ChromePainter.CounterBoard));
+        foreach (string icon in IconPainter.Names)
+        {
+            jobs.Add(AssetJob.Image($"UI/icon_{icon}.png", () => IconPainter.Paint(icon)));
+        }
+
+        for (int theme = 1; theme <= BackgroundPainter.ThemeCount; theme++)
+        {
+            int number = theme;
+            jobs.Add(AssetJob.Image($"Backgrounds/bg_{number}.png", () => BackgroundPainter.Theme(number)));
+        }
+
+        jobs.Add(AssetJob.Image("Backgrounds/bg_loading.png", BackgroundPainter.Loading));
         return jobs;
     }
 }

@@ -6,23 +6,22 @@ public static class PngFilter
     /// <summary>Filters one row into <paramref name="output"/> and returns the sum of absolute signed bytes, the usual heuristic for choosing a filter.</summary>
     public static long Apply(byte filter, ReadOnlySpan<byte> row, ReadOnlySpan<byte> above, int bytesPerPixel, Span<byte> output)
     {
+        bool top = above.IsEmpty;
         long score = 0;
         for (int i = 0; i < row.Length; i++)
         {
             int left = i >= bytesPerPixel ? row[i - bytesPerPixel] : 0;
-            int up = above.IsEmpty ? 0 : above[i];
-            int upLeft = !above.IsEmpty && i >= bytesPerPixel ? above[i - bytesPerPixel] : 0;
             int predictor = filter switch
             {
                 0 => 0,
                 1 => left,
-                2 => up,
-                3 => (left + up) / 2,
-                _ => Paeth(left, up, upLeft),
+                2 => top ? 0 : above[i],
+                3 => (left + (top ? 0 : above[i])) >> 1,
+                _ => top ? left : Paeth(left, above[i], i >= bytesPerPixel ? above[i - bytesPerPixel] : 0),
             };
             byte value = (byte)(row[i] - predictor);
             output[i] = value;
-            score += Math.Abs((int)(sbyte)value);
+            score += value < 128 ? value : 256 - value;
         }
 
         return score;

@@ -59,12 +59,21 @@ public sealed class Canvas
         int y0 = Math.Max(0, (int)MathF.Floor(box.MinY));
         int x1 = Math.Min(Width, (int)MathF.Ceiling(box.MaxX));
         int y1 = Math.Min(Height, (int)MathF.Ceiling(box.MaxY));
+        float reach = (MathF.Max(softness, 1f) / 2f) + 1f;
         for (int y = y0; y < y1; y++)
         {
             for (int x = x0; x < x1; x++)
             {
                 var centre = new Vector2(x + 0.5f, y + 0.5f);
-                float cover = Coverage(shape.Distance(centre), softness) * opacity;
+                float distance = shape.Distance(centre);
+                if (distance > reach)
+                {
+                    // Far outside: hop ahead by half the distance, which stays safe for the estimated distances of ellipses and waves.
+                    x += (int)((distance - reach) * 0.5f);
+                    continue;
+                }
+
+                float cover = Coverage(distance, softness) * opacity;
                 if (cover <= 0f)
                 {
                     continue;

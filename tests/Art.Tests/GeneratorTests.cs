@@ -1,0 +1,115 @@
+using System.Text.Json;
+using Tubeshift.Tools.Art;
+using Tubeshift.Tools.Art.Generation;
+using Tubeshift.Tools.Art.Painters;
+
+namespace Tubeshift.Art.Tests;
+
+public class GeneratorTests
+{
+    private static readonly Lazy<string> Generated = new(() =>
+    {
+        string root = Path.Combine(Path.GetTempPath(), "tubeshift-art-" + Guid.NewGuid().ToString("N"));
+        Assert.Equal(0, Program.Main(["generate", "--assets", root]));
+        return root;
+    });
+
+    public static TheoryData<string, int, int> GameImages()
+    {
+        var data = new TheoryData<string, int, int>();
+        for (int skin = 1; skin <= 8; skin++)
+        {
+            data.Add($"Tubes/Bottle_{skin}_line.png", 184, 560);
+            for (int size = 1; size <= 3; size++)
+            {
+                data.Add($"Tubes/Parts/{skin}/Bottle_{skin}_{size}.png", 184, 560 - ((4 - size) * 124));
+            }
+        }
+
+        for (int colour = 1; colour <= 12; colour++)
+        {
+            data.Add($"Balls/ball_{colour}.png", 128, 128);
+            data.Add($"Balls/Symbols/symbol_{colour}.png", 64, 64);
+        }
+
+        data.Add("Balls/ball_cover.png", 128, 128);
+        data.Add("Balls/ball_gold.png", 128, 128);
+        data.Add("Balls/ball_glow.png", 256, 256);
+        data.Add("Effects/firework_spark.png", 32, 32);
+        data.Add("Effects/firework_star.png", 48, 48);
+        data.Add("Effects/confetti.png", 24, 16);
+        data.Add("UI/coin.png", 128, 128);
+        data.Add("UI/panel.png", 160, 160);
+        data.Add("UI/button.png", 256, 144);
+        data.Add("UI/counter_board.png", 200, 88);
+        foreach (string icon in new[] { "undo", "add_tube", "skip", "retry", "settings", "shop" })
+        {
+            data.Add($"UI/icon_{icon}.png", 128, 128);
+        }
+
+        for (int theme = 1; theme <= 8; theme++)
+        {
+            data.Add($"Backgrounds/bg_{theme}.png", 1080, 1920);
+        }
+
+        data.Add("Backgrounds/bg_loading.png", 1080, 1920);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(GameImages))]
+    public void GenerateWritesEveryImageTheGameLoads(string path, int width, int height)
+    {
+        string file = Path.Combine(Generated.Value, path);
+        Assert.True(File.Exists(file), path);
+        PngReader png = PngReader.Read(File.ReadAllBytes(file));
+        Assert.Equal((width, height), (png.Width, png.Height));
+        Assert.True(new FileInfo(file).Length < 1_000_000, $"{path} is over 1 MB");
+    }
+
+    [Fact]
+    public void GenerateWritesNothingBeyondTheCatalogue()
+    {
+        int expected = GameImages().Count + 1;
+        Assert.Equal(expected, Directory.GetFiles(Generated.Value, "*", SearchOption.AllDirectories).Length);
+    }
+
+    [Fact]
+    public void TubeLayoutFileDescribesTheDrawnTubes()
+    {
+        string json = File.ReadAllText(Path.Combine(Generated.Value, "Tubes/tube_layout.json"));
+        TubeLayout layout = JsonSerializer.Deserialize(json, TubeLayoutJsonContext.Default.TubeLayout)!;
+
+        Assert.Equal(120, layout.BallDiameter);
+        Assert.Equal(4, layout.SlotCentresFromBottom.Count);
+        Assert.Equal([1, 2, 3, 4], layout.Sizes.Select(s => s.Capacity));
+        foreach (TubeImageSize size in layout.Sizes)
+        {
+            PngReader png = PngReader.Read(File.ReadAllBytes(Path.Combine(Generated.Value, size.Capacity == 4
+                ? "Tubes/Bottle_1_line.png"
+                : $"Tubes/Parts/1/Bottle_1_{size.Capacity}.png")));
+            Assert.Equal((png.Width, png.Height), (size.Width, size.Height));
+            Assert.Equal(size.Height, size.MouthFromBottom + size.MouthFromTop);
+            float topBall = layout.SlotCentresFromBottom[size.Capacity - 1] + (layout.BallDiameter / 2f);
+            Assert.True(topBall < size.MouthFromBottom, $"capacity {size.Capacity}: the top ball sticks out of the mouth");
+            Assert.Equal(0, png.Pixel(0, 0).A);
+            Assert.True(png.Pixel((int)layout.SlotCentreX, size.Height - 1 - (int)TubeGeometry.BottomMargin - 3).A > 0, "the glass bottom is drawn");
+        }
+
+        for (int slot = 1; slot < 4; slot++)
+        {
+            Assert.True(layout.SlotCentresFromBottom[slot] - layout.SlotCentresFromBottom[slot - 1] >= layout.BallDiameter, "balls overlap");
+        }
+
+        Assert.True(layout.BallDiameter < TubeGeometry.InnerWidth, "balls are wider than the glass");
+        Assert.True(layout.SlotCentresFromBottom[0] - (layout.BallDiameter / 2f) >= TubeGeometry.BottomMargin + TubeGeometry.Wall, "the bottom ball sinks into the glass");
+    }
+
+    [Fact]
+    public void BadCommandLineIsRefusedWithUsage()
+    {
+        Assert.Equal(2, Program.Main([]));
+        Assert.Equal(2, Program.Main(["generate", "--assets"]));
+        Assert.Equal(2, Program.Main(["paint"]));
+    }
+}

@@ -1,0 +1,107 @@
+using System.Numerics;
+using Tubeshift.Tools.Art.Raster;
+using Tubeshift.Tools.Art.Shapes;
+
+namespace Tubeshift.Tools.Art.Painters;
+
+/// <summary>The white 128×128 glyphs of the game screen's buttons.</summary>
+public static class IconPainter
+{
+    /// <summary>Icon images are square with this side.</summary>
+    public const int ImageSize = 128;
+
+    private const float Line = 16f;
+
+    /// <summary>The names of the icons, as in their file names.</summary>
+    public static IReadOnlyList<string> Names { get; } = ["undo", "add_tube", "skip", "retry", "settings", "shop"];
+
+    /// <summary>The icon with a name from <see cref="Names"/>.</summary>
+    public static Canvas Paint(string name)
+    {
+        IShape glyph = name switch
+        {
+            "undo" => Undo(),
+            "add_tube" => AddTube(),
+            "skip" => Skip(),
+            "retry" => Retry(),
+            "settings" => Settings(),
+            "shop" => Shop(),
+            _ => throw new ArgumentOutOfRangeException(nameof(name), name, "No such icon."),
+        };
+        var canvas = new Canvas(ImageSize, ImageSize);
+        canvas.Fill(glyph, Rgba.White);
+        return canvas;
+    }
+
+    private static IShape Undo()
+    {
+        var centre = new Vector2(72, 70);
+        const float radius = 30f;
+        var arc = new Arc(centre, radius, Line, -MathF.PI / 2, MathF.PI * 0.95f);
+        var start = centre + new Vector2(0, -radius);
+        return new Union(arc, ArrowHead(start, new Vector2(-1, 0), 26f));
+    }
+
+    private static IShape Retry()
+    {
+        var centre = new Vector2(64, 66);
+        const float radius = 36f;
+        float start = -MathF.PI * 0.3f;
+        float sweep = MathF.PI * 1.45f;
+        var arc = new Arc(centre, radius, Line, start, sweep);
+        float end = start + sweep;
+        var endPoint = centre + (radius * new Vector2(MathF.Cos(end), MathF.Sin(end)));
+        var tangent = new Vector2(-MathF.Sin(end), MathF.Cos(end));
+        return new Union(arc, ArrowHead(endPoint, tangent, 26f));
+    }
+
+    private static IShape Skip()
+    {
+        var first = new Polygon([new(20, 30), new(62, 64), new(20, 98)]);
+        var second = new Polygon([new(58, 30), new(100, 64), new(58, 98)]);
+        var bar = new RoundedRect(98, 30, 14, 68, 5);
+        return new Union(new Offset(first, 5), new Offset(second, 5), bar);
+    }
+
+    private static IShape AddTube()
+    {
+        var body = new RoundedRect(28, 24, 40, 88, 4, 4, 20, 20);
+        var wall = new Stroke(new Offset(body, -6), 12);
+        var lip = new Capsule(new Vector2(22, 22), new Vector2(74, 22), 7);
+        var liquid = new RoundedRect(34, 66, 28, 40, 0, 0, 14, 14);
+        var tube = new Union(wall, lip, liquid);
+        var plus = new Union(
+            new RoundedRect(88, 66, 14, 48, 5),
+            new RoundedRect(71, 83, 48, 14, 5));
+        return new Union(new Subtraction(tube, new Offset(plus, 7)), plus);
+    }
+
+    private static IShape Settings()
+    {
+        var centre = new Vector2(64);
+        var parts = new List<IShape> { new Circle(centre, 38) };
+        for (int i = 0; i < 8; i++)
+        {
+            var tooth = new RoundedRect(centre.X - 11, centre.Y - 56, 22, 30, 5);
+            parts.Add(Transformed.RotatedAbout(tooth, centre, i * MathF.Tau / 8));
+        }
+
+        return new Subtraction(new Union([.. parts]), new Circle(centre, 16));
+    }
+
+    private static IShape Shop()
+    {
+        var body = new RoundedRect(20, 44, 88, 70, 14, 14, 18, 18);
+        var handle = new Arc(new Vector2(64, 46), 22, 11, MathF.PI, MathF.PI);
+        var star = new Offset(Polygon.Star(new Vector2(64, 82), 19, 8, 5), 1.5f);
+        return new Union(new Subtraction(body, star), handle);
+    }
+
+    private static IShape ArrowHead(Vector2 baseCentre, Vector2 direction, float size)
+    {
+        Vector2 d = Vector2.Normalize(direction);
+        var side = new Vector2(-d.Y, d.X);
+        Vector2 tip = baseCentre + (d * size);
+        return new Offset(new Polygon([tip, baseCentre + (side * size * 0.9f), baseCentre - (side * size * 0.9f)]), 2f);
+    }
+}
