@@ -1,0 +1,7 @@
+namespace Tubeshift.Tools.Levels.Format;
+
+/// <summary>The collection file: every level of a folder in file-number order.</summary>
+internal sealed class LevelCollection
+{
+    public SerializedLevel[] levels = [];
+}

@@ -1,0 +1,29 @@
+namespace Tubeshift.Tools.Levels.Generation;
+
+/// <summary>Generates a whole level set: every file in parallel from its own seed, then, in file order, redraws any board already used by an earlier file.</summary>
+internal static class LevelSetGenerator
+{
+    public const ulong RedrawLimit = 200;
+
+    public static GeneratedLevel[] Generate(LevelSetDefinition set, int fileCount, int parallelism)
+    {
+        var levels = new GeneratedLevel[fileCount];
+        Parallel.For(0, fileCount, new ParallelOptions { MaxDegreeOfParallelism = parallelism },
+            index => levels[index] = GenerateFile(set, index + 1, 0));
+
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        for (var index = 0; index < fileCount; index++)
+        {
+            for (var redraw = 1UL; !seen.Add(levels[index].Identity); redraw++)
+            {
+                if (redraw > RedrawLimit)
+                    throw new InvalidOperationException($"{set.Folder} file {index + 1}: every board drawn in {RedrawLimit} tries repeats an earlier file; its spec allows too few boards.");
+                levels[index] = GenerateFile(set, index + 1, redraw);
+            }
+        }
+        return levels;
+    }
+
+    public static GeneratedLevel GenerateFile(LevelSetDefinition set, int fileNumber, ulong redraw) =>
+        LevelGenerator.Generate(set.Curve.For(fileNumber), SplitMix64.Seed(set.Seed, (ulong)fileNumber, redraw));
+}

@@ -1,0 +1,68 @@
+namespace Tubeshift.Tools.Levels.Generation;
+
+/// <summary>The curve of the game's own levels: two lessons, a gentle start, a climb to nine colours by file 200, then a steady mix of hard boards with a breather in every ten files.</summary>
+internal sealed class MainCurve : ILevelCurve
+{
+    private static readonly LevelSpec[] opening =
+    [
+        LevelSpec.FirstPour,
+        LevelSpec.RefusalLesson,
+        LevelSpec.Packed(2, 2, 0.5),
+        LevelSpec.Packed(3, 2, 0.1),
+        LevelSpec.Packed(3, 2, 0.3),
+        LevelSpec.Packed(3, 2, 0.5),
+        LevelSpec.Packed(3, 2, 0.7),
+        LevelSpec.Packed(4, 2, 0.1),
+        LevelSpec.Packed(4, 2, 0.3),
+        LevelSpec.Packed(4, 2, 0.4),
+        // Level 11 is the first hidden-ball level: one colour fewer, so the covering is the only new thing.
+        LevelSpec.Packed(3, 2, 0.4),
+        LevelSpec.Packed(4, 2, 0.5),
+        LevelSpec.Packed(4, 2, 0.6),
+        LevelSpec.Packed(4, 2, 0.8),
+        LevelSpec.Packed(5, 2, 0.1),
+        LevelSpec.Packed(5, 2, 0.3),
+        LevelSpec.Packed(5, 2, 0.5),
+        LevelSpec.Packed(5, 2, 0.6),
+        LevelSpec.Packed(5, 2, 0.7),
+        // Level 20 is the first golden level: a short board with many tubes to cash in.
+        LevelSpec.Packed(5, 2, 0.1),
+    ];
+
+    private static readonly (int FirstFile, int Colours)[] climb =
+    [
+        (21, 5),
+        (46, 6),
+        (81, 7),
+        (131, 8),
+    ];
+
+    public const int SteadyFrom = 201;
+
+    public LevelSpec For(int fileNumber)
+    {
+        if (fileNumber < 1)
+            throw new ArgumentOutOfRangeException(nameof(fileNumber));
+        if (fileNumber <= opening.Length)
+            return opening[fileNumber - 1];
+        var spec = fileNumber < SteadyFrom ? Climb(fileNumber) : SteadyMix.For(BaseColours(fileNumber), fileNumber % 10);
+        return SpecialLevels.Soften(spec, fileNumber);
+    }
+
+    private static LevelSpec Climb(int fileNumber)
+    {
+        var step = Array.FindLastIndex(climb, entry => entry.FirstFile <= fileNumber);
+        var first = climb[step].FirstFile;
+        var next = step + 1 < climb.Length ? climb[step + 1].FirstFile : SteadyFrom;
+        var progress = (fileNumber - first) / (double)(next - first);
+        var hardness = 0.15 + 0.75 * progress;
+        var colours = climb[step].Colours;
+        if (fileNumber % 10 == 5)
+            return LevelSpec.Packed(colours, 2, 0.1);
+        if (colours >= 6 && fileNumber % 3 == 0)
+            return LevelSpec.Spread(colours, colours + 2, hardness);
+        return LevelSpec.Packed(colours, 2, hardness);
+    }
+
+    private static int BaseColours(int fileNumber) => Math.Min(LevelSpec.MaxColours, 9 + (fileNumber - SteadyFrom) / 100);
+}

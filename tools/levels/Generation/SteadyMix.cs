@@ -1,0 +1,23 @@
+namespace Tubeshift.Tools.Levels.Generation;
+
+/// <summary>The repeating ten-level pattern of the hard part of a set: full boards, spread boards, boards with a single spare tube, and one breather.</summary>
+internal static class SteadyMix
+{
+    /// <summary>The board of one position (0..9) of the pattern around a base colour count.</summary>
+    public static LevelSpec For(int baseColours, int position) => position switch
+    {
+        0 => LevelSpec.Packed(baseColours, 2, 0.6),
+        1 => Tight(baseColours - 2, 0.5),
+        2 => LevelSpec.Packed(baseColours, 2, 0.8),
+        3 => LevelSpec.Spread(baseColours, baseColours + 2, 0.7),
+        4 => Tight(baseColours - 3, 0.7),
+        5 => LevelSpec.Packed(baseColours - 4, 2, 0.2),
+        6 => LevelSpec.Packed(baseColours, 2, 0.9),
+        7 => LevelSpec.Spread(baseColours - 1, baseColours + 1, 0.6),
+        8 => Tight(baseColours - 2, 0.8),
+        9 => LevelSpec.Packed(baseColours - 1, 2, 0.5),
+        _ => throw new ArgumentOutOfRangeException(nameof(position)),
+    };
+
+    private static LevelSpec Tight(int colours, double hardness) => LevelSpec.Packed(colours, 1, hardness);
+}

@@ -1,0 +1,3 @@
+using Tubeshift.Tools.Levels.Commands;
+
+return LevelsCommandLine.Run(args, Console.Out, Console.Error);

@@ -1,0 +1,128 @@
+namespace Tubeshift.Tools.Levels.Solving;
+
+/// <summary>A* over boards taken up to tube order; proves the shortest number of pours that wins a board.</summary>
+/// <remarks>
+/// The bound counts, per tube, the colour runs above its bottom run (each must leave at least once, by its own pour),
+/// plus, per colour, every bottom run beyond the first (all but one of them must leave too). One pour lowers it by
+/// at most one, so it is consistent and the first goal reached is optimal.
+/// </remarks>
+internal sealed class ShortestSolver(long expansionBudget)
+{
+    private const int keptTableSize = 1 << 16;
+
+    private Dictionary<StateKey, int> bestDepth = [];
+    private readonly OpenBuckets open = new();
+
+    public long ExpansionBudget { get; } = expansionBudget;
+
+    /// <summary>Searches from a board given as tube codes in any order; every colour must occur exactly four times.</summary>
+    public SolveResult Solve(ReadOnlySpan<ushort> board)
+    {
+        var tubeCount = board.Length;
+        if (tubeCount == 0 || tubeCount > StateKey.MaxTubes)
+            throw new ArgumentException($"A board has 1..{StateKey.MaxTubes} tubes.", nameof(board));
+
+        if (!HasFourOfEachColour(board))
+            throw new ArgumentException("Every colour on the board must occur exactly four times.", nameof(board));
+
+        Span<ushort> tubes = stackalloc ushort[tubeCount];
+        board.CopyTo(tubes);
+        var startKey = StateKey.FromUnsorted(tubes);
+        var startBound = LowerBound(tubes);
+        if (startBound == 0)
+            return new SolveResult(SolveOutcome.Solved, 0, 0);
+
+        // Generating a level solves thousands of small boards; reusing the tables spares the collector.
+        if (bestDepth.Count > keptTableSize)
+            bestDepth = [];
+        bestDepth.Clear();
+        open.Clear();
+        bestDepth[startKey] = 0;
+        open.Push(startBound, startKey, 0);
+        Span<ushort> child = stackalloc ushort[tubeCount];
+        long expansions = 0;
+
+        while (open.TryPop(out var key, out var depth))
+        {
+            if (bestDepth[key] < depth)
+                continue;
+            if (++expansions > ExpansionBudget)
+                return new SolveResult(SolveOutcome.BudgetExceeded, 0, expansions);
+            key.Unpack(tubes);
+
+            for (var from = 0; from < tubeCount; from++)
+            {
+                var source = tubes[from];
+                if (TubeCode.Count(source) == 0 || TubeCode.IsComplete(source))
+                    continue;
+                if (from > 0 && tubes[from - 1] == source)
+                    continue;
+                var triedEmpty = false;
+                for (var to = 0; to < tubeCount; to++)
+                {
+                    var target = tubes[to];
+                    if (to == from || (to > 0 && to - 1 != from && tubes[to - 1] == target))
+                        continue;
+                    if (TubeCode.Count(target) == 0)
+                    {
+                        // Empty tubes are interchangeable, and moving a single-coloured tube into one changes nothing.
+                        if (triedEmpty || TubeCode.IsSingleColour(source))
+                            continue;
+                        triedEmpty = true;
+                    }
+                    if (!TubeCode.TryPour(source, target, out var newSource, out var newTarget))
+                        continue;
+
+                    tubes.CopyTo(child);
+                    child[from] = newSource;
+                    child[to] = newTarget;
+                    var childKey = StateKey.FromUnsorted(child);
+                    var childDepth = depth + 1;
+                    if (bestDepth.TryGetValue(childKey, out var known) && known <= childDepth)
+                        continue;
+                    var bound = LowerBound(child);
+                    if (bound == 0)
+                        return new SolveResult(SolveOutcome.Solved, childDepth, expansions);
+                    bestDepth[childKey] = childDepth;
+                    open.Push(childDepth + bound, childKey, childDepth);
+                }
+            }
+        }
+        return new SolveResult(SolveOutcome.Unsolvable, 0, expansions);
+    }
+
+    private static bool HasFourOfEachColour(ReadOnlySpan<ushort> board)
+    {
+        Span<int> counts = stackalloc int[TubeCode.MaxColour + 1];
+        counts.Clear();
+        foreach (var tube in board)
+        {
+            foreach (var ball in TubeCode.ToBottomFirst(tube))
+                counts[ball]++;
+        }
+        foreach (var count in counts)
+        {
+            if (count != 0 && count != TubeCode.Capacity)
+                return false;
+        }
+        return true;
+    }
+
+    /// <summary>Admissible, consistent estimate of the pours still needed; 0 exactly when the board is won.</summary>
+    public static int LowerBound(ReadOnlySpan<ushort> tubes)
+    {
+        var bound = 0;
+        var bottoms = 0;
+        foreach (var tube in tubes)
+        {
+            if (TubeCode.Count(tube) == 0)
+                continue;
+            bound += TubeCode.ExtraRuns(tube);
+            var bit = 1 << TubeCode.Bottom(tube);
+            if ((bottoms & bit) != 0)
+                bound++;
+            bottoms |= bit;
+        }
+        return bound;
+    }
+}

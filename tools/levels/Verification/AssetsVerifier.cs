@@ -1,0 +1,55 @@
+using Tubeshift.Tools.Levels.Format;
+using Tubeshift.Tools.Levels.Generation;
+
+namespace Tubeshift.Tools.Levels.Verification;
+
+/// <summary>Verifies every level file of every level folder in parallel and reports one verdict per file, in folder and file-number order.</summary>
+internal static class AssetsVerifier
+{
+    public const int BreadthFirstStateLimit = 20_000;
+    public const int DepthFirstStateLimit = 2_000_000;
+
+    public static IReadOnlyList<FileVerdict> Verify(string assetsFolder, IReadOnlyList<LevelSetDefinition> sets, int parallelism)
+    {
+        var jobs = sets.SelectMany(set => FilesOf(assetsFolder, set)).ToArray();
+        var verdicts = new FileVerdict[jobs.Length];
+        Parallel.For(0, jobs.Length, new ParallelOptions { MaxDegreeOfParallelism = parallelism }, () =>
+                new LevelCheck(new IndependentSolver(BreadthFirstStateLimit, DepthFirstStateLimit)),
+            (index, _, check) =>
+            {
+                var (name, path) = jobs[index];
+                verdicts[index] = File.Exists(path)
+                    ? check.Check(name, LevelFileReader.Read(path))
+                    : new FileVerdict(name, false, "missing", null);
+                return check;
+            },
+            _ => { });
+        return MarkDuplicates(jobs, verdicts);
+    }
+
+    private static IEnumerable<(string Name, string Path)> FilesOf(string assetsFolder, LevelSetDefinition set)
+    {
+        var folder = Path.Combine(assetsFolder, set.Folder);
+        var present = Directory.Exists(folder)
+            ? Directory.EnumerateFiles(folder, "lv_*.json").Select(path => LevelFileNames.NumberOf(Path.GetFileName(path))).OfType<int>()
+            : [];
+        return present.Concat(Enumerable.Range(1, set.FileCount)).Distinct().Order()
+            .Select(number => ($"{set.Folder}/{LevelFileNames.For(number)}", Path.Combine(folder, LevelFileNames.For(number))));
+    }
+
+    private static FileVerdict[] MarkDuplicates((string Name, string Path)[] jobs, FileVerdict[] verdicts)
+    {
+        var firstByBoard = new Dictionary<(string Folder, string Board), string>();
+        for (var index = 0; index < verdicts.Length; index++)
+        {
+            if (verdicts[index].Board is not { } board)
+                continue;
+            var folder = Path.GetDirectoryName(jobs[index].Path) ?? "";
+            if (firstByBoard.TryGetValue((folder, board), out var first))
+                verdicts[index] = verdicts[index] with { Passed = false, Detail = $"same board as {first} (up to tube order)" };
+            else
+                firstByBoard[(folder, board)] = verdicts[index].Name;
+        }
+        return verdicts;
+    }
+}
