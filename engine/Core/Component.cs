@@ -153,9 +153,30 @@ public abstract class Component : IScheduleOwner
         Guard(Start, nameof(Start));
     }
 
-    internal void RunUpdate() => Guard(Update, nameof(Update));
+    // Called every frame for every component, so written without a delegate to keep the frame free of garbage.
+    internal void RunUpdate()
+    {
+        try
+        {
+            Update();
+        }
+        catch (Exception e)
+        {
+            Report(nameof(Update), e);
+        }
+    }
 
-    internal void RunLateUpdate() => Guard(LateUpdate, nameof(LateUpdate));
+    internal void RunLateUpdate()
+    {
+        try
+        {
+            LateUpdate();
+        }
+        catch (Exception e)
+        {
+            Report(nameof(LateUpdate), e);
+        }
+    }
 
     internal void RunFocus(bool hasFocus) => Guard(() => OnApplicationFocus(hasFocus), nameof(OnApplicationFocus));
 
@@ -184,7 +205,10 @@ public abstract class Component : IScheduleOwner
         }
         catch (Exception e)
         {
-            Diagnostics.Log.Error($"{GetType().Name}.{phase} on '{gameObject?.Name}' failed: {e}");
+            Report(phase, e);
         }
     }
+
+    private void Report(string phase, Exception e) =>
+        Diagnostics.Log.Error($"{GetType().Name}.{phase} on '{gameObject?.Name}' failed: {e}");
 }

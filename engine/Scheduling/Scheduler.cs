@@ -78,8 +78,8 @@ public sealed class Scheduler
 
         due.Sort((a, b) =>
         {
-            var byTime = Lateness(a).CompareTo(Lateness(b));
-            return byTime != 0 ? -byTime : a.Id.CompareTo(b.Id);
+            var difference = Lateness(a) - Lateness(b);
+            return Math.Abs(difference) > TimeTolerance ? -Math.Sign(difference) : a.Id.CompareTo(b.Id);
         });
 
         foreach (var task in due)

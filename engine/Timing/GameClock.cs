@@ -26,11 +26,21 @@ public sealed class GameClock
     /// <summary>Longest frame the clocks accept, so a stall (a breakpoint, a suspended window) is not replayed as one huge step.</summary>
     public double MaximumDeltaTime { get; set; } = 1.0 / 3.0;
 
-    /// <summary>Multiplier from real to game time; 0 freezes game time.</summary>
+    /// <summary>Multiplier from real to game time; 0 freezes game time. Negative or non-finite values are refused (the scale is kept).</summary>
     public double TimeScale
     {
         get => timeScale;
-        set => timeScale = value < 0 ? 0 : value;
+        set
+        {
+            if (double.IsFinite(value))
+            {
+                timeScale = Math.Max(0, value);
+            }
+            else
+            {
+                Diagnostics.Log.Warning($"Time scale {value} refused; it stays {timeScale}.");
+            }
+        }
     }
 
     /// <summary>Reads the named clock.</summary>

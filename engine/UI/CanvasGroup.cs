@@ -20,9 +20,10 @@ public sealed class CanvasGroup : Component
         var alpha = 1f;
         for (var t = transform; t != null; t = t.Parent)
         {
-            foreach (var component in t.GameObject.Components)
+            var components = t.GameObject.Components;
+            for (var i = 0; i < components.Count; i++)
             {
-                if (component is CanvasGroup { Enabled: true } group)
+                if (components[i] is CanvasGroup { Enabled: true } group)
                 {
                     alpha *= group.Alpha;
                 }
@@ -37,9 +38,10 @@ public sealed class CanvasGroup : Component
     {
         for (var t = transform; t != null; t = t.Parent)
         {
-            foreach (var component in t.GameObject.Components)
+            var components = t.GameObject.Components;
+            for (var i = 0; i < components.Count; i++)
             {
-                if (component is CanvasGroup { Enabled: true } group
+                if (components[i] is CanvasGroup { Enabled: true } group
                     && (!group.BlocksRaycasts || (forButtons && !group.Interactable)))
                 {
                     return false;
