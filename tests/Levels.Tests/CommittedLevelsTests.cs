@@ -25,7 +25,7 @@ public class CommittedLevelsTests
 
         Assert.Null(content.Error);
         Assert.Equal(TubeGroups.Encode(level.Tubes), content.Ids);
-        Assert.Equal(level.Moves, content.ClaimedMoves);
+        Assert.Equal([level.Moves], Assert.IsType<int[]>(content.Moves));
     }
 
     [Theory]

@@ -9,7 +9,6 @@ internal sealed record LevelFileContent(IReadOnlyDictionary<string, int[]>? Memb
     /// <summary>The "ids" array, or null when the file has none.</summary>
     public int[]? Ids => Members is not null && Members.TryGetValue(BoardMember, out var ids) ? ids : null;
 
-    /// <summary>The first value of "moves", or null when the file carries none.</summary>
-    public int? ClaimedMoves =>
-        Members is not null && Members.TryGetValue(MovesMember, out var moves) && moves is [var first, ..] ? first : null;
+    /// <summary>The "moves" array, or null when the file has none.</summary>
+    public int[]? Moves => Members is not null && Members.TryGetValue(MovesMember, out var moves) ? moves : null;
 }

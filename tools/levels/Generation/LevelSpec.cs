@@ -22,6 +22,8 @@ internal sealed record LevelSpec(LevelKind Kind, int Colours, int Tubes, BoardSh
             throw new ArgumentOutOfRangeException(nameof(colours), colours, $"A board has 1..{MaxColours} colours.");
         if (tubes <= colours || tubes > MaxTubes)
             throw new ArgumentOutOfRangeException(nameof(tubes), tubes, $"A board of {colours} colours has {colours + 1}..{MaxTubes} tubes.");
+        if (shape == BoardShape.Spread && tubes - 1 > colours * 4)
+            throw new ArgumentOutOfRangeException(nameof(tubes), tubes, $"{colours * 4} balls cannot give {tubes - 1} tubes a ball each.");
         return new LevelSpec(LevelKind.Drawn, colours, tubes, shape, Math.Clamp(hardness, 0, 1));
     }
 }

@@ -30,7 +30,7 @@ internal sealed class ShortestSolver(long expansionBudget)
         var startKey = StateKey.FromUnsorted(tubes);
         var startBound = LowerBound(tubes);
         if (startBound == 0)
-            return new SolveResult(SolveOutcome.Solved, 0, 0);
+            return new SolveResult(SolveOutcome.Solved, 0);
 
         // Generating a level solves thousands of small boards; reusing the tables spares the collector.
         if (bestDepth.Count > keptTableSize)
@@ -47,7 +47,7 @@ internal sealed class ShortestSolver(long expansionBudget)
             if (bestDepth[key] < depth)
                 continue;
             if (++expansions > ExpansionBudget)
-                return new SolveResult(SolveOutcome.BudgetExceeded, 0, expansions);
+                return new SolveResult(SolveOutcome.BudgetExceeded, 0);
             key.Unpack(tubes);
 
             for (var from = 0; from < tubeCount; from++)
@@ -82,13 +82,13 @@ internal sealed class ShortestSolver(long expansionBudget)
                         continue;
                     var bound = LowerBound(child);
                     if (bound == 0)
-                        return new SolveResult(SolveOutcome.Solved, childDepth, expansions);
+                        return new SolveResult(SolveOutcome.Solved, childDepth);
                     bestDepth[childKey] = childDepth;
                     open.Push(childDepth + bound, childKey, childDepth);
                 }
             }
         }
-        return new SolveResult(SolveOutcome.Unsolvable, 0, expansions);
+        return new SolveResult(SolveOutcome.Unsolvable, 0);
     }
 
     private static bool HasFourOfEachColour(ReadOnlySpan<ushort> board)

@@ -30,7 +30,7 @@ internal sealed class LevelCheck(IndependentSolver solver)
             return Fail(name, $"colour {wrongCount.Key} occurs {wrongCount.Count()} times, not {BallsPerColour}");
         if (tubeCount < colourCounts.Count + 1)
             return Fail(name, $"{colourCounts.Count} colours in {tubeCount} tubes leave no spare tube");
-        var claimed = content.Members!.TryGetValue(LevelFileContent.MovesMember, out var moves) ? moves : null;
+        var claimed = content.Moves;
         if (claimed is not null and not [> 0])
             return Fail(name, "\"moves\" is not a single positive number");
 
