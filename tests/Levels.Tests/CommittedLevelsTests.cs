@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+using Tubeshift.Tools.Levels.Commands;
 using Tubeshift.Tools.Levels.Format;
 using Tubeshift.Tools.Levels.Generation;
 
@@ -40,6 +41,13 @@ public class CommittedLevelsTests
         Assert.Equal(Enumerable.Range(1, fileCount).Cast<int?>(), numbers.Order());
     }
 
-    private static string RepositoryAssets([CallerFilePath] string sourceFile = "") =>
-        Path.GetFullPath(Path.Combine(Path.GetDirectoryName(sourceFile)!, "..", "..", "assets"));
+    private static string RepositoryAssets([CallerFilePath] string sourceFile = "")
+    {
+        var besideSource = Path.GetFullPath(Path.Combine(Path.GetDirectoryName(sourceFile) ?? "", "..", "..", "assets"));
+        if (Directory.Exists(besideSource))
+            return besideSource;
+        // A build that maps source paths away leaves the walk up from where the tests run.
+        return AssetsLocator.Find(Directory.GetCurrentDirectory(), AppContext.BaseDirectory)
+            ?? throw new DirectoryNotFoundException($"No assets folder at {besideSource} or above the test folder.");
+    }
 }

@@ -1,6 +1,6 @@
 namespace Tubeshift.Tools.Levels.Generation;
 
-/// <summary>The curve of the game's own levels: two lessons, a gentle start, a climb to nine colours by file 200, then a steady mix of hard boards with a breather in every ten files.</summary>
+/// <summary>The curve of the game's own levels: two lessons, a gentle start, a climb to eight colours by file 200, then a steady mix of hard boards around nine colours rising to twelve from file 501, with a breather in every ten files.</summary>
 internal sealed class MainCurve : ILevelCurve
 {
     private static readonly LevelSpec[] opening =
