@@ -89,19 +89,20 @@ public sealed class BackgroundBrush(Canvas canvas, ulong seed)
         }
     }
 
-    /// <summary>A soft ribbon between two waves, painted on its own band-high layer and blurred before it is laid over the canvas.</summary>
+    /// <summary>A soft ribbon between two waves, painted on its own layer (wider than the canvas, so the blur does not fade its ends) and blurred before it is laid over the canvas.</summary>
     public void Ribbon(float upperY, float lowerY, Rgba colour, float alpha, int blur, params (float Amplitude, float Wavelength, float Phase)[] terms)
     {
         float swing = terms.Sum(t => MathF.Abs(t.Amplitude));
-        int layerTop = (int)MathF.Floor(upperY - swing - (blur * 3));
-        int layerBottom = (int)MathF.Ceiling(lowerY + swing + (blur * 3));
-        var layer = new Canvas(canvas.Width, layerBottom - layerTop);
-        var upper = new Wave(upperY - layerTop, canvas.Width, layer.Height, terms);
-        var lower = new Wave(lowerY - layerTop, canvas.Width, layer.Height, terms);
+        int pad = blur * 3;
+        int layerTop = (int)MathF.Floor(upperY - swing - pad);
+        int layerBottom = (int)MathF.Ceiling(lowerY + swing + pad);
+        var layer = new Canvas(canvas.Width + (2 * pad), layerBottom - layerTop);
+        var upper = new Wave(upperY - layerTop, layer.Width, layer.Height, terms);
+        var lower = new Wave(lowerY - layerTop, layer.Width, layer.Height, terms);
         float top = upperY - swing - layerTop;
         var fade = new LinearGradient(new Vector2(0, top), new Vector2(0, lowerY - layerTop + 60), Gradient.Of(colour.WithAlpha(0f), colour));
         layer.Fill(new Subtraction(upper, lower), fade);
         layer.Blur(blur);
-        canvas.Draw(layer, 0, layerTop, alpha);
+        canvas.Draw(layer, -pad, layerTop, alpha);
     }
 }

@@ -118,7 +118,7 @@ public static class BackgroundPainter
         brush.Sky((0f, Rgba.Hex("#86E3F4")), (0.35f, Rgba.Hex("#2FA4D9")), (1f, Rgba.Hex("#0C3F7C")));
         brush.Rays(new Vector2(540, -300), 7, 1.1f, 2000, Rgba.Hex("#E6FBFF"), 0.14f);
         brush.Layer(1700, Rgba.Hex("#1A5C8C"), Rgba.Hex("#0E3D6E"), (30, 900, 0.8f), (14, 340, 2.0f));
-        brush.Layer(1810, Rgba.Hex("#E8C88A80"), Rgba.Hex("#C9A26A80"), (18, 700, 1.4f), (8, 260, 0.2f));
+        brush.Layer(1810, Rgba.Hex("#7FA6A8"), Rgba.Hex("#5D8590"), (18, 700, 1.4f), (8, 260, 0.2f));
         var random = new SeededRandom(61);
         for (int i = 0; i < 24; i++)
         {

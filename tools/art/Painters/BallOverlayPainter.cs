@@ -16,7 +16,7 @@ public static class BallOverlayPainter
         var canvas = new Canvas(SpherePainter.ImageSize, SpherePainter.ImageSize);
         Vector2 c = SpherePainter.Centre;
         SpherePainter.PaintSphere(canvas, c, SpherePainter.Radius, Rgba.Hex("#5A6170"));
-        IShape mark = QuestionMark(c + new Vector2(0, 2));
+        IShape mark = new Transformed(QuestionMark(Vector2.Zero), c + new Vector2(3, 5), scale: 0.9f);
         canvas.Fill(new Transformed(mark, new Vector2(0, 3)), Rgba.Hex("#1E2129").WithAlpha(0.55f), softness: 3f);
         canvas.Fill(mark, new LinearGradient(c + new Vector2(0, -30), c + new Vector2(0, 34), Gradient.Of(Rgba.White, Rgba.Hex("#C9D0DC"))));
         return canvas;

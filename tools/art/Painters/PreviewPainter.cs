@@ -29,7 +29,7 @@ public static class PreviewPainter
             sheet.Draw(tube, left, top);
             for (int slot = 0; slot < TubeGeometry.FullCapacity; slot++)
             {
-                int colour = 1 + (((skin * 5) + (slot * 7)) % BallPalette.Count);
+                int colour = 1 + ((((skin - 1) * TubeGeometry.FullCapacity) + slot) % BallPalette.Count);
                 int ballLeft = left + (int)TubeGeometry.CentreX - (SpherePainter.ImageSize / 2);
                 int ballTop = top + tube.Height - (int)TubeGeometry.SlotFromBottom(slot) - (SpherePainter.ImageSize / 2);
                 sheet.Draw(BallPainter.Paint(colour), ballLeft, ballTop);

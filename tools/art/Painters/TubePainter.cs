@@ -26,7 +26,7 @@ public static class TubePainter
         PaintWall(canvas, skin, tube);
         if (skin.Trim.HasFlag(TubeTrim.Bands))
         {
-            PaintCollar(canvas, skin, tube);
+            PaintBands(canvas, skin, tube);
         }
 
         PaintHighlights(canvas, tube);
@@ -91,12 +91,18 @@ public static class TubePainter
         canvas.Fill(new Stroke(tube.Inner, 1.4f), skin.Outline.WithAlpha(0.55f), clip: tube.Outer);
     }
 
-    private static void PaintCollar(Canvas canvas, TubeSkin skin, TubeOutline tube)
+    private static void PaintBands(Canvas canvas, TubeSkin skin, TubeOutline tube)
     {
-        float bandTop = tube.Y(TubeGeometry.BodyTopFromBottom(tube.Capacity) - TubeGeometry.LipOverlap - 10);
-        var underLip = new Intersection(new RoundedRect(0, bandTop, canvas.Width, 8, 0), new Offset(tube.Outer, 1.5f));
-        canvas.Fill(underLip, new LinearGradient(new Vector2(0, bandTop), new Vector2(0, bandTop + 8), Gradient.Of(skin.LipTop, skin.LipBottom)));
-        canvas.Fill(new Stroke(underLip, 1.2f), skin.LipBottom.Darken(0.3f).WithAlpha(0.7f));
+        float collarTop = tube.Y(TubeGeometry.BodyTopFromBottom(tube.Capacity) - TubeGeometry.LipOverlap - 10);
+        var collar = new Intersection(new RoundedRect(0, collarTop, canvas.Width, 8, 0), new Offset(tube.Outer, 1.5f));
+        canvas.Fill(collar, new LinearGradient(new Vector2(0, collarTop), new Vector2(0, collarTop + 8), Gradient.Of(skin.LipTop, skin.LipBottom)));
+        canvas.Fill(new Stroke(collar, 1.2f), skin.LipBottom.Darken(0.3f).WithAlpha(0.7f));
+
+        float bowlCentre = tube.Y(TubeGeometry.BottomMargin + TubeGeometry.OuterHalfWidth);
+        float bottom = tube.Y(TubeGeometry.BottomMargin);
+        var cup = new Intersection(new Stroke(new Offset(tube.Outer, 1f), 6f), new RoundedRect(0, bowlCentre + 24, canvas.Width, bottom - bowlCentre, 0));
+        canvas.Fill(cup, new LinearGradient(new Vector2(0, bowlCentre + 24), new Vector2(0, bottom + 4), Gradient.Of(skin.LipTop, skin.LipBottom)));
+        canvas.Fill(new Stroke(cup, 1f), skin.LipBottom.Darken(0.35f).WithAlpha(0.6f));
     }
 
     private static void PaintHighlights(Canvas canvas, TubeOutline tube)

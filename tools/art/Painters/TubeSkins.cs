@@ -22,7 +22,7 @@ public static class TubeSkins
             Rgba.Hex("#D19455"), Rgba.Hex("#7A4620"), Rgba.Hex("#5E3417"), Rgba.Hex("#2A140840"), TubeTrim.WoodGrain | TubeTrim.Bands),
         new("neon green", Rgba.Hex("#0C2818"), 0.30f, 0.52f, Rgba.Hex("#3DFF8CA0"), Rgba.Hex("#C8FFDF"),
             Rgba.Hex("#9CFFC4"), Rgba.Hex("#12B85C"), Rgba.Hex("#2BFF7A"), Rgba.Hex("#2BFF7A59"), TubeTrim.Glow),
-        new("golden rim", Rgba.Hex("#FFF6DC"), 0.10f, 0.32f, Rgba.Hex("#FFE39AA6"), Rgba.Hex("#FFF4CC"),
+        new("golden rim", Rgba.Hex("#FFF3D0"), 0.12f, 0.34f, Rgba.Hex("#FFD66EB3"), Rgba.Hex("#FFEFB8"),
             Rgba.Hex("#FFF1A8"), Rgba.Hex("#C97F0C"), Rgba.Hex("#FFC93A"), Rgba.Hex("#3A220040"), TubeTrim.Bands | TubeTrim.Sparkles),
         new("crystal violet", Rgba.Hex("#B690FF"), 0.18f, 0.46f, Rgba.Hex("#DCC2FFB3"), Rgba.Hex("#F6EEFF"),
             Rgba.Hex("#EBDCFF"), Rgba.Hex("#8A55E6"), Rgba.Hex("#FFFFFF"), Rgba.Hex("#7B3FE466"), TubeTrim.Facets | TubeTrim.Sparkles | TubeTrim.Glow),
