@@ -1,0 +1,30 @@
+namespace Tubeshift.Platform.RemoteConfig;
+
+/// <summary>A JSON file on disk standing in for the remote service.</summary>
+public sealed class FileRemoteConfigSource : RemoteConfigSource
+{
+    /// <summary>Creates the source over a file path.</summary>
+    public FileRemoteConfigSource(string path)
+    {
+        Path = path;
+    }
+
+    /// <summary>The file's full path.</summary>
+    public string Path { get; }
+
+    /// <inheritdoc />
+    public override string Description => Path;
+
+    /// <inheritdoc />
+    public override async Task<string> ReadAsync(CancellationToken cancellation)
+    {
+        try
+        {
+            return await File.ReadAllTextAsync(Path, cancellation).ConfigureAwait(false);
+        }
+        catch (UnauthorizedAccessException e)
+        {
+            throw new IOException(e.Message, e);
+        }
+    }
+}

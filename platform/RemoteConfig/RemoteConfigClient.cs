@@ -1,0 +1,199 @@
+using Tubeshift.Engine.Diagnostics;
+
+namespace Tubeshift.Platform.RemoteConfig;
+
+/// <summary>The remote-configuration client over a JSON source: fetches on a worker thread with a timeout and a throttle, keeps fetched and active values apart and keeps them on disk.</summary>
+public sealed class RemoteConfigClient : IRemoteConfigClient
+{
+    private readonly object gate = new();
+    private readonly RemoteConfigClientOptions options;
+    private readonly RemoteConfigStateFile file;
+    private readonly RemoteConfigState state;
+    private Dictionary<string, string> defaults = new(StringComparer.Ordinal);
+    private volatile bool offline;
+
+    /// <summary>Creates the client and loads what earlier runs kept in the data folder.</summary>
+    public RemoteConfigClient(RemoteConfigClientOptions options)
+    {
+        this.options = options;
+        offline = options.Offline;
+        file = new RemoteConfigStateFile(options.DataFolder);
+        state = file.Load();
+    }
+
+    /// <summary>Whether the device has no network; fetches fail while it is set.</summary>
+    public bool Offline
+    {
+        get => offline;
+        set => offline = value;
+    }
+
+    /// <summary>Where fetched values come from, if anywhere.</summary>
+    public RemoteConfigSource? Source => options.Source;
+
+    /// <summary>The state file in the data folder.</summary>
+    public string StatePath => file.Path;
+
+    /// <inheritdoc />
+    public ConfigInfo Info
+    {
+        get
+        {
+            lock (gate)
+            {
+                return new ConfigInfo(state.LastSuccessTime, state.LastFetchStatus, state.LastFetchFailureReason, state.ThrottledEndTime);
+            }
+        }
+    }
+
+    /// <inheritdoc />
+    public Task SetDefaultsAsync(IReadOnlyDictionary<string, object> defaults)
+    {
+        var texts = new Dictionary<string, string>(StringComparer.Ordinal);
+        foreach (var (key, value) in defaults)
+        {
+            texts[key] = RemoteValuesDocument.DefaultText(value);
+        }
+
+        lock (gate)
+        {
+            this.defaults = texts;
+        }
+
+        return Task.CompletedTask;
+    }
+
+    /// <inheritdoc />
+    public Task FetchAsync(TimeSpan cacheExpiration) => Task.Run(() => FetchCoreAsync(cacheExpiration));
+
+    /// <inheritdoc />
+    public Task<bool> ActivateAsync() => Task.Run(() =>
+    {
+        lock (gate)
+        {
+            if (state.Fetched == null || state.FetchedTime <= state.ActiveFetchTime)
+            {
+                return false;
+            }
+
+            state.Active = state.Fetched;
+            state.ActiveFetchTime = state.FetchedTime;
+            state.Fetched = null;
+            file.Save(state);
+            return true;
+        }
+    });
+
+    /// <inheritdoc />
+    public ConfigValue GetValue(string key)
+    {
+        lock (gate)
+        {
+            if (state.Active.TryGetValue(key, out var remote))
+            {
+                return new ConfigValue(remote, ValueSource.RemoteValue);
+            }
+
+            return defaults.TryGetValue(key, out var fallback)
+                ? new ConfigValue(fallback, ValueSource.DefaultValue)
+                : new ConfigValue(string.Empty, ValueSource.StaticValue);
+        }
+    }
+
+    private async Task FetchCoreAsync(TimeSpan cacheExpiration)
+    {
+        if (!AdmitFetch(cacheExpiration))
+        {
+            return;
+        }
+
+        var source = options.Source ?? throw Fail(FetchFailureReason.Error, "no remote source is configured");
+        string text;
+        using (var timeout = new CancellationTokenSource(options.FetchTimeout))
+        {
+            try
+            {
+                text = await source.ReadAsync(timeout.Token).ConfigureAwait(false);
+            }
+            catch (OperationCanceledException e)
+            {
+                throw Fail(FetchFailureReason.Error, $"{source.Description} did not answer within {options.FetchTimeout.TotalSeconds} s", e);
+            }
+            catch (IOException e)
+            {
+                throw Fail(FetchFailureReason.Error, $"{source.Description}: {e.Message}", e);
+            }
+        }
+
+        Dictionary<string, string> values;
+        try
+        {
+            values = RemoteValuesDocument.Parse(text);
+        }
+        catch (FormatException e)
+        {
+            throw Fail(FetchFailureReason.Error, $"{source.Description}: {e.Message}", e);
+        }
+
+        lock (gate)
+        {
+            var now = options.Time.GetUtcNow();
+            state.Fetched = values;
+            state.FetchedTime = now;
+            state.LastSuccessTime = now;
+            state.LastFetchStatus = LastFetchStatus.Success;
+            file.Save(state);
+        }
+    }
+
+    // True when the source must be asked; false when the cache answered; throws when offline or throttled.
+    private bool AdmitFetch(TimeSpan cacheExpiration)
+    {
+        if (offline)
+        {
+            throw Fail(FetchFailureReason.Error, "the device is offline");
+        }
+
+        lock (gate)
+        {
+            var now = options.Time.GetUtcNow();
+            if (now < state.ThrottledEndTime)
+            {
+                throw Fail(FetchFailureReason.Throttled, $"throttled until {state.ThrottledEndTime:O}");
+            }
+
+            if (cacheExpiration > TimeSpan.Zero && state.LastSuccessTime > DateTimeOffset.UnixEpoch && now - state.LastSuccessTime < cacheExpiration)
+            {
+                state.LastFetchStatus = LastFetchStatus.Success;
+                file.Save(state);
+                return false;
+            }
+
+            state.SourceRequests.RemoveAll(at => now - at >= options.ThrottleWindow);
+            if (options.FetchesPerWindow > 0 && state.SourceRequests.Count >= options.FetchesPerWindow)
+            {
+                state.ThrottledEndTime = now + options.ThrottleDuration;
+                throw Fail(FetchFailureReason.Throttled, $"more than {options.FetchesPerWindow} fetches within {options.ThrottleWindow}; throttled until {state.ThrottledEndTime:O}");
+            }
+
+            state.SourceRequests.Add(now);
+            state.LastFetchStatus = LastFetchStatus.Pending;
+            return true;
+        }
+    }
+
+    private RemoteConfigFetchException Fail(FetchFailureReason reason, string message, Exception? inner = null)
+    {
+        DateTimeOffset throttledEnd;
+        lock (gate)
+        {
+            state.LastFetchStatus = LastFetchStatus.Failure;
+            state.LastFetchFailureReason = reason;
+            throttledEnd = state.ThrottledEndTime;
+            file.Save(state);
+        }
+
+        Log.Warning($"[RemoteConfig] Fetch failed: {message}");
+        return new RemoteConfigFetchException(message, reason, throttledEnd, inner);
+    }
+}
