@@ -5,14 +5,8 @@ using Tubeshift.Tools.Art.Painters;
 
 namespace Tubeshift.Art.Tests;
 
-public class GeneratorTests
+public class GeneratorTests(GeneratedAssets generated) : IClassFixture<GeneratedAssets>
 {
-    private static readonly Lazy<string> Generated = new(() =>
-    {
-        string root = Path.Combine(Path.GetTempPath(), "tubeshift-art-" + Guid.NewGuid().ToString("N"));
-        Assert.Equal(0, Program.Main(["generate", "--assets", root]));
-        return root;
-    });
 
     public static TheoryData<string, int, int> GameImages()
     {
@@ -60,7 +54,8 @@ public class GeneratorTests
     [MemberData(nameof(GameImages))]
     public void GenerateWritesEveryImageTheGameLoads(string path, int width, int height)
     {
-        string file = Path.Combine(Generated.Value, path);
+        Assert.Equal(0, generated.ExitCode);
+        string file = Path.Combine(generated.Root, path);
         Assert.True(File.Exists(file), path);
         PngReader png = PngReader.Read(File.ReadAllBytes(file));
         Assert.Equal((width, height), (png.Width, png.Height));
@@ -71,13 +66,13 @@ public class GeneratorTests
     public void GenerateWritesNothingBeyondTheCatalogue()
     {
         int expected = GameImages().Count + 1;
-        Assert.Equal(expected, Directory.GetFiles(Generated.Value, "*", SearchOption.AllDirectories).Length);
+        Assert.Equal(expected, Directory.GetFiles(generated.Root, "*", SearchOption.AllDirectories).Length);
     }
 
     [Fact]
     public void TubeLayoutFileDescribesTheDrawnTubes()
     {
-        string json = File.ReadAllText(Path.Combine(Generated.Value, "Tubes/tube_layout.json"));
+        string json = File.ReadAllText(Path.Combine(generated.Root, "Tubes/tube_layout.json"));
         TubeLayout layout = JsonSerializer.Deserialize(json, TubeLayoutJsonContext.Default.TubeLayout)!;
 
         Assert.Equal(120, layout.BallDiameter);
@@ -85,7 +80,7 @@ public class GeneratorTests
         Assert.Equal([1, 2, 3, 4], layout.Sizes.Select(s => s.Capacity));
         foreach (TubeImageSize size in layout.Sizes)
         {
-            PngReader png = PngReader.Read(File.ReadAllBytes(Path.Combine(Generated.Value, size.Capacity == 4
+            PngReader png = PngReader.Read(File.ReadAllBytes(Path.Combine(generated.Root, size.Capacity == 4
                 ? "Tubes/Bottle_1_line.png"
                 : $"Tubes/Parts/1/Bottle_1_{size.Capacity}.png")));
             Assert.Equal((png.Width, png.Height), (size.Width, size.Height));
@@ -111,5 +106,19 @@ public class GeneratorTests
         Assert.Equal(2, Program.Main([]));
         Assert.Equal(2, Program.Main(["generate", "--assets"]));
         Assert.Equal(2, Program.Main(["paint"]));
+    }
+
+    [Fact]
+    public void UnwritableAssetsFolderFailsWithAMessage()
+    {
+        string blocker = Path.GetTempFileName();
+        try
+        {
+            Assert.Equal(1, Program.Main(["generate", "--assets", blocker]));
+        }
+        finally
+        {
+            File.Delete(blocker);
+        }
     }
 }

@@ -52,12 +52,20 @@ public static class Program
             preview ??= Path.Combine(Path.GetDirectoryName(assets)!, "tools", "art", "preview.png");
         }
 
-        IReadOnlyList<string> written = AssetGenerator.Write(assets, AssetCatalog.All());
-        Console.WriteLine($"art: wrote {written.Count} files under {Path.GetFullPath(assets)}");
-        if (preview is not null)
+        try
         {
-            File.WriteAllBytes(preview, AssetJob.Encode(PreviewPainter.Paint()));
-            Console.WriteLine($"art: wrote the contact sheet {Path.GetFullPath(preview)}");
+            IReadOnlyList<string> written = AssetGenerator.Write(assets, AssetCatalog.All());
+            Console.WriteLine($"art: wrote {written.Count} files under {Path.GetFullPath(assets)}");
+            if (preview is not null)
+            {
+                File.WriteAllBytes(preview, AssetJob.Encode(PreviewPainter.Paint()));
+                Console.WriteLine($"art: wrote the contact sheet {Path.GetFullPath(preview)}");
+            }
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException || error.InnerException is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"art: could not write the images: {(error.InnerException ?? error).Message}");
+            return 1;
         }
 
         return 0;

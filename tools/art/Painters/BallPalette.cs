@@ -8,7 +8,7 @@ public static class BallPalette
     /// <summary>Number of ball colours; colour ids run from 1 to this.</summary>
     public const int Count = 12;
 
-    private static readonly Rgba[] Colours =
+    private static readonly Rgba[] colours =
     [
         Rgba.Hex("#CC421F"),
         Rgba.Hex("#F07A09"),
@@ -29,6 +29,6 @@ public static class BallPalette
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(colourId, 1);
         ArgumentOutOfRangeException.ThrowIfGreaterThan(colourId, Count);
-        return Colours[colourId - 1];
+        return colours[colourId - 1];
     }
 }

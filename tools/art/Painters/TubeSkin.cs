@@ -11,7 +11,7 @@ namespace Tubeshift.Tools.Art.Painters;
 /// <param name="Outline">Colour of the thin bright outline.</param>
 /// <param name="LipTop">Lip colour at its top.</param>
 /// <param name="LipBottom">Lip colour at its bottom.</param>
-/// <param name="Accent">Colour of the trims (stripes, grain, glow, bands, sparkles).</param>
+/// <param name="Accent">Colour of the candy stripes and the wood grain.</param>
 /// <param name="Halo">Soft shadow or glow behind the tube.</param>
 /// <param name="Trim">Decorations.</param>
 public sealed record TubeSkin(

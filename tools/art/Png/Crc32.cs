@@ -3,7 +3,7 @@ namespace Tubeshift.Tools.Art.Png;
 /// <summary>The CRC-32 of PNG chunks (ISO 3309, reflected polynomial 0xEDB88320).</summary>
 public static class Crc32
 {
-    private static readonly uint[] Table = BuildTable();
+    private static readonly uint[] table = BuildTable();
 
     /// <summary>Computes the CRC of the whole span.</summary>
     public static uint Compute(ReadOnlySpan<byte> data) => Append(0, data);
@@ -14,7 +14,7 @@ public static class Crc32
         uint c = ~crc;
         foreach (byte b in data)
         {
-            c = Table[(c ^ b) & 0xFF] ^ (c >> 8);
+            c = table[(c ^ b) & 0xFF] ^ (c >> 8);
         }
 
         return ~c;
@@ -22,7 +22,7 @@ public static class Crc32
 
     private static uint[] BuildTable()
     {
-        var table = new uint[256];
+        var built = new uint[256];
         for (uint n = 0; n < 256; n++)
         {
             uint c = n;
@@ -31,9 +31,9 @@ public static class Crc32
                 c = (c & 1) != 0 ? 0xEDB88320u ^ (c >> 1) : c >> 1;
             }
 
-            table[n] = c;
+            built[n] = c;
         }
 
-        return table;
+        return built;
     }
 }
