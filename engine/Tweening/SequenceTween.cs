@@ -141,6 +141,14 @@ internal sealed class SequenceTween : TweenCore
         MoveTo(progress * Duration, fireCallbacks);
     }
 
+    protected override void Died()
+    {
+        foreach (var entry in entries)
+        {
+            entry.Tween.MarkDead();
+        }
+    }
+
     protected override void Release()
     {
         foreach (var entry in entries)

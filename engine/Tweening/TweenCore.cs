@@ -219,6 +219,7 @@ internal abstract class TweenCore
 
         IsAlive = false;
         Generation++;
+        Died();
     }
 
     /// <summary>Puts the tween back before its start, showing its start value, and re-arms its callbacks.</summary>
@@ -281,6 +282,11 @@ internal abstract class TweenCore
 
     /// <summary>Drops the references of the particular kind of tween.</summary>
     protected abstract void Release();
+
+    /// <summary>Called once when the tween dies, however it ends.</summary>
+    protected virtual void Died()
+    {
+    }
 
     protected void MarkCaptured() => captured = true;
 
