@@ -13,10 +13,10 @@ public class GeneratorTests(GeneratedAssets generated) : IClassFixture<Generated
         var data = new TheoryData<string, int, int>();
         for (int skin = 1; skin <= 8; skin++)
         {
-            data.Add($"Tubes/Bottle_{skin}_line.png", 184, 560);
+            data.Add($"Tubes/Bottle_{skin}_line.png", 208, 577);
             for (int size = 1; size <= 3; size++)
             {
-                data.Add($"Tubes/Parts/{skin}/Bottle_{skin}_{size}.png", 184, 560 - ((4 - size) * 124));
+                data.Add($"Tubes/Parts/{skin}/Bottle_{skin}_{size}.png", 208, 577 - ((4 - size) * 124));
             }
         }
 

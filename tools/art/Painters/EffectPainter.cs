@@ -12,7 +12,7 @@ public static class EffectPainter
     {
         var canvas = new Canvas(32, 32);
         Vector2 c = new(16);
-        canvas.Fill(new Circle(c, 16), new RadialGradient(c, 16, new Gradient(
+        canvas.Fill(new Circle(c, 15), new RadialGradient(c, 15, new Gradient(
             (0f, Rgba.White),
             (0.22f, Rgba.White),
             (0.5f, Rgba.White.WithAlpha(0.45f)),

@@ -29,7 +29,7 @@ public static class SpherePainter
     public static void PaintContactShadow(Canvas canvas)
     {
         Vector2 c = Centre;
-        canvas.Fill(new Ellipse(c + new Vector2(0, Radius - 6), new Vector2(Radius * 0.66f, 7)), Rgba.Black.WithAlpha(0.26f), softness: 8f);
+        canvas.Fill(new Ellipse(c + new Vector2(0, Radius - 8), new Vector2(Radius * 0.66f, 7)), Rgba.Black.WithAlpha(0.26f), softness: 8f);
     }
 
     /// <summary>Radial body shading, rim darkening, bounce light, a glossy cap and a crisp specular spot.</summary>

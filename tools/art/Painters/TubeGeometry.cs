@@ -7,7 +7,7 @@ public static class TubeGeometry
     public const int FullCapacity = 4;
 
     /// <summary>Width of every tube image.</summary>
-    public const int ImageWidth = 184;
+    public const int ImageWidth = 208;
 
     /// <summary>Centre x of the ball slots and of the tube.</summary>
     public const float CentreX = ImageWidth / 2f;
@@ -22,7 +22,7 @@ public static class TubeGeometry
     public const float Wall = 7;
 
     /// <summary>Gap between the image bottom and the outside of the glass bottom.</summary>
-    public const float BottomMargin = 10;
+    public const float BottomMargin = 18;
 
     /// <summary>Vertical distance between the centres of neighbouring slots.</summary>
     public const float SlotPitch = 124;
@@ -43,7 +43,7 @@ public static class TubeGeometry
     public const float LipOverlap = 10;
 
     /// <summary>Transparent room above the mouth.</summary>
-    public const float TopMargin = 7;
+    public const float TopMargin = 16;
 
     /// <summary>Half the outside width of the glass body.</summary>
     public const float OuterHalfWidth = (InnerWidth / 2f) + Wall;

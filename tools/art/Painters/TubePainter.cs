@@ -47,7 +47,7 @@ public static class TubePainter
         {
             var glow = new Canvas(canvas.Width, canvas.Height);
             glow.Fill(new Stroke(silhouette, 6f), skin.Halo.WithAlpha(1f));
-            glow.Blur(5);
+            glow.Blur(4);
             canvas.Draw(glow, 0, 0, 0.9f);
         }
     }
