@@ -12,8 +12,12 @@ namespace Tubeshift.Engine.Tweening;
 /// </remarks>
 internal sealed class PathCurve
 {
+    private const int RefineSteps = 4;
+
     private Vector3[] points = [];
+    private Vector3[] samples = [];
     private double[] distances = [];
+    private PathMode mode;
     private int pointCount;
     private int segmentCount;
     private int samplesPerSegment;
@@ -26,9 +30,10 @@ internal sealed class PathCurve
 
     internal Vector3 End => points[pointCount - 1];
 
-    internal void Build(ReadOnlySpan<Vector3> waypoints, PathType pathType, PathMode mode, int resolution)
+    internal void Build(ReadOnlySpan<Vector3> waypoints, PathType pathType, PathMode pathMode, int resolution)
     {
         type = pathType;
+        mode = pathMode;
         pointCount = waypoints.Length;
         if (points.Length < pointCount)
         {
@@ -42,15 +47,15 @@ internal sealed class PathCurve
         if (distances.Length < sampleCount)
         {
             distances = new double[sampleCount];
+            samples = new Vector3[sampleCount];
         }
 
         distances[0] = 0;
-        var previous = points[0];
+        samples[0] = points[0];
         for (var k = 1; k < sampleCount; k++)
         {
-            var point = PointAt((double)k / samplesPerSegment);
-            distances[k] = distances[k - 1] + Distance(previous, point, mode);
-            previous = point;
+            samples[k] = PointAt((double)k / samplesPerSegment);
+            distances[k] = distances[k - 1] + Distance(samples[k - 1], samples[k], mode);
         }
 
         Length = distances[sampleCount - 1];
@@ -85,19 +90,17 @@ internal sealed class PathCurve
             }
         }
 
-        var span = distances[high] - distances[low];
-        var within = span > 0 ? (distance - distances[low]) / span : 0;
-        return PointAt((low + within) / samplesPerSegment);
+        return PointAt((low + Within(low, distance - distances[low], distances[high] - distances[low])) / samplesPerSegment);
     }
 
-    private static double Distance(Vector3 a, Vector3 b, PathMode mode)
+    private static double Distance(Vector3 a, Vector3 b, PathMode pathMode)
     {
         var d = b - a;
-        if (mode == PathMode.TopDown2D)
+        if (pathMode == PathMode.TopDown2D)
         {
             d.Y = 0;
         }
-        else if (mode == PathMode.Sideways2D)
+        else if (pathMode == PathMode.Sideways2D)
         {
             d.Z = 0;
         }
@@ -116,6 +119,45 @@ internal sealed class PathCurve
     {
         var r = 1 - s;
         return (r * r * a) + (2 * r * s * control) + (s * s * b);
+    }
+
+    // Where in sample interval k the curve is `target` away from the interval's first sample. The speed along a curve
+    // changes inside an interval, so a plain proportion would make the motion pulse; a few false-position steps on the
+    // chord length remove that.
+    private double Within(int k, double target, double span)
+    {
+        if (span <= 0)
+        {
+            return 0;
+        }
+
+        double lo = 0, hi = 1, errorLo = -target, errorHi = span - target;
+        var f = target / span;
+        for (var i = 0; i < RefineSteps; i++)
+        {
+            var error = Distance(samples[k], PointAt((k + f) / samplesPerSegment), mode) - target;
+            if (Math.Abs(error) <= span * 1e-6)
+            {
+                break;
+            }
+
+            if (error > 0)
+            {
+                hi = f;
+                errorHi = error;
+                errorLo /= 2;
+            }
+            else
+            {
+                lo = f;
+                errorLo = error;
+                errorHi /= 2;
+            }
+
+            f = lo - (errorLo * (hi - lo) / (errorHi - errorLo));
+        }
+
+        return f;
     }
 
     // The point at curve parameter g: the whole part picks the segment, the fraction the place in it.
