@@ -66,14 +66,19 @@ public sealed class PathTests : IDisposable
     }
 
     [Fact]
-    public void ACatmullRomPathPassesThroughItsMiddleWaypoint()
+    public void ACatmullRomPathPassesSmoothlyThroughItsMiddleWaypoint()
     {
         var curve = new PathCurve();
         curve.Build(ThreePoints, PathType.CatmullRom, PathMode.Full3D, 10);
 
-        var nearest = Enumerable.Range(0, 10001).Min(i => Vector3.Distance(curve.Evaluate(i / 10000.0), ThreePoints[1]));
+        var closest = Enumerable.Range(0, 10001).MinBy(i => Vector3.Distance(curve.Evaluate(i / 10000.0), ThreePoints[1])) / 10000.0;
+        var at = curve.Evaluate(closest);
+        var before = Vector3.Normalize(at - curve.Evaluate(closest - 0.002));
+        var after = Vector3.Normalize(curve.Evaluate(closest + 0.002) - at);
 
-        Assert.True(nearest < 1e-3, $"the curve passes {nearest} away from the middle waypoint");
+        Assert.True(Vector3.Distance(at, ThreePoints[1]) < 1e-3, $"the curve passes {at}, not through {ThreePoints[1]}");
+        Assert.True(Vector3.Dot(before, after) > 0.999f, $"the curve turns sharply at the waypoint: {before} then {after}");
+        Assert.True(Vector3.Dot(after, Vector3.Normalize(ThreePoints[2] - ThreePoints[0])) > 0.999f, "the tangent at the waypoint is not along its neighbours' chord");
     }
 
     [Fact]

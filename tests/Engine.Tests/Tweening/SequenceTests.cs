@@ -132,6 +132,42 @@ public sealed class SequenceTests
         Assert.Equal(["middle@32", "middle@160", "done@192"], log);
     }
 
+    [Theory]
+    [InlineData(48, 2f)]
+    [InlineData(80, 2f)]
+    [InlineData(97, 0.96875f)]
+    [InlineData(112, 0.5f)]
+    [InlineData(128, 0f)]
+    public void AYoyoSequenceHandsAChainedValueBackInReverse(int frameCount, float expected)
+    {
+        frames.Tweens.Sequence()
+            .Append(Tween(x.A, 1, 0.5))
+            .Append(Tween(x.A, 3, 0.5))
+            .SetLoops(2, LoopType.Yoyo);
+
+        frames.Step(frameCount);
+
+        Assert.Equal(expected, x.A.Value);
+    }
+
+    [Theory]
+    [InlineData(40, 2f)]
+    [InlineData(56, 0f)]
+    [InlineData(72, 0.5f)]
+    [InlineData(96, 3f)]
+    public void ARestartingSequenceShowsTheFirstStartValueDuringItsLeadingInterval(int frameCount, float expected)
+    {
+        frames.Tweens.Sequence()
+            .AppendInterval(0.25)
+            .Append(Tween(x.A, 1, 0.25))
+            .Append(Tween(x.A, 3, 0.25))
+            .SetLoops(2);
+
+        frames.Step(frameCount);
+
+        Assert.Equal(expected, x.A.Value);
+    }
+
     [Fact]
     public void AnEasedSequenceEasesItsWholeTimeline()
     {

@@ -35,7 +35,7 @@ public sealed class TweenTimingTests
     [Fact]
     public void TheEndValueIsReachedExactlyAndTheCompletionFiresOnce()
     {
-        box.Value = 0.1f;
+        box.Value = 3.3f;
         var tween = Counted(frames.Tweens.To(() => box.Value, v => box.Value = v, 0.7f, 1, box).SetEase(Ease.OutBack));
 
         frames.Step(200);
