@@ -67,22 +67,23 @@ public sealed class RemoteConfigClient : IRemoteConfigClient
     public Task FetchAsync(TimeSpan cacheExpiration) => Task.Run(() => FetchCoreAsync(cacheExpiration));
 
     /// <inheritdoc />
-    public Task<bool> ActivateAsync() => Task.Run(() =>
+    /// <remarks>The values are switched before the task is handed back, so readers see them at once.</remarks>
+    public Task<bool> ActivateAsync()
     {
         lock (gate)
         {
             if (state.Fetched == null || state.FetchedTime <= state.ActiveFetchTime)
             {
-                return false;
+                return Task.FromResult(false);
             }
 
             state.Active = state.Fetched;
             state.ActiveFetchTime = state.FetchedTime;
             state.Fetched = null;
             file.Save(state);
-            return true;
+            return Task.FromResult(true);
         }
-    });
+    }
 
     /// <inheritdoc />
     public ConfigValue GetValue(string key)
