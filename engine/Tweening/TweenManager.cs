@@ -107,23 +107,16 @@ public sealed class TweenManager
     }
 
     /// <summary>Stops every tween animating <paramref name="target"/>, inside sequences too; with <paramref name="complete"/> each jumps to its end first.</summary>
-    /// <returns>The number of tweens stopped.</returns>
-    public int Kill(object target, bool complete = false)
-    {
-        ArgumentNullException.ThrowIfNull(target);
-        return KillIn(active, target, complete) + KillIn(pending, target, complete);
-    }
+    /// <returns>The number of tweens stopped (0 for a null target).</returns>
+    public int Kill(object? target, bool complete = false) =>
+        target == null ? 0 : KillIn(active, target, complete) + KillIn(pending, target, complete);
 
     /// <summary>Stops every tween; with <paramref name="complete"/> each jumps to its end first.</summary>
     /// <returns>The number of tweens and sequences stopped.</returns>
     public int KillAll(bool complete = false) => KillIn(active, null, complete) + KillIn(pending, null, complete);
 
     /// <summary>Whether a live tween animates <paramref name="target"/>.</summary>
-    public bool IsTweening(object target)
-    {
-        ArgumentNullException.ThrowIfNull(target);
-        return Animates(active, target) || Animates(pending, target);
-    }
+    public bool IsTweening(object? target) => target != null && (Animates(active, target) || Animates(pending, target));
 
     /// <summary>Advances every tween to the current time.</summary>
     public void Update()

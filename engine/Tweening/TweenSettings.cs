@@ -96,7 +96,7 @@ public static class TweenSettings
         return tween;
     }
 
-    /// <summary>Calls <paramref name="callback"/> after every update that changed the value.</summary>
+    /// <summary>Calls <paramref name="callback"/> after every update that showed a new value, the last one included.</summary>
     public static T OnUpdate<T>(this T tween, Action? callback)
         where T : struct, ITweenHandle
     {
