@@ -1,0 +1,269 @@
+using Tubeshift.Platform.RemoteConfig;
+
+namespace Tubeshift.Platform.Tests.RemoteConfig;
+
+public sealed class RemoteConfigClientTests : IDisposable
+{
+    private readonly TempFolder folder = new();
+    private readonly ManualTime time = new();
+
+    public void Dispose() => folder.Dispose();
+
+    [Fact]
+    public async Task FetchedValuesTakeEffectOnlyWhenActivated()
+    {
+        var client = FileClient("""{ "coins": 40 }""");
+        await client.SetDefaultsAsync(new Dictionary<string, object> { ["coins"] = 30 });
+
+        await client.FetchAsync(TimeSpan.Zero);
+        Assert.Equal(("30", ValueSource.DefaultValue), Read(client, "coins"));
+
+        Assert.True(await client.ActivateAsync());
+        Assert.Equal(("40", ValueSource.RemoteValue), Read(client, "coins"));
+        Assert.False(await client.ActivateAsync());
+        Assert.Equal(("", ValueSource.StaticValue), Read(client, "missing"));
+    }
+
+    [Fact]
+    public async Task LastFetchInformationFollowsEachOutcome()
+    {
+        var client = FileClient("""{ "a": "1" }""");
+        Assert.Equal(ConfigInfo.Initial, client.Info);
+
+        await client.FetchAsync(TimeSpan.Zero);
+        Assert.Equal(new ConfigInfo(time.Now, LastFetchStatus.Success, FetchFailureReason.Invalid, DateTimeOffset.UnixEpoch), client.Info);
+
+        client.Offline = true;
+        var error = await Assert.ThrowsAsync<RemoteConfigFetchException>(() => client.FetchAsync(TimeSpan.Zero));
+        Assert.Equal(FetchFailureReason.Error, error.Reason);
+        Assert.Equal((LastFetchStatus.Failure, FetchFailureReason.Error), (client.Info.LastFetchStatus, client.Info.LastFetchFailureReason));
+        Assert.Equal(time.Now, client.Info.FetchTime);
+    }
+
+    [Fact]
+    public async Task ActivatedValuesAndFetchInformationSurviveARestart()
+    {
+        var first = FileClient("""{ "coins": "7" }""");
+        await first.FetchAsync(TimeSpan.Zero);
+        await first.ActivateAsync();
+        var fetchedAt = time.Now;
+
+        time.Advance(TimeSpan.FromHours(2));
+        var second = new RemoteConfigClient(Options(source: null, offline: true));
+        Assert.Equal(("7", ValueSource.RemoteValue), Read(second, "coins"));
+        Assert.Equal(fetchedAt, second.Info.FetchTime);
+
+        await Assert.ThrowsAsync<RemoteConfigFetchException>(() => second.FetchAsync(TimeSpan.Zero));
+        Assert.Equal(("7", ValueSource.RemoteValue), Read(second, "coins"));
+    }
+
+    [Fact]
+    public async Task FetchedButNotActivatedValuesWaitForTheNextRunsActivation()
+    {
+        var first = FileClient("""{ "coins": "9" }""");
+        await first.FetchAsync(TimeSpan.Zero);
+
+        var second = new RemoteConfigClient(Options(source: null));
+        Assert.Equal(ValueSource.StaticValue, second.GetValue("coins").Source);
+        Assert.True(await second.ActivateAsync());
+        Assert.Equal("9", second.GetValue("coins").StringValue);
+    }
+
+    [Theory]
+    [InlineData("not json")]
+    [InlineData("[1, 2]")]
+    [InlineData("")]
+    public async Task ASourceThatIsNotAJsonObjectFailsTheFetchAndKeepsTheActiveValues(string body)
+    {
+        var path = folder.File("remote.json");
+        File.WriteAllText(path, """{ "coins": "5" }""");
+        var client = new RemoteConfigClient(Options(new FileRemoteConfigSource(path)));
+        await client.FetchAsync(TimeSpan.Zero);
+        await client.ActivateAsync();
+
+        File.WriteAllText(path, body);
+        var error = await Assert.ThrowsAsync<RemoteConfigFetchException>(() => client.FetchAsync(TimeSpan.Zero));
+        Assert.Equal(FetchFailureReason.Error, error.Reason);
+        Assert.Equal("5", client.GetValue("coins").StringValue);
+    }
+
+    [Fact]
+    public async Task AMissingFileOrNoSourceFailsLikeAnUnreachableService()
+    {
+        var missing = new RemoteConfigClient(Options(new FileRemoteConfigSource(folder.File("absent.json"))));
+        Assert.Equal(FetchFailureReason.Error, (await Assert.ThrowsAsync<RemoteConfigFetchException>(() => missing.FetchAsync(TimeSpan.Zero))).Reason);
+
+        var none = new RemoteConfigClient(Options(source: null));
+        Assert.Equal(FetchFailureReason.Error, (await Assert.ThrowsAsync<RemoteConfigFetchException>(() => none.FetchAsync(TimeSpan.Zero))).Reason);
+    }
+
+    [Fact]
+    public async Task SourceValuesOfEveryJsonKindBecomeText()
+    {
+        var client = FileClient("""{ "text": "hi", "int": 30, "real": 2.5, "on": true, "table": { "data": [ { "key": 1, "value": 30 } ] }, "gone": null }""");
+        await client.FetchAsync(TimeSpan.Zero);
+        await client.ActivateAsync();
+
+        Assert.Equal("hi", client.GetValue("text").StringValue);
+        Assert.Equal(30, client.GetValue("int").LongValue);
+        Assert.Equal(2.5, client.GetValue("real").DoubleValue);
+        Assert.True(client.GetValue("on").BooleanValue);
+        Assert.Equal("""{"data":[{"key":1,"value":30}]}""", client.GetValue("table").StringValue);
+        Assert.Equal(ValueSource.StaticValue, client.GetValue("gone").Source);
+    }
+
+    [Fact]
+    public async Task DefaultsOfEveryTypeAreKeptAsText()
+    {
+        var client = new RemoteConfigClient(Options(source: null));
+        await client.SetDefaultsAsync(new Dictionary<string, object> { ["i"] = 3, ["d"] = 0.25, ["b"] = true, ["s"] = "x" });
+
+        Assert.Equal(["3", "0.25", "true", "x"], new[] { "i", "d", "b", "s" }.Select(k => client.GetValue(k).StringValue));
+    }
+
+    [Fact]
+    public async Task TooManyFetchesInAnHourAreThrottledUntilTheThrottleEnds()
+    {
+        var client = FileClient("""{ "a": "1" }""", fetchesPerWindow: 2);
+        await client.FetchAsync(TimeSpan.Zero);
+        time.Advance(TimeSpan.FromMinutes(1));
+        await client.FetchAsync(TimeSpan.Zero);
+        time.Advance(TimeSpan.FromMinutes(1));
+
+        var throttled = await Assert.ThrowsAsync<RemoteConfigFetchException>(() => client.FetchAsync(TimeSpan.Zero));
+        Assert.Equal(FetchFailureReason.Throttled, throttled.Reason);
+        Assert.Equal(time.Now + TimeSpan.FromMinutes(15), throttled.ThrottledEndTime);
+        Assert.Equal(throttled.ThrottledEndTime, client.Info.ThrottledEndTime);
+        Assert.Equal(FetchFailureReason.Throttled, client.Info.LastFetchFailureReason);
+
+        time.Advance(TimeSpan.FromMinutes(14));
+        await Assert.ThrowsAsync<RemoteConfigFetchException>(() => client.FetchAsync(TimeSpan.Zero));
+        time.Advance(TimeSpan.FromHours(1));
+        await client.FetchAsync(TimeSpan.Zero);
+        Assert.Equal(LastFetchStatus.Success, client.Info.LastFetchStatus);
+    }
+
+    [Fact]
+    public async Task TheThrottleCountsRequestsOfEarlierRuns()
+    {
+        await FileClient("""{ "a": "1" }""", fetchesPerWindow: 1).FetchAsync(TimeSpan.Zero);
+
+        var restarted = FileClient("""{ "a": "1" }""", fetchesPerWindow: 1);
+        var throttled = await Assert.ThrowsAsync<RemoteConfigFetchException>(() => restarted.FetchAsync(TimeSpan.Zero));
+        Assert.Equal(FetchFailureReason.Throttled, throttled.Reason);
+    }
+
+    [Fact]
+    public async Task AFetchWithinTheCacheAgeAnswersFromTheCacheWithoutAskingTheSource()
+    {
+        var path = folder.File("remote.json");
+        File.WriteAllText(path, """{ "coins": "1" }""");
+        var client = new RemoteConfigClient(Options(new FileRemoteConfigSource(path), fetchesPerWindow: 1));
+        await client.FetchAsync(TimeSpan.Zero);
+        await client.ActivateAsync();
+        File.WriteAllText(path, """{ "coins": "2" }""");
+
+        time.Advance(TimeSpan.FromMinutes(5));
+        await client.FetchAsync(TimeSpan.FromHours(12));
+        Assert.False(await client.ActivateAsync());
+        Assert.Equal("1", client.GetValue("coins").StringValue);
+        Assert.Equal(LastFetchStatus.Success, client.Info.LastFetchStatus);
+    }
+
+    [Fact]
+    public void AnUnreadableStateFileIsTreatedAsAFreshInstall()
+    {
+        File.WriteAllText(folder.File("remote_config.json"), "{ broken");
+        var client = new RemoteConfigClient(Options(source: null));
+
+        Assert.Equal(ConfigInfo.Initial, client.Info);
+        Assert.Equal(ValueSource.StaticValue, client.GetValue("coins").Source);
+    }
+
+    [Fact]
+    public async Task HttpSourceServesValues()
+    {
+        using var server = new LoopbackServer { Body = """{ "coins": 45 }""" };
+        var client = new RemoteConfigClient(Options(RemoteConfigSource.Parse(server.Address)));
+
+        await client.FetchAsync(TimeSpan.Zero);
+        await client.ActivateAsync();
+
+        Assert.Equal(45, client.GetValue("coins").LongValue);
+        Assert.Equal(1, server.Requests);
+    }
+
+    [Fact]
+    public async Task HttpErrorStatusFailsTheFetch()
+    {
+        using var server = new LoopbackServer { Status = 503 };
+        var client = new RemoteConfigClient(Options(RemoteConfigSource.Parse(server.Address)));
+
+        var error = await Assert.ThrowsAsync<RemoteConfigFetchException>(() => client.FetchAsync(TimeSpan.Zero));
+        Assert.Contains("503", error.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public async Task AServerThatIsDownFailsTheFetch()
+    {
+        var client = new RemoteConfigClient(Options(RemoteConfigSource.Parse($"http://127.0.0.1:{LoopbackServer.FreePort()}/c.json")));
+
+        var error = await Assert.ThrowsAsync<RemoteConfigFetchException>(() => client.FetchAsync(TimeSpan.Zero));
+        Assert.Equal(FetchFailureReason.Error, error.Reason);
+    }
+
+    [Fact]
+    public async Task AServerThatNeverAnswersFailsAtTheTimeout()
+    {
+        using var server = new LoopbackServer { Hang = true };
+        var client = new RemoteConfigClient(Options(RemoteConfigSource.Parse(server.Address), timeout: TimeSpan.FromMilliseconds(200)));
+
+        var error = await Assert.ThrowsAsync<RemoteConfigFetchException>(() => client.FetchAsync(TimeSpan.Zero));
+        Assert.Equal(FetchFailureReason.Error, error.Reason);
+        Assert.Contains("did not answer", error.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void SetValueWritesTheFileSourceAndKeepsOtherKeys()
+    {
+        var path = folder.File("sub/remote.json");
+        RemoteValuesDocument.SetValue(path, "coins", "40");
+        RemoteValuesDocument.SetValue(path, "speed", "30");
+        RemoteValuesDocument.SetValue(path, "coins", "41");
+
+        Assert.Equal(new Dictionary<string, string> { ["coins"] = "41", ["speed"] = "30" }, RemoteValuesDocument.Parse(File.ReadAllText(path)));
+    }
+
+    [Fact]
+    public void SetValueRefusesToOverwriteAFileThatIsNotAJsonObject()
+    {
+        var path = folder.File("remote.json");
+        File.WriteAllText(path, "[]");
+
+        Assert.Throws<FormatException>(() => RemoteValuesDocument.SetValue(path, "coins", "40"));
+        Assert.Equal("[]", File.ReadAllText(path));
+    }
+
+    private static (string, ValueSource) Read(RemoteConfigClient client, string key)
+    {
+        var value = client.GetValue(key);
+        return (value.StringValue, value.Source);
+    }
+
+    private RemoteConfigClient FileClient(string json, int fetchesPerWindow = 5)
+    {
+        var path = folder.File("remote.json");
+        File.WriteAllText(path, json);
+        return new RemoteConfigClient(Options(new FileRemoteConfigSource(path), fetchesPerWindow: fetchesPerWindow));
+    }
+
+    private RemoteConfigClientOptions Options(RemoteConfigSource? source, bool offline = false, int fetchesPerWindow = 5, TimeSpan? timeout = null) => new()
+    {
+        Source = source,
+        DataFolder = folder.Path,
+        Offline = offline,
+        FetchesPerWindow = fetchesPerWindow,
+        FetchTimeout = timeout ?? TimeSpan.FromSeconds(5),
+        Time = time,
+    };
+}
