@@ -101,6 +101,9 @@ public sealed class ScheduledTask
         return true;
     }
 
+    // A cancelled sequence is disposed here, after its last run, so its finally blocks run outside MoveNext.
+    internal void Release() => steps?.Dispose();
+
     internal void Fail()
     {
         State = TaskState.Cancelled;

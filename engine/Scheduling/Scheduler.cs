@@ -11,12 +11,18 @@ public sealed class Scheduler
     private readonly GameClock clock;
     private readonly List<ScheduledTask> tasks = [];
     private readonly List<ScheduledTask> due = [];
+    private readonly Comparison<ScheduledTask> dueOrder;
     private long nextId;
 
     /// <summary>Creates a scheduler reading the given clock.</summary>
     public Scheduler(GameClock clock)
     {
         this.clock = clock;
+        dueOrder = (a, b) =>
+        {
+            var difference = Lateness(a) - Lateness(b);
+            return Math.Abs(difference) > TimeTolerance ? -Math.Sign(difference) : a.Id.CompareTo(b.Id);
+        };
     }
 
     /// <summary>Work posted from other threads, drained at the start of each update.</summary>
@@ -76,11 +82,10 @@ public sealed class Scheduler
             }
         }
 
-        due.Sort((a, b) =>
+        if (due.Count > 1)
         {
-            var difference = Lateness(a) - Lateness(b);
-            return Math.Abs(difference) > TimeTolerance ? -Math.Sign(difference) : a.Id.CompareTo(b.Id);
-        });
+            due.Sort(dueOrder);
+        }
 
         foreach (var task in due)
         {
@@ -93,7 +98,14 @@ public sealed class Scheduler
             Advance(task);
         }
 
-        tasks.RemoveAll(static t => t.IsDone);
+        for (var i = tasks.Count - 1; i >= 0; i--)
+        {
+            if (tasks[i].IsDone)
+            {
+                tasks[i].Release();
+                tasks.RemoveAt(i);
+            }
+        }
     }
 
     /// <summary>Cancels every task owned by <paramref name="owner"/>.</summary>

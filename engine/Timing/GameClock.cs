@@ -26,7 +26,7 @@ public sealed class GameClock
     /// <summary>Longest frame the clocks accept, so a stall (a breakpoint, a suspended window) is not replayed as one huge step.</summary>
     public double MaximumDeltaTime { get; set; } = 1.0 / 3.0;
 
-    /// <summary>Multiplier from real to game time; 0 freezes game time. Negative or non-finite values are refused (the scale is kept).</summary>
+    /// <summary>Multiplier from real to game time; 0 freezes game time. Negative values count as 0; non-finite values are refused and the scale is kept.</summary>
     public double TimeScale
     {
         get => timeScale;

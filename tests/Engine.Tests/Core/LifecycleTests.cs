@@ -1,5 +1,6 @@
 using Tubeshift.Engine.Core;
 using Tubeshift.Engine.Hosting;
+using Tubeshift.Engine.Scheduling;
 
 namespace Tubeshift.Engine.Tests.Core;
 
@@ -106,11 +107,11 @@ public sealed class LifecycleTests : IDisposable
 
         Assert.Equal(3, steps);
 
-        IEnumerable<Scheduling.Wait> Count()
+        IEnumerable<Wait> Count()
         {
             while (true)
             {
-                yield return Scheduling.Wait.Frame;
+                yield return Wait.Frame;
                 steps++;
             }
         }
