@@ -1,0 +1,103 @@
+using System.Numerics;
+using Tubeshift.Engine.Core;
+using Tubeshift.Engine.Diagnostics;
+using Tubeshift.Engine.Tweening;
+using Tubeshift.Game.Core.Data;
+
+namespace Tubeshift.Game.Core.Board;
+
+/// <summary>Filling a tube with ball objects from a record, emptying it, and preparing it when it is taken from the pool.</summary>
+public sealed partial class Tube
+{
+    private readonly List<Ball> collectingBalls = [];
+
+    /// <summary>
+    /// Rebuilds the tube's balls from a record. With <paramref name="isUndo"/> each new ball is covered where a covered ball
+    /// stood before; otherwise, unless <paramref name="fromStartLevel"/>, all but the top are covered on a hidden-ball level.
+    /// </summary>
+    public void SetData(TubeDescriptor inputTube, bool fromStartLevel, bool isUndo)
+    {
+        var wasCovered = BallObjects.Select(static b => b.isHidden).ToArray();
+        DespawnBall();
+        var skin = Controller.tubeAssets;
+        var holder = parent ?? Transform;
+        for (var i = 0; i < inputTube.Balls.Length; i++)
+        {
+            var colour = inputTube.Balls[i];
+            var prototype = skin.balls[LookIndex(colour, skin.balls.Count)];
+            var ball = EngineContext.Current.Pools.Spawn(prototype, SlotPosition(i), holder).GetComponent<Ball>()
+                ?? throw new InvalidOperationException($"Ball prototype '{prototype.Name}' has no Ball component.");
+            ball.Transform.LocalScale = new Vector3(GameDefine.BALL_SCALE, GameDefine.BALL_SCALE, GameDefine.BALL_SCALE);
+            ball.id = colour - 1;
+            ball.CurrentTransform = SlotTransform(i);
+            ball.InitBall();
+            ball.ActiveHiddenBall(isUndo && i < wasCovered.Length && wasCovered[i]);
+            BallObjects.Add(ball);
+        }
+
+        if (inputTube.Balls.Length > maxBall)
+        {
+            maxBall = inputTube.Balls.Length;
+            Controller.UpdateOutline(this);
+            Controller.MoreTube = maxBall;
+        }
+
+        onCollectCoin = false;
+        if (!fromStartLevel && !isUndo)
+        {
+            RefreshBall(false, true);
+        }
+    }
+
+    /// <summary>Returns every ball of the tube to the ball pool, each reset, and empties the list.</summary>
+    public void DespawnBall()
+    {
+        foreach (var ball in BallObjects.Concat(collectingBalls))
+        {
+            ball.ResetBall();
+            EngineContext.Current.Pools.Despawn(ball.GameObject);
+        }
+
+        BallObjects.Clear();
+        collectingBalls.Clear();
+    }
+
+    /// <summary>Prepares a tube taken from the tube pool: no animation, no pour, not selected, open to taps, capacity <paramref name="ballNum"/>.</summary>
+    public void OnRent(int ballNum)
+    {
+        Transform.DOKill();
+        CancelSteps();
+        onSelect = false;
+        if (SelectButton != null)
+        {
+            SelectButton.Interactable = true;
+        }
+
+        IsBeingPoured = false;
+        isCanPour = true;
+        maxBall = ballNum;
+    }
+
+    /// <summary>Moves the tube onto its layout cell at once and remembers its local position there.</summary>
+    public void ReturnToRightPos()
+    {
+        if (PositionSync == null)
+        {
+            return;
+        }
+
+        Transform.Position = PositionSync.Position;
+        RightLocalPosition = Transform.LocalPosition;
+    }
+
+    private static int LookIndex(int colour, int looks)
+    {
+        if (colour >= 1 && colour <= looks)
+        {
+            return colour - 1;
+        }
+
+        Log.Error($"Colour id {colour} has no ball look (the skin has {looks}); it is drawn with the first look.");
+        return 0;
+    }
+}

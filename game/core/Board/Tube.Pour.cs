@@ -1,0 +1,115 @@
+using System.Numerics;
+using Tubeshift.Engine.Core;
+using Tubeshift.Engine.Scheduling;
+using Tubeshift.Engine.Timing;
+using Tubeshift.Engine.Tweening;
+using Tubeshift.Game.Core.Data;
+using Tubeshift.Game.Shell.Audio;
+using Tubeshift.Game.Shell.Tutorial;
+
+namespace Tubeshift.Game.Core.Board;
+
+/// <summary>The pour: the balls move in the data at once, then fly one after the other along a path into the target.</summary>
+public sealed partial class Tube
+{
+    private const double FlightSpacingSeconds = 0.05;
+    private const int PathResolution = 10;
+    private const float SameSpotDistance = 1e-4f;
+
+    /// <summary>Pours the movable run of this tube into <paramref name="fillTo"/>, as far as it has room.</summary>
+    public void Pour(Tube fillTo)
+    {
+        var controller = Controller;
+        var count = Math.Min(CanPour(), fillTo.maxBall - fillTo.BallObjects.Count);
+        onSelect = false;
+        controller.LoadUndo();
+        controller.Actions.Enqueue(GameAction.For(count, BallObjects.Count, fillTo.BallObjects.Count));
+        var action = controller.Actions.Dequeue();
+        CurrentAction = action;
+        var moved = new Ball[count];
+        for (var i = 0; i < count; i++)
+        {
+            var ball = BallObjects[^1];
+            BallObjects.RemoveAt(BallObjects.Count - 1);
+            fillTo.BallObjects.Add(ball);
+            ball.Transform.SetParent(fillTo.parent ?? fillTo.Transform, worldPositionStays: true);
+            ball.CurrentTransform = fillTo.SlotTransform(action.fillTo[i]);
+            moved[i] = ball;
+        }
+
+        if (GameController.CurrentLevel + 1 == SecondLevelNumber)
+        {
+            PopupTutorial.Instance?.SetActiveFalseAll_VX();
+        }
+
+        controller._pourComplete = false;
+        var travel = PlanarDistance(LiftPoint, fillTo.LiftPoint) / GameDefine.SPEED_MOVE_BALL;
+        var started = EngineContext.Current.Clock.RealtimeSinceStartup;
+        Track(EngineContext.Current.Scheduler.Delay(travel, () => AudioManager.Instance?.PlaySoundPouring(count), TimeKind.Real, this));
+        Track(StartCoroutine(PourSteps(fillTo, moved, action, travel, started)));
+    }
+
+    private Vector3 LiftPoint => PosUp?.Position ?? Transform.Position;
+
+    private static float PlanarDistance(Vector3 a, Vector3 b) => Vector2.Distance(new Vector2(a.X, a.Y), new Vector2(b.X, b.Y));
+
+    private static Wait Until(double startedAt, double offset) =>
+        Wait.Realtime(startedAt + offset - EngineContext.Current.Clock.RealtimeSinceStartup);
+
+    private IEnumerable<Wait> PourSteps(Tube fillTo, Ball[] moved, GameAction action, double travel, double started)
+    {
+        for (var i = 0; i < moved.Length; i++)
+        {
+            Fly(fillTo, moved[i], action.fillTo[i], travel, last: i == moved.Length - 1);
+            yield return Until(started, (i + 1) * FlightSpacingSeconds);
+        }
+
+        yield return Until(started, (moved.Length * FlightSpacingSeconds) + travel);
+        EndOfPour(fillTo);
+    }
+
+    private void Fly(Tube fillTo, Ball ball, int slot, double travel, bool last)
+    {
+        var start = ball.Transform.Position;
+        var waypoints = new List<Vector3>(4);
+        if (Vector3.Distance(start, LiftPoint) > SameSpotDistance)
+        {
+            waypoints.Add(start);
+        }
+
+        waypoints.Add(LiftPoint);
+        waypoints.Add(fillTo.LiftPoint);
+        waypoints.Add(fillTo.SlotPosition(slot));
+        ball.StopMotion();
+        ball.SortingLayer(ELayer.MOVE);
+        ball.IsFlying = true;
+        ball.Transform.DOPath([.. waypoints], TimeMoveDown + travel + TimeMoveUp, pathType, PathMode.Full3D, PathResolution)
+            .SetEase(pathEase)
+            .SetUpdate(true)
+            .OnComplete(() =>
+            {
+                ball.IsFlying = false;
+                ball.SortingLayer(ELayer.IDLE);
+                if (last && slot < fillTo.BallObjects.Count && fillTo.BallObjects[slot] == ball)
+                {
+                    fillTo.Bounce(ball, slot);
+                }
+            });
+    }
+
+    private void EndOfPour(Tube fillTo)
+    {
+        var controller = Controller;
+        if (fillTo.BallObjects.Count == fillTo.maxBall)
+        {
+            controller.CheckFilled(fillTo);
+        }
+
+        fillTo.IsBeingPoured = false;
+        RefreshBall(true, false);
+        controller.SaveCurrentState();
+        controller._pourComplete = true;
+        EngineContext.Current.Scheduler.NextFrame(controller.SuggestMoreTube, controller);
+        controller.CheckWin();
+    }
+}

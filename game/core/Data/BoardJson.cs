@@ -1,0 +1,76 @@
+using System.Text.Json;
+using System.Text.Json.Serialization.Metadata;
+using Tubeshift.Engine.Diagnostics;
+
+namespace Tubeshift.Game.Core.Data;
+
+/// <summary>Writes and reads the board records in their compact JSON form; unreadable text is reported and read as nothing.</summary>
+public static class BoardJson
+{
+    /// <summary>The compact JSON of a board.</summary>
+    public static string Write(Level level) => JsonSerializer.Serialize(level, BoardJsonContext.Default.Level);
+
+    /// <summary>The compact JSON of a covering record.</summary>
+    public static string Write(LevelHidden hidden) => JsonSerializer.Serialize(hidden, BoardJsonContext.Default.LevelHidden);
+
+    /// <summary>The compact JSON of a random level choice.</summary>
+    public static string Write(LevelRandom random) => JsonSerializer.Serialize(random, BoardJsonContext.Default.LevelRandom);
+
+    /// <summary>The compact JSON of an undo history.</summary>
+    public static string Write(ListLevel history) => JsonSerializer.Serialize(history, BoardJsonContext.Default.UndoHistory);
+
+    /// <summary>The compact JSON of a statistics record.</summary>
+    public static string Write(PlayGameInfo info) => JsonSerializer.Serialize(info, BoardJsonContext.Default.PlayGameInfo);
+
+    /// <summary>A board read from JSON, or null (with an error line naming <paramref name="source"/>) when it is not one.</summary>
+    public static Level? ReadLevel(string json, string source) =>
+        Read(json, source, BoardJsonContext.Default.Level, IsWhole);
+
+    /// <summary>A covering record read from JSON, or null when it is not one.</summary>
+    public static LevelHidden? ReadLevelHidden(string json, string source) =>
+        Read(json, source, BoardJsonContext.Default.LevelHidden, static h => h.hiddenIndex != null);
+
+    /// <summary>A random level choice read from JSON, or null when it is not one (or names a negative index).</summary>
+    public static LevelRandom? ReadLevelRandom(string json, string source) =>
+        Read(json, source, BoardJsonContext.Default.LevelRandom, static r => r.levelRandom >= 0);
+
+    /// <summary>An undo history read from JSON, or null when it is not one.</summary>
+    public static ListLevel? ReadListLevel(string json, string source) =>
+        Read(json, source, BoardJsonContext.Default.UndoHistory, static l => l.Levels != null && l.Levels.All(IsWhole));
+
+    /// <summary>A statistics record read from JSON, or null when it is not one.</summary>
+    public static PlayGameInfo? ReadPlayGameInfo(string json, string source) =>
+        Read(json, source, BoardJsonContext.Default.PlayGameInfo, static _ => true);
+
+    /// <summary>The "ids" array of a level file, or null when the text is not a level file.</summary>
+    public static int[]? ReadLevelFileIds(string json, string source) =>
+        Read(json, source, BoardJsonContext.Default.LevelFile, static f => f.ids != null)?.ids;
+
+    private static bool IsWhole(Level? level) =>
+        level?.Tubes != null && level.Tubes.All(static t => t?.Balls != null);
+
+    private static T? Read<T>(string json, string source, JsonTypeInfo<T> info, Func<T, bool> isWhole)
+        where T : class
+    {
+        T? value;
+        try
+        {
+            value = JsonSerializer.Deserialize(json, info);
+        }
+        catch (JsonException e)
+        {
+            Log.Error($"{source} is not valid and is ignored: {e.Message}");
+            return null;
+        }
+
+        if (value == null || !isWhole(value))
+        {
+            Log.Error($"{source} is incomplete and is ignored: {Shorten(json)}");
+            return null;
+        }
+
+        return value;
+    }
+
+    private static string Shorten(string text) => text.Length <= 80 ? text : text[..80] + "…";
+}

@@ -1,0 +1,8 @@
+namespace Tubeshift.Game.Core.Data;
+
+/// <summary>The covering of a board: per tube, how many balls at its bottom are covered.</summary>
+public sealed class LevelHidden
+{
+    /// <summary>Covered balls at the bottom of each tube, in board order.</summary>
+    public int[] hiddenIndex { get; set; } = [];
+}

@@ -1,0 +1,91 @@
+using System.Globalization;
+using System.Numerics;
+using Tubeshift.Engine.Core;
+using Tubeshift.Engine.Tweening;
+using Tubeshift.Game.Core.Boosters;
+using Tubeshift.Game.Shell.Audio;
+using Tubeshift.Game.Shell.Shop;
+using Tubeshift.Sdk.Config;
+
+namespace Tubeshift.Game.Core;
+
+/// <summary>The coin counters and their animations, the fireworks, and the coin-related questions of the popups.</summary>
+public sealed partial class GameController
+{
+    private const string StoreDetailsAddress = "https://play.google.com/store/apps/details?id=";
+    private const float CoinBoardStretch = 1.1f;
+    private const double CoinBoardStretchSeconds = 0.065;
+    private bool coinBoardAnimating;
+
+    /// <summary>Redraws both coin counters with the shown value (first set to the balance with <paramref name="forceRefresh"/>) and the booster labels.</summary>
+    public void RefreshTopCoin(bool forceRefresh)
+    {
+        if (forceRefresh)
+        {
+            tmpTopCoinValue = ShopController.Instance?.Coin ?? tmpTopCoinValue;
+        }
+
+        var shown = tmpTopCoinValue.ToString("#,##0", CultureInfo.InvariantCulture);
+        txtTopCoin?.Content = shown;
+        txtTopCoinWin?.Content = shown;
+        BoosterController.instance?.InitTextBooster();
+    }
+
+    /// <summary>True while a tube collects coins, or on a golden level while a tube is complete.</summary>
+    public bool OnCollectCoin() => activeTubes.Exists(t => t.onCollectCoin || (GoldenLevel && IsFilled(t)));
+
+    /// <summary>Whether the level-complete popup offers the double-coin button.</summary>
+    public bool LevelShowButtonX2() => RemoteConfigHelper.GetValueInt("level_show_button_x2_coin", 0) < CurrentLevel + 1;
+
+    /// <summary>Opens the game's page in the platform's app store.</summary>
+    public static void OpenRate()
+    {
+        var device = EngineContext.Current.Device;
+        device.OpenUrl(StoreDetailsAddress + device.PackageIdentifier);
+    }
+
+    /// <summary>Shows a firework at <paramref name="position"/>, reusing a hidden one or making a new one.</summary>
+    public void RentFirework(Vector3 position)
+    {
+        var firework = fireworks.Find(static f => !f.ActiveSelf);
+        if (firework == null)
+        {
+            if (fireworkPrefab == null)
+            {
+                return;
+            }
+
+            firework = fireworkPrefab.Instantiate(tubeParent);
+            fireworks.Add(firework);
+        }
+
+        firework.SetActive(true);
+        firework.Transform.Position = position;
+    }
+
+    /// <summary>Pulses the game screen's coin board with the coin-collect sound; ignored while a pulse runs.</summary>
+    public void ScaleTopCoinBoard()
+    {
+        AudioManager.Instance?.PlayCoinCollect();
+        PulseCoinBoard(topCoinBoard, topCoinEffect);
+    }
+
+    /// <summary>Pulses the win screen's coin board; ignored while a pulse runs.</summary>
+    public void ScaleTopCoinWinBoard() => PulseCoinBoard(topCoinWinBoard?.Transform, topCoinWinEffect);
+
+    /// <summary>Shows or hides the win screen's coin board.</summary>
+    public void ActiveTopCoinWin(bool active) => topCoinWinBoard?.SetActive(active);
+
+    private void PulseCoinBoard(Transform? board, Engine.Rendering.ParticleEmitter? effect)
+    {
+        if (coinBoardAnimating || board == null)
+        {
+            return;
+        }
+
+        coinBoardAnimating = true;
+        effect?.Play();
+        board.DOScaleX(CoinBoardStretch, CoinBoardStretchSeconds).SetLoops(2, LoopType.Yoyo).SetUpdate(true)
+            .OnComplete(() => coinBoardAnimating = false);
+    }
+}

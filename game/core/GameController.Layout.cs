@@ -1,0 +1,185 @@
+using System.Numerics;
+using Tubeshift.Engine.Core;
+using Tubeshift.Engine.Diagnostics;
+using Tubeshift.Engine.Rendering;
+using Tubeshift.Engine.Timing;
+using Tubeshift.Engine.Tweening;
+using Tubeshift.Engine.UI;
+using Tubeshift.Game.Core.Board;
+using Tubeshift.Game.Core.Data;
+
+namespace Tubeshift.Game.Core;
+
+/// <summary>The board layout: the grid arrangement per tube count, the tube pools, the outlines and the extra tube's slide-in.</summary>
+public sealed partial class GameController
+{
+    private const double ExtraTubeDelaySeconds = 0.1;
+    private const double GlideSeconds = 0.15;
+    private const double SlideInSeconds = 0.5;
+    private static readonly Color MissingOutlineColor = new(1, 1, 1, 0.35f);
+
+    /// <summary>Arranges the grid and the tube area for <paramref name="nTube"/> tubes and shows that many cells.</summary>
+    public void Arrange(int nTube)
+    {
+        var grid = gridLayoutGroup;
+        if (grid == null || ArrangeData == null)
+        {
+            return;
+        }
+
+        var row = ArrangeData.For(nTube);
+        grid.ConstraintCount = row.Row;
+        grid.Spacing = row.Spacing;
+        if (tubeParent != null)
+        {
+            tubeParent.DOKill();
+            tubeParent.LocalScale = new Vector3(row.Scale, row.Scale, row.Scale);
+        }
+
+        var cells = grid.Transform.Children;
+        for (var i = cells.Count; i < nTube; i++)
+        {
+            GameObject.CreateUI("Cell" + i, grid.Transform);
+        }
+
+        for (var i = 0; i < cells.Count; i++)
+        {
+            cells[i].GameObject.SetActive(i < nTube);
+        }
+
+        grid.Rebuild();
+    }
+
+    /// <summary>A tube of capacity <paramref name="ballNum"/> from the pool in use, appended to the board.</summary>
+    public Tube Rent(int ballNum)
+    {
+        var pool = Pools[CurrentPoolIndex];
+        var tube = pool.Find(static t => !t.GameObject.ActiveSelf);
+        if (tube == null)
+        {
+            var copy = tubePrefabs[CurrentPoolIndex].Instantiate(tubeParent);
+            tube = copy.GetComponent<Tube>() ?? throw new InvalidOperationException($"Tube prototype '{copy.Name}' has no Tube component.");
+            pool.Add(tube);
+        }
+
+        tube.GameObject.SetActive(true);
+        activeTubes.Add(tube);
+        tube.Transform.LocalPosition = Vector3.Zero;
+        tube.OnRent(ballNum);
+        UpdateOutline(tube);
+        return tube;
+    }
+
+    /// <summary>Gives a tube on the board capacity <paramref name="ballNum"/> and redraws its outline.</summary>
+    public Tube Rent(int ballNum, Tube tube)
+    {
+        tube.maxBall = ballNum;
+        UpdateOutline(tube);
+        return tube;
+    }
+
+    /// <summary>Sets the tube's outline for the selected skin: the full outline, or the partial one of a smaller tube.</summary>
+    public void UpdateOutline(Tube tube)
+    {
+        var skin = CurrentTubeShop + 1;
+        var path = tube.maxBall >= GameDefine.BALL_PER_TUBE
+            ? $"Tubes/Bottle_{skin}_line"
+            : $"Tubes/Parts/{skin}/Bottle_{skin}_{tube.maxBall}";
+        SetOutline(tube, path, tubeGeometry.ForCapacity(tube.maxBall));
+    }
+
+    /// <summary>Redraws the outline of every tube on the board.</summary>
+    public void UpdateAllOutline()
+    {
+        foreach (var tube in activeTubes)
+        {
+            UpdateOutline(tube);
+        }
+    }
+
+    /// <summary>Sets the full-size outline of the selected skin on every tube on the board.</summary>
+    public void LoadTubeSprites()
+    {
+        var skin = CurrentTubeShop + 1;
+        foreach (var tube in activeTubes)
+        {
+            SetOutline(tube, $"Tubes/Bottle_{skin}_line", tubeGeometry.Full);
+        }
+    }
+
+    /// <summary>
+    /// Grows the board after the extra-tube size was raised: a tube already standing as the extra tube grows; otherwise a
+    /// new cell opens, the tubes glide to their cells and the new empty tube slides in from the right.
+    /// </summary>
+    public void AddTube()
+    {
+        var size = MoreTube;
+        if (size > 1 && activeTubes.Count > 0)
+        {
+            Rent(size, activeTubes[^1]);
+            return;
+        }
+
+        _nTubes++;
+        Arrange(_nTubes);
+        foreach (var snapshot in PreviousState.Levels)
+        {
+            snapshot.Tubes = [.. snapshot.Tubes, new TubeDescriptor()];
+        }
+
+        Invoke(() => SlideInExtraTube(size), ExtraTubeDelaySeconds, TimeKind.Real);
+    }
+
+    private int CurrentPoolIndex => Math.Clamp(CurrentTube, 0, Math.Max(0, tubePrefabs.Count - 1));
+
+    private void SlideInExtraTube(int size)
+    {
+        var cells = gridLayoutGroup?.ActiveCells() ?? [];
+        for (var i = 0; i < activeTubes.Count && i < cells.Count; i++)
+        {
+            activeTubes[i].Transform.DOMove(cells[i].Position, GlideSeconds).SetUpdate(true);
+        }
+
+        var tube = Rent(size);
+        tube.PositionSync = cells.Count > 0 ? cells[^1] : null;
+        tube.ReturnToRightPos();
+        tube.SetData(new TubeDescriptor(), fromStartLevel: false, isUndo: false);
+        var cellX = tube.Transform.LocalPosition.X;
+        tube.GameObject.SetActive(false);
+        var local = tube.Transform.LocalPosition;
+        var outside = size == 1 ? (canvasGame?.Size.X ?? 0) / 2 : 0;
+        tube.Transform.LocalPosition = new Vector3(outside, local.Y, local.Z);
+        tube.GameObject.SetActive(true);
+        tube.Transform.DOLocalMoveX(cellX, SlideInSeconds).SetUpdate(true).OnComplete(() =>
+        {
+            for (var i = 0; i < activeTubes.Count && i < cells.Count; i++)
+            {
+                activeTubes[i].PositionSync = cells[i];
+                activeTubes[i].ReturnToRightPos();
+            }
+        });
+        SaveCurrentState();
+    }
+
+    private void SetOutline(Tube tube, string path, Layout.TubeSize size)
+    {
+        var image = tube.outLine;
+        if (image == null)
+        {
+            return;
+        }
+
+        var sprite = EngineContext.Current.Assets.LoadSprite(path);
+        image.Sprite = sprite;
+        if (sprite == null)
+        {
+            Log.Debug($"Tube outline '{path}' is missing; a plain shape is drawn.");
+            image.Color = MissingOutlineColor;
+            image.Rect.SizeDelta = new Vector2(size.Width, size.Height);
+            return;
+        }
+
+        image.Color = Color.White;
+        image.SetNativeSize();
+    }
+}

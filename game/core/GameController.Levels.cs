@@ -1,0 +1,151 @@
+using Tubeshift.Engine.Core;
+using Tubeshift.Engine.Diagnostics;
+using Tubeshift.Game.Core.Boosters;
+using Tubeshift.Game.Core.Data;
+using Tubeshift.Sdk.Config;
+
+namespace Tubeshift.Game.Core;
+
+/// <summary>The level source: which file a level index reads, the random choice past the fixed sequence, validation and the hidden and golden rules.</summary>
+public sealed partial class GameController
+{
+    /// <summary>First level index past the fixed sequence; from here on an earlier level is chosen at random.</summary>
+    public const int FixedLevelCount = 1800;
+
+    /// <summary>Lowest level index the random choice can pick.</summary>
+    public const int RandomLevelMin = 500;
+
+    private const string SaveLevelRandomKey = "SaveLevelRandom";
+    private const int BallsPerColour = 4;
+
+    /// <summary>The level is a golden level (set at every level start).</summary>
+    public static bool GoldenLevel { get; set; }
+
+    /// <summary>The persisted random choice of a level file, or null when none is stored; setting null deletes it.</summary>
+    public static LevelRandom? SaveLevelRandom
+    {
+        get => Prefs.HasKey(SaveLevelRandomKey) ? BoardJson.ReadLevelRandom(Prefs.GetString(SaveLevelRandomKey), $"Stored \"{SaveLevelRandomKey}\"") : null;
+        set
+        {
+            if (value == null)
+            {
+                Prefs.DeleteKey(SaveLevelRandomKey);
+            }
+            else
+            {
+                Prefs.SetString(SaveLevelRandomKey, BoardJson.Write(value));
+            }
+        }
+    }
+
+    /// <summary>The file number a level index reads: one file in every 21 from file 21 on is passed over.</summary>
+    public static int LevelFileNumber(int index)
+    {
+        if (index >= 20)
+        {
+            index += 5;
+        }
+
+        index += Math.Max((index / 20) - 1, 0);
+        return index + 1;
+    }
+
+    /// <summary>Whether the current level is a hidden-ball level.</summary>
+    public static bool IsHiddenLevel() =>
+        MatchesSequence(GameDefine.HIDDEN_LEVEL_ENABLE, GameDefine.HIDDEN_START_LEVEL, GameDefine.HIDDEN_RANGE_LEVEL);
+
+    /// <summary>Whether the current level is a golden level.</summary>
+    public static bool IsGoldenLevel() =>
+        MatchesSequence(GameDefine.GOLDEN_LEVEL_ENABLE, GameDefine.GOLDEN_START_LEVEL, GameDefine.GOLDEN_RANGE_LEVEL);
+
+    /// <summary>
+    /// The board of the current level, or null (with an error line) when its level file is missing or malformed.
+    /// Clears the saved board, its covering and the undo history, and resets the undo count.
+    /// </summary>
+    public Level? GetLevel(bool isRetry)
+    {
+        var current = CurrentLevel;
+        var index = current;
+        var random = SaveLevelRandom;
+        if (random == null)
+        {
+            random = new LevelRandom();
+            SaveLevelRandom = random;
+        }
+
+        if ((isRetry || current == random.currentLevel) && current >= FixedLevelCount)
+        {
+            index = random.levelRandom;
+        }
+
+        savedLevel = null;
+        savedLevelHidden = null;
+        savedUndo = null;
+        BoosterController.instance?.nUndo = (int)RemoteConfigHelper.GetValueInt("undo_default", 0);
+        if (index >= FixedLevelCount)
+        {
+            index = EngineContext.Current.Random.Range(RandomLevelMin, FixedLevelCount);
+            SaveLevelRandom = new LevelRandom { currentLevel = current, levelRandom = index };
+        }
+
+        return LoadLevelFile(LevelFileNumber(index));
+    }
+
+    /// <summary>True when every colour on the board occurs exactly four times; otherwise logs "Map Error: " with the level number.</summary>
+    public bool CheckLevel(Level level)
+    {
+        var counts = new Dictionary<int, int>();
+        foreach (var tube in level.Tubes)
+        {
+            foreach (var ball in tube.Balls)
+            {
+                if (ball > 0)
+                {
+                    counts[ball] = counts.GetValueOrDefault(ball) + 1;
+                }
+            }
+        }
+
+        if (counts.Values.All(static c => c == BallsPerColour))
+        {
+            return true;
+        }
+
+        Log.Error("Map Error: " + (CurrentLevel + 1));
+        return false;
+    }
+
+    /// <summary>The covering of a new board: all but the top ball of each tube on a hidden-ball level, nothing otherwise.</summary>
+    public LevelHidden CreateLevelHiddenData(Level level)
+    {
+        var hidden = IsHiddenLevel();
+        return new LevelHidden { hiddenIndex = [.. level.Tubes.Select(t => hidden ? t.Balls.Length - 1 : 0)] };
+    }
+
+    private static bool MatchesSequence(bool enabled, int start, int range)
+    {
+        var index = CurrentLevel;
+        var number = (long)index + 1;
+        if (!enabled || index == 0 || number < start)
+        {
+            return false;
+        }
+
+        var distance = Math.Abs(number - start);
+        return distance == 0 || (range != 0 && distance % Math.Abs((long)range) == 0);
+    }
+
+    private static Level? LoadLevelFile(int fileNumber)
+    {
+        var path = "Levels/lv_" + fileNumber;
+        var text = EngineContext.Current.Assets.LoadText(path);
+        if (text == null)
+        {
+            Log.Error($"Level file '{path}' is missing.");
+            return null;
+        }
+
+        var ids = BoardJson.ReadLevelFileIds(text, $"Level file '{path}'");
+        return ids == null ? null : LevelFileDecoder.Decode(ids);
+    }
+}

@@ -1,0 +1,57 @@
+using Tubeshift.Engine.Core;
+
+namespace Tubeshift.Game.Core;
+
+/// <summary>The progress keys of the preference store, read on every access.</summary>
+public sealed partial class GameController
+{
+    private const string CurrentLevelKey = "CurrentLevel";
+    private const string TutLevel10Key = "TutLevel10";
+    private const string CurrentTubeKey = "CurrentTube";
+    private const string CurrentTubeShopKey = "CurrentTubeShop";
+    private const string MoreTubeKey = "MoreTube";
+
+    /// <summary>0-based index of the level being played; negative values are stored as 0.</summary>
+    public static int CurrentLevel
+    {
+        get => Prefs.GetInt(CurrentLevelKey);
+        set => Prefs.SetInt(CurrentLevelKey, Math.Max(0, value));
+    }
+
+    /// <summary>Index of the tube prototype and its pool; negative values are stored as 0.</summary>
+    public static int CurrentTube
+    {
+        get => Prefs.GetInt(CurrentTubeKey);
+        set => Prefs.SetInt(CurrentTubeKey, Math.Max(0, value));
+    }
+
+    /// <summary>The level number: <see cref="CurrentLevel"/> + 1.</summary>
+    public int CurrentLevelForTracking => CurrentLevel + 1;
+
+    /// <summary>1 once the player has used the extra tube in the level-10 tutorial.</summary>
+    public int TutLevel10
+    {
+        get => Prefs.GetInt(TutLevel10Key);
+        set => Prefs.SetInt(TutLevel10Key, value);
+    }
+
+    /// <summary>Index of the selected tube skin; writing it redraws every tube's outline.</summary>
+    public int CurrentTubeShop
+    {
+        get => Prefs.GetInt(CurrentTubeShopKey);
+        set
+        {
+            Prefs.SetInt(CurrentTubeShopKey, value);
+            UpdateAllOutline();
+        }
+    }
+
+    /// <summary>Size of the extra tube of the current board, 0 when there is none; stored as at most <see cref="GameDefine.BALL_PER_TUBE"/>.</summary>
+    public int MoreTube
+    {
+        get => Prefs.GetInt(MoreTubeKey);
+        set => Prefs.SetInt(MoreTubeKey, Math.Min(value, GameDefine.BALL_PER_TUBE));
+    }
+
+    private static Engine.Storage.PreferenceStore Prefs => EngineContext.Current.Prefs;
+}

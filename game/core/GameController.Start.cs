@@ -1,0 +1,300 @@
+using Tubeshift.Engine.Core;
+using Tubeshift.Engine.Diagnostics;
+using Tubeshift.Engine.Scheduling;
+using Tubeshift.Engine.Timing;
+using Tubeshift.Game.Core.Board;
+using Tubeshift.Game.Core.Boosters;
+using Tubeshift.Game.Core.Data;
+using Tubeshift.Game.Shell.Analytics;
+using Tubeshift.Game.Shell.Events;
+using Tubeshift.Game.Shell.Shop;
+using Tubeshift.Game.Shell.Tutorial;
+using Tubeshift.Sdk.Config;
+
+namespace Tubeshift.Game.Core;
+
+/// <summary>Starting play and levels: the game start, the tunables, a restored or new board, and laying the board out.</summary>
+public sealed partial class GameController
+{
+    private const double LayOutDelaySeconds = 0.05;
+    private const int MaxSkippedLevels = 100;
+    private const int MinimumBallSpeed = 9;
+    private const int DefaultBallSpeed = 25;
+    private const int LastTutorialLevel = 2;
+    private const int ExtraTubeTutorialLevel = 10;
+    private ScheduledTask? layOutTask;
+    private bool restartingEmptyBoard;
+
+    /// <summary>Begins play: background and shop, tunables, tube pools, then the saved board or the current level.</summary>
+    public void StartGame()
+    {
+        BackGroundController.instance?.InitBGStartGame();
+        ShopController.Instance?.InitOnStartGame(EventController.Instance?.isShowEventXmas ?? false);
+        from = null;
+        activeTubes.Clear();
+        gameScreen?.SetActive(true);
+        loadingScreen?.SetActive(false);
+        InitConfigParameter();
+        Pools = [.. tubePrefabs.Select(static _ => new List<Tube>())];
+        StartSavedOrNewLevel(false);
+    }
+
+    /// <summary>Reads the tunables from remote configuration into <see cref="GameDefine"/>.</summary>
+    public void InitConfigParameter()
+    {
+        GameDefine.COIN_PER_TUBE = RemoteInt("game_play_coin_per_tube");
+        GameDefine.COIN_PER_LEVEL = RemoteInt("game_play_coin_per_level");
+        GameDefine.BOOSTER_MAYBE_PRICE = RemoteInt("game_play_maybe_price");
+        GameDefine.BOOSTER_MORE_TUBE_PRICE = RemoteInt("game_play_more_tube_price");
+        GameDefine.BOOSTER_UNDO_PRICE = RemoteInt("game_play_undo_price");
+        GameDefine.BOOSTER_SKIP_PRICE = RemoteInt("game_play_skip_price");
+        GameDefine.BOOSTER_SPECIAL_PRICE = RemoteInt("game_play_booster_special_price");
+        GameDefine.HIDDEN_LEVEL_ENABLE = RemoteConfigHelper.GetValueBoolean("game_play_hidden_level_enable");
+        GameDefine.HIDDEN_START_LEVEL = RemoteInt("game_play_hidden_level_start");
+        GameDefine.HIDDEN_RANGE_LEVEL = RemoteInt("game_play_hidden_level_range");
+        GameDefine.GOLDEN_LEVEL_ENABLE = RemoteConfigHelper.GetValueBoolean("game_play_golden_level_enable");
+        GameDefine.GOLDEN_START_LEVEL = RemoteInt("game_play_golden_level_start");
+        GameDefine.GOLDEN_RANGE_LEVEL = RemoteInt("game_play_golden_level_range");
+        GameDefine.SPEED_MOVE_BALL = RemoteInt("game_play_speed_move_ball");
+        if (GameDefine.SPEED_MOVE_BALL <= MinimumBallSpeed)
+        {
+            GameDefine.SPEED_MOVE_BALL = DefaultBallSpeed;
+        }
+    }
+
+    /// <summary>Starts the saved board when it is valid, else the current level; invalid or unreadable levels are skipped.</summary>
+    public void StartSavedOrNewLevel(bool isChangeTube)
+    {
+        var firstIndex = CurrentLevel;
+        for (var attempt = 0; attempt < MaxSkippedLevels; attempt++)
+        {
+            playGameInfo = SavePlayerGameInfo ?? new PlayGameInfo();
+            var saved = savedLevel;
+            if (saved != null)
+            {
+                if (CheckLevel(saved))
+                {
+                    RestoreSavedLevel(saved, isChangeTube);
+                    return;
+                }
+
+                CurrentLevel++;
+                savedLevel = null;
+                savedLevelHidden = null;
+                continue;
+            }
+
+            var level = GetLevel(false);
+            if (level != null && CheckLevel(level))
+            {
+                var hidden = CreateLevelHiddenData(level);
+                savedLevelHidden = hidden;
+                PlayTimer = 0;
+                StartLevel(level, hidden, MoreTube, isChangeTube);
+                return;
+            }
+
+            CurrentLevel++;
+        }
+
+        CurrentLevel = firstIndex;
+        Log.Error($"No playable level found in {MaxSkippedLevels} level indices from {firstIndex}; the board stays empty.");
+    }
+
+    /// <summary>
+    /// Starts a level with a board and its covering; <paramref name="moreTube"/> above 0 adds an empty extra tube, and
+    /// <paramref name="useBooster"/> keeps the statistics' level fields and checks for a dead end.
+    /// </summary>
+    public void StartLevel(Level input, LevelHidden inputHidden, int moreTube, bool useBooster)
+    {
+        EventTracking.SetScreenView("InGame");
+        _pourComplete = true;
+        winHandled = false;
+        foreach (var tube in activeTubes)
+        {
+            tube.DespawnBall();
+        }
+
+        tmpTopCoinValue = ShopController.Instance?.Coin ?? 0;
+        RefreshTopCoin(false);
+        ActiveTopCoinWin(false);
+        isPoured = PreviousState.Levels.Count > 0;
+        HideSuggest();
+        timer = 0;
+        ResetTimer();
+        if (!useBooster)
+        {
+            StartLevelStatistics(input);
+        }
+
+        _startTime = (float)EngineContext.Current.Clock.Time;
+        ActivePopupTutorial();
+        SetMoreTubeButton();
+        GoldenLevel = IsGoldenLevel();
+        from = null;
+        foreach (var tube in Pools.SelectMany(static pool => pool))
+        {
+            tube.GameObject.SetActive(false);
+        }
+
+        activeTubes.Clear();
+        if (TxtLevel != null)
+        {
+            TxtLevel.Content = "LJ " + CurrentLevelForTracking;
+        }
+
+        PreviousState = new ListLevel();
+        var records = input.Tubes.ToList();
+        if (moreTube > 0)
+        {
+            records.Add(new TubeDescriptor());
+        }
+
+        _nTubes = records.Count;
+        Arrange(_nTubes);
+        layOutTask?.Cancel();
+        layOutTask = Invoke(() => LayOutBoard(records, inputHidden), LayOutDelaySeconds, TimeKind.Real);
+        LogLevelStart();
+        if (isFirst)
+        {
+            isFirst = false;
+            SuggestMoreTube();
+        }
+        else if (useBooster)
+        {
+            SuggestMoreTube();
+        }
+    }
+
+    /// <summary>Collects every complete tube on a golden level; a board that held no ball at all is replaced by the current level afresh.</summary>
+    public void ActiveAllGoldenTube()
+    {
+        var allEmpty = activeTubes.TrueForAll(static t => t.BallObjects.Count == 0);
+        if (GoldenLevel && topCoinObj != null)
+        {
+            foreach (var tube in activeTubes.Where(IsFilled).ToList())
+            {
+                tube.ActiveGoldBallEffect(topCoinObj);
+            }
+        }
+
+        if (!allEmpty)
+        {
+            restartingEmptyBoard = false;
+            return;
+        }
+
+        if (restartingEmptyBoard)
+        {
+            restartingEmptyBoard = false;
+            Log.Error($"Level {CurrentLevelForTracking} has no balls; it is not loaded again.");
+            return;
+        }
+
+        restartingEmptyBoard = true;
+        StartNewBoard(isRetry: false, MoreTube, useBooster: true);
+    }
+
+    private static int RemoteInt(string key) => unchecked((int)RemoteConfigHelper.GetValueInt(key, 0));
+
+    private void RestoreSavedLevel(Level saved, bool isChangeTube)
+    {
+        var hidden = savedLevelHidden ?? CreateLevelHiddenData(saved);
+        PlayTimer = PlayTime;
+        StartLevel(saved, hidden, 0, isChangeTube);
+        if (savedUndo is { } history)
+        {
+            PreviousState = history;
+        }
+    }
+
+    private bool StartNewBoard(bool isRetry, int moreTube, bool useBooster)
+    {
+        var level = NextPlayableBoard(isRetry);
+        if (level == null)
+        {
+            return false;
+        }
+
+        var hidden = CreateLevelHiddenData(level);
+        savedLevelHidden = hidden;
+        PlayTimer = 0;
+        StartLevel(level, hidden, moreTube, useBooster);
+        return true;
+    }
+
+    private Level? NextPlayableBoard(bool isRetry)
+    {
+        var firstIndex = CurrentLevel;
+        for (var attempt = 0; attempt < MaxSkippedLevels; attempt++)
+        {
+            var level = GetLevel(isRetry && attempt == 0);
+            if (level != null)
+            {
+                return level;
+            }
+
+            CurrentLevel++;
+        }
+
+        CurrentLevel = firstIndex;
+        Log.Error($"No level file could be read in {MaxSkippedLevels} level indices from {firstIndex}.");
+        return null;
+    }
+
+    private void LayOutBoard(List<TubeDescriptor> records, LevelHidden hidden)
+    {
+        var cells = gridLayoutGroup?.ActiveCells() ?? [];
+        var extraSize = MoreTube;
+        for (var i = 0; i < records.Count; i++)
+        {
+            var capacity = i == records.Count - 1 && extraSize > 0 ? extraSize : GameDefine.BALL_PER_TUBE;
+            var tube = Rent(capacity);
+            tube.PositionSync = i < cells.Count ? cells[i] : null;
+            tube.ReturnToRightPos();
+        }
+
+        for (var i = 0; i < records.Count; i++)
+        {
+            var tube = activeTubes[i];
+            tube.SetData(records[i], fromStartLevel: false, isUndo: false);
+            if (i < hidden.hiddenIndex.Length)
+            {
+                tube.RefreshBallFromSavedData(hidden.hiddenIndex[i]);
+            }
+        }
+
+        ActiveAllGoldenTube();
+    }
+
+    private void ActivePopupTutorial()
+    {
+        var level = CurrentLevelForTracking;
+        var overlay = PopupTutorial.Instance?.GameObject;
+        if (level <= LastTutorialLevel)
+        {
+            boosterPanel?.SetActive(false);
+            overlay?.SetActive(true);
+        }
+        else if (level == ExtraTubeTutorialLevel && TutLevel10 != 1 && ePopup == Shell.Popups.ePopup.None)
+        {
+            overlay?.SetActive(true);
+            BoosterController.instance?.nTube = 1;
+        }
+        else
+        {
+            boosterPanel?.SetActive(true);
+            overlay?.SetActive(false);
+        }
+
+        PopupTutorial.Instance?.SetActiveTutorial(level);
+        EventController.Instance?.ActiveSnowBoosters(boosterPanel?.ActiveSelf ?? false);
+    }
+
+    private void SetMoreTubeButton()
+    {
+        var interactable = CurrentLevelForTracking >= ExtraTubeTutorialLevel ? MoreTube < GameDefine.BALL_PER_TUBE : MoreTube == 1;
+        BoosterController.instance?.SetMoreTubeInteractable(interactable);
+        EventController.Instance?.SetSnowTopButtonMoreTube(interactable);
+    }
+}

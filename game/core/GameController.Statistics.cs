@@ -1,0 +1,165 @@
+using System.Globalization;
+using Tubeshift.Engine.Core;
+using Tubeshift.Game.Core.Data;
+using Tubeshift.Game.Shell.Analytics;
+
+namespace Tubeshift.Game.Core;
+
+/// <summary>The play statistics of the current level, the play timer and the level analytics calls.</summary>
+public sealed partial class GameController
+{
+    private const string SavePlayerGameInfoKey = "SavePlayerGameInfo";
+    private const string PlayTimeKey = "playTime";
+    private const string UseBoosterCountKey = "useBoosterCount";
+    private const string IsFirstPlayKey = "IsFirstPlay";
+    private const string CurrentLevelLogKey = "CurrentLevelLog";
+    private const double FocusLossReportSeconds = 1;
+    private float playTimer;
+
+    /// <summary>The statistics of the current level.</summary>
+    public PlayGameInfo playGameInfo { get; private set; } = new();
+
+    /// <summary>Wall-clock whole seconds at which the current stretch of timed play began.</summary>
+    public long timeStart { get; private set; }
+
+    /// <summary>The stored statistics record, or a new one when none is stored (or it is unreadable); setting null deletes it.</summary>
+    public PlayGameInfo? SavePlayerGameInfo
+    {
+        get => (Prefs.HasKey(SavePlayerGameInfoKey)
+            ? BoardJson.ReadPlayGameInfo(Prefs.GetString(SavePlayerGameInfoKey), $"Stored \"{SavePlayerGameInfoKey}\"")
+            : null) ?? new PlayGameInfo();
+        set => Store(SavePlayerGameInfoKey, value == null ? null : BoardJson.Write(value));
+    }
+
+    /// <summary>Whole seconds shown by the play timer for the current level.</summary>
+    public int PlayTime
+    {
+        get => Prefs.GetInt(PlayTimeKey);
+        set => Prefs.SetInt(PlayTimeKey, Math.Max(0, value));
+    }
+
+    /// <summary>The play timer in seconds; the stored whole seconds and the label change when its rounding changes.</summary>
+    public float PlayTimer
+    {
+        get => playTimer;
+        set
+        {
+            playTimer = value;
+            var whole = (int)MathF.Round(value, MidpointRounding.ToEven);
+            if (whole != PlayTime)
+            {
+                PlayTime = whole;
+                if (textPlayTimer != null)
+                {
+                    textPlayTimer.Content = whole.ToString(CultureInfo.InvariantCulture);
+                }
+            }
+        }
+    }
+
+    /// <summary>Boosters used in the current attempt.</summary>
+    public int UseBoosterCount
+    {
+        get => Prefs.GetInt(UseBoosterCountKey);
+        set => Prefs.SetInt(UseBoosterCountKey, Math.Max(0, value));
+    }
+
+    /// <summary>Whether the current attempt is the first at this level.</summary>
+    public bool IsFirstPlay
+    {
+        get => Prefs.GetInt(IsFirstPlayKey) == 1;
+        set => Prefs.SetInt(IsFirstPlayKey, value ? 1 : 0);
+    }
+
+    /// <summary>The last level number for which the level-reached events were sent.</summary>
+    public int CurrentLevelLog
+    {
+        get => Prefs.GetInt(CurrentLevelLogKey);
+        set => Prefs.SetInt(CurrentLevelLogKey, value);
+    }
+
+    /// <summary>Starts a new stretch of timed play.</summary>
+    public void ResetTimer() => timeStart = WallSeconds();
+
+    /// <summary>Starts the statistics of a new attempt: first play, timer 0, no moves, no boosters, an empty record.</summary>
+    public void ResetTracking()
+    {
+        IsFirstPlay = true;
+        PlayTimer = 0;
+        ChangeStatistics(static info => info.move_count = 0);
+        UseBoosterCount = 0;
+        playGameInfo = new PlayGameInfo();
+    }
+
+    /// <summary>Sends the statistics record as the event "play_game_info".</summary>
+    public void LogEventPlayeGameInfoFirebase()
+    {
+        var info = playGameInfo;
+        GameAnalytics.LogEvent("play_game_info",
+        [
+            ("level", info.level), ("num_ball", info.num_ball), ("num_tube_start", info.num_tube_start),
+            ("num_tube_end", info.num_tube_end), ("time_finish", info.time_finish), ("move_count", info.move_count),
+            ("click_undo_count", info.click_undo_count), ("click_reward_count", info.click_reward_count),
+            ("click_replay_count", info.click_replay_count),
+        ]);
+    }
+
+    private static long WallSeconds() => EngineContext.Current.WallClock.UtcNow.Ticks / GameDefine.TICKS_IN_SECONDS;
+
+    private void ChangeStatistics(Action<PlayGameInfo> change)
+    {
+        change(playGameInfo);
+        SavePlayerGameInfo = playGameInfo;
+    }
+
+    private void StartLevelStatistics(Level input)
+    {
+        ChangeStatistics(info =>
+        {
+            info.level = CurrentLevelForTracking;
+            info.num_ball = BallCount(input);
+            info.num_tube_start = input.Tubes.Length - (MoreTube > 0 ? 1 : 0);
+            info.num_tube_end = input.Tubes.Length;
+        });
+    }
+
+    private void CloseLevelStatistics()
+    {
+        var played = (int)(WallSeconds() - timeStart);
+        ChangeStatistics(info => info.time_finish += played);
+        LogEventPlayeGameInfoFirebase();
+    }
+
+    private void LogLevelStart()
+    {
+        if (!GameAnalytics.FirebaseReady)
+        {
+            return;
+        }
+
+        var level = CurrentLevelForTracking;
+        EventTracking.LogEventGameStart(level);
+        EventTracking.SetCurrentLevel(level);
+        if (level != CurrentLevelLog)
+        {
+            CurrentLevelLog = level;
+            EventTracking.LogLevelFirebase(level);
+            EventTracking.LogLevelAppFlyer(level);
+        }
+    }
+
+    private void OnFocusChanged(bool hasFocus)
+    {
+        if (hasFocus)
+        {
+            ResetTimer();
+            return;
+        }
+
+        Invoke(() =>
+        {
+            var played = (int)(WallSeconds() - timeStart);
+            ChangeStatistics(info => info.time_finish += played);
+        }, FocusLossReportSeconds, Engine.Timing.TimeKind.Real);
+    }
+}

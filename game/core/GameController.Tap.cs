@@ -1,0 +1,116 @@
+using System.Globalization;
+using Tubeshift.Engine.Core;
+using Tubeshift.Engine.Timing;
+using Tubeshift.Game.Core.Board;
+using Tubeshift.Game.Shell.Tutorial;
+
+namespace Tubeshift.Game.Core;
+
+/// <summary>Taps on tubes: selecting a source, deselecting it, and the pour decision with the target lock.</summary>
+public sealed partial class GameController
+{
+    private const int SecondLevelNumber = 2;
+    private const int LockDelayDivisor = 10;
+    private int delaySetting = 1;
+
+    /// <summary>A tap on a tube: selects it, deselects it, or pours the selected tube into it.</summary>
+    public void ClickTube(Tube tube)
+    {
+        if (tube.onCollectCoin || (GoldenLevel && IsFilled(tube)))
+        {
+            return;
+        }
+
+        timer = 0;
+        HideSuggest();
+        if (from != null)
+        {
+            if (tube == from)
+            {
+                from = null;
+            }
+            else
+            {
+                TryToPour(tube);
+            }
+        }
+        else if (tube.BallObjects.Count > 0 && !tube.IsBeingPoured)
+        {
+            from = tube;
+        }
+
+        UpdateCurrent();
+        if (CurrentLevel + 1 == SecondLevelNumber && PopupTutorial.Instance is { } tutorial)
+        {
+            if (from != null)
+            {
+                tutorial.SetRedirectLevel2(from);
+            }
+            else
+            {
+                tutorial.SetActiveFalseAll_VX();
+            }
+        }
+    }
+
+    /// <summary>The pour decision for the selected source and the tapped target <paramref name="pourTo"/>.</summary>
+    public void TryToPour(Tube pourTo)
+    {
+        var source = from;
+        if (source == null)
+        {
+            return;
+        }
+
+        var sourceTop = source.TopBall;
+        var targetTop = pourTo.TopBall;
+        if (pourTo.BallObjects.Count == pourTo.maxBall || (targetTop != null && sourceTop != null && targetTop.id != sourceTop.id))
+        {
+            from = pourTo;
+            return;
+        }
+
+        if (!pourTo.isCanPour)
+        {
+            return;
+        }
+
+        pourTo.isCanPour = false;
+        EngineContext.Current.Scheduler.Delay(delaySetting / LockDelayDivisor, () => pourTo.isCanPour = true, TimeKind.Real, this);
+        pourTo.IsBeingPoured = true;
+        source.Pour(pourTo);
+        isPoured = true;
+        from = null;
+        ChangeStatistics(static info => info.move_count++);
+    }
+
+    /// <summary>Shows the selection: every tube is selected exactly when it is the source.</summary>
+    public void UpdateCurrent()
+    {
+        foreach (var tube in activeTubes)
+        {
+            tube.OnSelect = tube == from;
+        }
+    }
+
+    /// <summary>Adds <paramref name="value"/> to the pour-lock delay setting, never below 0.</summary>
+    public void SetDelay(int value)
+    {
+        delaySetting = Math.Max(0, delaySetting + value);
+        SetDelayText();
+    }
+
+    private void ClearSelection()
+    {
+        from = null;
+        UpdateCurrent();
+    }
+
+    private void SetDelayText()
+    {
+        if (textDelay != null)
+        {
+            textDelay.Content = delaySetting.ToString(CultureInfo.InvariantCulture);
+        }
+    }
+}

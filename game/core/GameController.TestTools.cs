@@ -1,0 +1,29 @@
+namespace Tubeshift.Game.Core;
+
+/// <summary>Operations for the test tools: level jumps and skin switching.</summary>
+public sealed partial class GameController
+{
+    /// <summary>Starts level number <paramref name="levelGoto"/> (at least 1) with no extra tube.</summary>
+    public void Goto(int levelGoto)
+    {
+        CurrentLevel = Math.Max(1, levelGoto) - 1;
+        MoreTube = 0;
+        StartNewBoard(isRetry: false, 0, useBooster: false);
+    }
+
+    /// <summary>Advances the level index by <paramref name="next"/> and starts that level.</summary>
+    public void Next(int next)
+    {
+        CurrentLevel += next;
+        MoreTube = 0;
+        ResetTracking();
+        StartNewBoard(isRetry: false, 0, useBooster: false);
+    }
+
+    /// <summary>Selects the next tube skin, wrapping after the last, and shows its full outline on every tube.</summary>
+    public void NextTube()
+    {
+        CurrentTubeShop = (CurrentTubeShop + 1) % GameDefine.TUBE_COUNT;
+        LoadTubeSprites();
+    }
+}

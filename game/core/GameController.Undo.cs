@@ -1,0 +1,86 @@
+using Tubeshift.Game.Core.Data;
+
+namespace Tubeshift.Game.Core;
+
+/// <summary>The undo history and the saved board: snapshots before every pour, the three saved keys, and the undo step.</summary>
+public sealed partial class GameController
+{
+    private const string SavedLevelKey = "SavedLevel";
+    private const string SavedLevelHiddenKey = "SavedLevelHidden";
+    private const string SavedUndoKey = "SavedUndo";
+
+    /// <summary>The saved board, or null when none is stored (or it is unreadable); setting null deletes it.</summary>
+    public Level? savedLevel
+    {
+        get => Prefs.HasKey(SavedLevelKey) ? BoardJson.ReadLevel(Prefs.GetString(SavedLevelKey), $"Stored \"{SavedLevelKey}\"") : null;
+        set => Store(SavedLevelKey, value == null ? null : BoardJson.Write(value));
+    }
+
+    /// <summary>The saved covering, or null when none is stored (or it is unreadable); setting null deletes it.</summary>
+    public LevelHidden? savedLevelHidden
+    {
+        get => Prefs.HasKey(SavedLevelHiddenKey) ? BoardJson.ReadLevelHidden(Prefs.GetString(SavedLevelHiddenKey), $"Stored \"{SavedLevelHiddenKey}\"") : null;
+        set => Store(SavedLevelHiddenKey, value == null ? null : BoardJson.Write(value));
+    }
+
+    /// <summary>The saved undo history, or null when none is stored (or it is unreadable); setting null deletes it.</summary>
+    public ListLevel? savedUndo
+    {
+        get => Prefs.HasKey(SavedUndoKey) ? BoardJson.ReadListLevel(Prefs.GetString(SavedUndoKey), $"Stored \"{SavedUndoKey}\"") : null;
+        set => Store(SavedUndoKey, value == null ? null : BoardJson.Write(value));
+    }
+
+    /// <summary>A snapshot of the board: the colours of every tube in board order (covering is not part of it).</summary>
+    public Level Snapshot() => new() { Tubes = [.. activeTubes.Select(static t => new TubeDescriptor { Balls = t.ObjectToArray() })] };
+
+    /// <summary>Puts a snapshot of the board at the front of the undo history and clears the selection.</summary>
+    public void LoadUndo()
+    {
+        PreviousState.Levels.Insert(0, Snapshot());
+        ClearSelection();
+    }
+
+    /// <summary>Writes the board, its covering and the undo history to the preference store.</summary>
+    public void SaveCurrentState()
+    {
+        var hidden = IsHiddenLevel();
+        savedLevel = Snapshot();
+        savedLevelHidden = new LevelHidden { hiddenIndex = [.. activeTubes.Select(t => hidden ? t.hiddenIndex : 0)] };
+        savedUndo = PreviousState;
+    }
+
+    /// <summary>
+    /// The undo step: puts the newest snapshot back onto the board (covering kept by position), drops it from the
+    /// history and saves. False, with nothing changed, when the history is empty.
+    /// </summary>
+    public bool Undo()
+    {
+        if (PreviousState.Levels.Count == 0)
+        {
+            return false;
+        }
+
+        ClearSelection();
+        var snapshot = PreviousState.Levels[0];
+        for (var i = 0; i < activeTubes.Count && i < snapshot.Tubes.Length; i++)
+        {
+            activeTubes[i].SetData(snapshot.Tubes[i], fromStartLevel: false, isUndo: true);
+        }
+
+        PreviousState.Levels.RemoveAt(0);
+        SaveCurrentState();
+        return true;
+    }
+
+    private static void Store(string key, string? json)
+    {
+        if (json == null)
+        {
+            Prefs.DeleteKey(key);
+        }
+        else
+        {
+            Prefs.SetString(key, json);
+        }
+    }
+}

@@ -1,0 +1,174 @@
+using Tubeshift.Engine.Timing;
+using Tubeshift.Game.Core.Board;
+using Tubeshift.Game.Shell.Analytics;
+using Tubeshift.Game.Shell.Audio;
+using Tubeshift.Game.Shell.Events;
+using Tubeshift.Game.Shell.Popups;
+using Tubeshift.Game.Shell.Shop;
+using Tubeshift.Game.Shell.Tutorial;
+using Tubeshift.Sdk.Config;
+
+namespace Tubeshift.Game.Core;
+
+/// <summary>Completed tubes, the win, the way to the next level and retry.</summary>
+public sealed partial class GameController
+{
+    private const double WinPopupDelaySeconds = 1.2;
+    private const double RetryCountAfterSeconds = 1;
+    private const int FilledVibrationMilliseconds = 100;
+    private const int NoInterstitialAfterLevelIndex = 10;
+    private bool winHandled;
+
+    /// <summary>After a pour filled <paramref name="tube"/>: when it is complete, its effects follow after <see cref="delayFirework"/> seconds.</summary>
+    public void CheckFilled(Tube tube)
+    {
+        if (!IsFilled(tube))
+        {
+            return;
+        }
+
+        Invoke(() =>
+        {
+            AudioManager.Instance?.PlaySoundFilled();
+            VibrateManager.Vibrate(FilledVibrationMilliseconds);
+            RentFirework(tube.Transform.Position);
+            if (GoldenLevel && topCoinObj != null)
+            {
+                tube.ActiveGoldBallEffect(topCoinObj);
+            }
+
+            if (EventController.Instance is { isShowEventXmas: true } decoration)
+            {
+                decoration.LightUp();
+            }
+        }, delayFirework, TimeKind.Real);
+    }
+
+    /// <summary>The win check: a won board is rewarded once, the level index advances and the level-complete popup follows.</summary>
+    public void CheckWin()
+    {
+        if (winHandled || !IsWin())
+        {
+            return;
+        }
+
+        HandleWin();
+    }
+
+    /// <summary>Goes to the next level under a full-screen fade, through an interstitial or the rate prompt.</summary>
+    public void NextGame(int next)
+    {
+        FadeIn(() =>
+        {
+            isPoured = false;
+            timer = 0;
+            _retryTimes = 0;
+            MoreTube = 0;
+            PopupController.instance?.PopupWin?.SetActive(false);
+            if (RemoteConfigHelper.GetValueBoolean("game_play_poup_rate") && CurrentLevel == RemoteInt("game_play_level_pass_to_rate"))
+            {
+                PopupController.instance?.Rate();
+                EventTracking.LogEventShowRate(ShowRateAction.open, ShowRateOpenBy.auto);
+                OnNext();
+            }
+            else if (CurrentLevel == NoInterstitialAfterLevelIndex)
+            {
+                OnNext();
+            }
+            else
+            {
+                ShowInter("click_next", OnNext);
+            }
+        });
+    }
+
+    /// <summary>The retry button: restarts the level through an interstitial and a fade.</summary>
+    public void ClickRetry()
+    {
+        if (!_pourComplete)
+        {
+            return;
+        }
+
+        AudioManager.Instance?.PlayClick(false);
+        if (Engine.Core.EngineContext.Current.Clock.Time - _startTime > RetryCountAfterSeconds)
+        {
+            _retryTimes++;
+            if (_retryTimes == RemoteInt("game_play_retry_help"))
+            {
+                MoreTube++;
+            }
+        }
+
+        EventTracking.LogEventGameLose(CurrentLevelForTracking, UseBoosterCount, "retry", (int)PlayTimer, playGameInfo.move_count, IsFirstPlay);
+        ResetTracking();
+        ShowInter("click_retry", () => FadeIn(() =>
+        {
+            if (StartNewBoard(isRetry: true, MoreTube, useBooster: true))
+            {
+                IsFirstPlay = false;
+                ChangeStatistics(static info => info.click_replay_count++);
+            }
+        }));
+        GameAnalytics.LogEvent("Retry_Click");
+    }
+
+    /// <summary>Test tool: declares the level won without the win test.</summary>
+    public void TestWin()
+    {
+        if (winHandled)
+        {
+            return;
+        }
+
+        CloseLevelStatistics();
+        savedLevel = null;
+        savedLevelHidden = null;
+        HandleWin();
+    }
+
+    private void HandleWin()
+    {
+        winHandled = true;
+        var wonLevel = CurrentLevelForTracking;
+        EventTracking.LogEventGameWin(wonLevel, UseBoosterCount, (int)PlayTimer, playGameInfo.move_count, IsFirstPlay);
+        ActiveAllGoldenTube();
+        _pourComplete = false;
+        MoreTube = 0;
+        if (ShopController.Instance is { } shop)
+        {
+            shop.Coin += GameDefine.COIN_PER_LEVEL;
+        }
+
+        HideSuggest();
+        CurrentLevel++;
+        foreach (var tube in activeTubes)
+        {
+            tube.IsBeingPoured = true;
+        }
+
+        Invoke(() =>
+        {
+            ActiveTopCoinWin(true);
+            PopupController.instance?.PopupWin?.SetActive(true);
+            if (RemoteConfigHelper.GetValueBoolean("game_play_sound_yeah_win"))
+            {
+                AudioManager.Instance?.PlaySoundWin();
+            }
+        }, WinPopupDelaySeconds, TimeKind.Real);
+        var newIndex = CurrentLevel;
+        if (newIndex is 1 or 2)
+        {
+            PopupTutorial.Instance?.GameObject.SetActive(false);
+            EventTracking.LogEventTutorialFinish("tut_" + newIndex);
+        }
+
+        ResetTracking();
+    }
+
+    private void OnNext()
+    {
+        StartNewBoard(isRetry: false, 0, useBooster: false);
+        AudioManager.Instance?.PauseBGMusic(false);
+    }
+}

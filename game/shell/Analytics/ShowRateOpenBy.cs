@@ -1,0 +1,11 @@
+namespace Tubeshift.Game.Shell.Analytics;
+
+/// <summary>Who opened the rate popup.</summary>
+public enum ShowRateOpenBy
+{
+    /// <summary>The player.</summary>
+    user = 0,
+
+    /// <summary>The game, after a level.</summary>
+    auto = 1,
+}

@@ -1,0 +1,27 @@
+using Tubeshift.Engine.Core;
+
+namespace Tubeshift.Game.Shell.Audio;
+
+/// <summary>The player's sound and vibration switches, kept in the preference store.</summary>
+public sealed class GameSetting
+{
+    private const string SoundEnableKey = "SoundEnable";
+    private const string VibrateEnableKey = "VibrateEnable";
+
+    /// <summary>The single settings holder.</summary>
+    public static GameSetting Instance { get; } = new();
+
+    /// <summary>Sound is on when the stored value is exactly 1 (default 1).</summary>
+    public bool SoundEnable
+    {
+        get => EngineContext.Current.Prefs.GetInt(SoundEnableKey, 1) == 1;
+        set => EngineContext.Current.Prefs.SetInt(SoundEnableKey, value ? 1 : 0);
+    }
+
+    /// <summary>Vibration is on when the stored value is exactly 1 (default 0).</summary>
+    public bool VibrateEnable
+    {
+        get => EngineContext.Current.Prefs.GetInt(VibrateEnableKey, 0) == 1;
+        set => EngineContext.Current.Prefs.SetInt(VibrateEnableKey, value ? 1 : 0);
+    }
+}
