@@ -8,7 +8,7 @@ using Tubeshift.Sdk.Config;
 namespace Tubeshift.Sdk.Kernel;
 
 /// <summary>The root of the SDK: registers the services under its object, decides when start-up is over and keeps the data-asset registries.</summary>
-/// <remarks>Build its object inactive, add the services under it and the kernel on it, then activate it: start-up runs when the kernel wakes.</remarks>
+/// <remarks>Start-up runs when the kernel wakes, so add it after the services under its object (or build the object inactive and activate it last).</remarks>
 public class Kernel : Component
 {
     private const double WindowSeconds = 5;
@@ -220,7 +220,7 @@ public class Kernel : Component
             }
         };
 
-        foreach (var service in GameObject.GetComponentsInChildren<BaseService>())
+        foreach (var service in GameObject.GetComponentsInChildren<BaseService>(includeInactive: true).Where(IsActiveUnderKernel))
         {
             Services.Add(service.GetThisType(), service);
             service.ForceInit();
@@ -236,6 +236,20 @@ public class Kernel : Component
         ram = EngineContext.Current.Device.SystemMemoryMegabytes / 1000;
         segment = SegmentOf(ram);
         StartCoroutine(RegisterStep());
+    }
+
+    // While the kernel's object is being activated its descendants are not yet marked active, so the own flags decide.
+    private bool IsActiveUnderKernel(BaseService service)
+    {
+        for (var t = service.Transform; t != Transform; t = t.Parent!)
+        {
+            if (!t.GameObject.ActiveSelf)
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 
     private void RegisterRemoteDatabases()

@@ -1,0 +1,118 @@
+using KernelService = Tubeshift.Sdk.Kernel.Kernel;
+using Tubeshift.Engine.Core;
+using Tubeshift.Engine.Device;
+using Tubeshift.Engine.Hosting;
+using Tubeshift.Platform.RemoteConfig;
+using Tubeshift.Sdk.Analytics;
+using Tubeshift.Sdk.Config;
+
+namespace Tubeshift.Sdk.Tests;
+
+/// <summary>One launch of the program: a headless engine over a data folder, the remote-config client over a file source, and optionally the SDK scene.</summary>
+public sealed class SdkRun : IDisposable
+{
+    public const double FrameDelta = 1.0 / 64.0;
+    private const int FrameLimit = 4000;
+
+    public SdkRun(string dataFolder, string? sourcePath = null, bool offline = false, IDevice? device = null, double frameDelta = FrameDelta, string? assetRoot = null, bool withClient = true)
+    {
+        SdkProcess.Reset();
+        Device = device ?? new FakeDevice();
+        Host = new HeadlessHost(new HeadlessOptions { DataDirectory = dataFolder, FrameDelta = frameDelta, Device = Device, AssetRoot = assetRoot });
+        if (withClient)
+        {
+            Client = new RemoteConfigClient(new RemoteConfigClientOptions
+            {
+                Source = sourcePath == null ? null : new FileRemoteConfigSource(sourcePath),
+                DataFolder = dataFolder,
+                Offline = offline,
+                FetchesPerWindow = 0,
+            });
+            SharedRemoteConfigController.Client = Client;
+        }
+    }
+
+    public HeadlessHost Host { get; }
+
+    public IDevice Device { get; }
+
+    public RemoteConfigClient? Client { get; }
+
+    public KernelService? Kernel { get; private set; }
+
+    public FireBaseController? FireBase { get; private set; }
+
+    public RemoteConfigController? RemoteConfig { get; private set; }
+
+    public Engine.Storage.PreferenceStore Prefs => Host.Context.Prefs;
+
+    /// <summary>Builds the SDK object: the analytics service with remote configuration under the kernel, plus any further objects.</summary>
+    public KernelService StartSdk(Action<GameObject>? addUnderKernel = null, bool waitFirstTime = false)
+    {
+        var root = new GameObject("SDK");
+        var services = new GameObject("FireBase", root.Transform);
+        FireBase = new FireBaseController { waitFirstTime = waitFirstTime };
+        services.AddComponent(FireBase);
+        RemoteConfig = services.AddComponent<RemoteConfigController>();
+        FireBase.remoteConfigController = RemoteConfig;
+        addUnderKernel?.Invoke(root);
+        Kernel = new KernelService { fireBase = FireBase };
+        root.AddComponent(Kernel);
+        return Kernel;
+    }
+
+    /// <summary>A remote-config component alone, without the kernel.</summary>
+    public RemoteConfigController AddRemoteConfig(Action<RemoteConfigController>? configure = null)
+    {
+        var holder = new GameObject("RemoteConfig");
+        holder.SetActive(false);
+        RemoteConfig = holder.AddComponent<RemoteConfigController>();
+        configure?.Invoke(RemoteConfig);
+        holder.SetActive(true);
+        return RemoteConfig;
+    }
+
+    /// <summary>Runs frames until the condition holds, giving worker threads a moment between frames; fails on the frame limit.</summary>
+    public void StepUntil(Func<bool> condition, int maxFrames = FrameLimit)
+    {
+        for (var i = 0; i < maxFrames; i++)
+        {
+            if (condition())
+            {
+                return;
+            }
+
+            Host.Step();
+            if (!condition())
+            {
+                Thread.Sleep(1);
+            }
+        }
+
+        Assert.True(condition(), $"The condition still did not hold after {maxFrames} frames.");
+    }
+
+    /// <summary>Waits for the fetch started last to be handed to the main thread, then runs the frame that completes it.</summary>
+    public void CompleteFetch()
+    {
+        var controller = RemoteConfig!;
+        StepUntil(() => controller.LastFetchHandOver != null);
+        Assert.True(controller.LastFetchHandOver!.Wait(TimeSpan.FromSeconds(10)), "the fetch was not handed over");
+        Host.Step();
+    }
+
+    /// <summary>Starts a fetch on the remote-config component and completes it.</summary>
+    public void Fetch(bool first = true)
+    {
+        var completion = RemoteConfig!.FetchDataAsync(first);
+        Assert.True(RemoteConfig.LastFetchHandOver!.Wait(TimeSpan.FromSeconds(10)), "the fetch was not handed over");
+        Host.Step();
+        Assert.True(completion.IsCompleted);
+    }
+
+    public void Dispose()
+    {
+        Host.Dispose();
+        SdkProcess.Reset();
+    }
+}
