@@ -17,6 +17,7 @@ public sealed class SdkRun : IDisposable
     public SdkRun(string dataFolder, string? sourcePath = null, bool offline = false, IDevice? device = null, double frameDelta = FrameDelta, string? assetRoot = null, bool withClient = true)
     {
         SdkProcess.Reset();
+        SourcePath = sourcePath;
         Device = device ?? new FakeDevice();
         Host = new HeadlessHost(new HeadlessOptions { DataDirectory = dataFolder, FrameDelta = frameDelta, Device = Device, AssetRoot = assetRoot });
         if (withClient)
@@ -33,6 +34,8 @@ public sealed class SdkRun : IDisposable
     }
 
     public HeadlessHost Host { get; }
+
+    public string? SourcePath { get; }
 
     public IDevice Device { get; }
 
@@ -108,6 +111,15 @@ public sealed class SdkRun : IDisposable
         Assert.True(RemoteConfig.LastFetchHandOver!.Wait(TimeSpan.FromSeconds(10)), "the fetch was not handed over");
         Host.Step();
         Assert.True(completion.IsCompleted);
+    }
+
+    /// <summary>Makes the client hold these activated remote values and sets the fetch status, as after a fetch of this or an earlier run.</summary>
+    public void HoldRemote(string json, ConfigFetchStatus status)
+    {
+        File.WriteAllText(SourcePath!, json);
+        Client!.FetchAsync(TimeSpan.Zero).Wait();
+        Client.ActivateAsync().Wait();
+        SharedRemoteConfigController.FetchStatus = status;
     }
 
     public void Dispose()
