@@ -19,7 +19,7 @@ public sealed class SdkRun : IDisposable
         SdkProcess.Reset();
         SourcePath = sourcePath;
         Device = device ?? new FakeDevice();
-        Host = new HeadlessHost(new HeadlessOptions { DataDirectory = dataFolder, FrameDelta = frameDelta, Device = Device, AssetRoot = assetRoot });
+        Host = new HeadlessHost(new HeadlessOptions { DataDirectory = dataFolder, FrameDelta = frameDelta, Device = Device, AssetRoot = assetRoot ?? RepositoryAssets.Root });
         if (withClient)
         {
             Client = new RemoteConfigClient(new RemoteConfigClientOptions
@@ -50,16 +50,18 @@ public sealed class SdkRun : IDisposable
     public Engine.Storage.PreferenceStore Prefs => Host.Context.Prefs;
 
     /// <summary>Builds the SDK object: the analytics service with remote configuration under the kernel, plus any further objects.</summary>
-    public KernelService StartSdk(Action<GameObject>? addUnderKernel = null, bool waitFirstTime = false)
+    public KernelService StartSdk(Action<GameObject>? addUnderKernel = null, bool waitFirstTime = false, KernelService? kernel = null, FireBaseController? fireBase = null)
     {
         var root = new GameObject("SDK");
         var services = new GameObject("FireBase", root.Transform);
-        FireBase = new FireBaseController { waitFirstTime = waitFirstTime };
+        FireBase = fireBase ?? new FireBaseController();
+        FireBase.waitFirstTime = waitFirstTime;
         services.AddComponent(FireBase);
         RemoteConfig = services.AddComponent<RemoteConfigController>();
         FireBase.remoteConfigController = RemoteConfig;
         addUnderKernel?.Invoke(root);
-        Kernel = new KernelService { fireBase = FireBase };
+        Kernel = kernel ?? new KernelService();
+        Kernel.fireBase = FireBase;
         root.AddComponent(Kernel);
         return Kernel;
     }
@@ -102,6 +104,13 @@ public sealed class SdkRun : IDisposable
         StepUntil(() => controller.LastFetchHandOver != null);
         Assert.True(controller.LastFetchHandOver!.Wait(TimeSpan.FromSeconds(10)), "the fetch was not handed over");
         Host.Step();
+    }
+
+    /// <summary>Starts the SDK and runs until the first fetch, started by the analytics service's registration, has completed.</summary>
+    public void StartSdkAndCompleteFirstFetch(Action<GameObject>? addUnderKernel = null, KernelService? kernel = null)
+    {
+        StartSdk(addUnderKernel, kernel: kernel);
+        CompleteFetch();
     }
 
     /// <summary>Starts a fetch on the remote-config component and completes it.</summary>
