@@ -1,0 +1,25 @@
+using Raylib_cs;
+using Tubeshift.Engine.Input;
+
+namespace Tubeshift.Engine.Raylib.Hosting;
+
+/// <summary>The raylib keys the engine listens to and the engine key each one is.</summary>
+public static class KeyMap
+{
+    /// <summary>Every mapped key.</summary>
+    public static IReadOnlyList<(KeyboardKey Raylib, Key Engine)> Keys { get; } =
+    [
+        (KeyboardKey.Escape, Key.Escape),
+        (KeyboardKey.F11, Key.F11),
+        (KeyboardKey.Enter, Key.Enter),
+        (KeyboardKey.KpEnter, Key.Enter),
+        (KeyboardKey.Space, Key.Space),
+        (KeyboardKey.Backspace, Key.Backspace),
+        (KeyboardKey.Left, Key.Left),
+        (KeyboardKey.Right, Key.Right),
+        (KeyboardKey.Up, Key.Up),
+        (KeyboardKey.Down, Key.Down),
+        (KeyboardKey.Z, Key.Z),
+        (KeyboardKey.R, Key.R),
+    ];
+}

@@ -1,0 +1,117 @@
+using Raylib_cs;
+using Tubeshift.Engine.Diagnostics;
+using Rl = Raylib_cs.Raylib;
+
+namespace Tubeshift.Engine.Raylib.Rendering;
+
+/// <summary>Fonts rasterised at the window pixel sizes they are drawn at, kept by (file, pixel size) and dropped least recently used first.</summary>
+/// <remarks>Needs the window: raylib builds the glyph atlas as a GPU texture.</remarks>
+public sealed class FontCache : IDisposable
+{
+    /// <summary>How many rasterised sizes are kept before the oldest is unloaded.</summary>
+    public const int Capacity = 48;
+
+    private static readonly int[] Codepoints = BuildCodepoints();
+    private readonly Dictionary<(string File, int Size), LinkedListNode<(string File, int Size, Font Font)>> entries = [];
+    private readonly LinkedList<(string File, int Size, Font Font)> recency = new();
+    private readonly HashSet<string> failedFiles = new(StringComparer.Ordinal);
+
+    /// <summary>The pixel size a font is rasterised at for text drawn <paramref name="pixelSize"/> window pixels high.</summary>
+    /// <remarks>Exact up to 64 pixels; above, steps of about 3 % so a text that grows smoothly does not rasterise every frame.</remarks>
+    public static int RasterSize(float pixelSize)
+    {
+        var size = Math.Max(1, (int)MathF.Round(pixelSize));
+        if (size <= 64)
+        {
+            return size;
+        }
+
+        var step = 1 << (int)Math.Floor(Math.Log2(size) - 5);
+        return (int)Math.Round(size / (double)step) * step;
+    }
+
+    /// <summary>The font file rasterised for text <paramref name="pixelSize"/> window pixels high; null when the file cannot be loaded.</summary>
+    public Font? Get(string file, float pixelSize)
+    {
+        var key = (file, RasterSize(pixelSize));
+        if (entries.TryGetValue(key, out var node))
+        {
+            recency.Remove(node);
+            recency.AddFirst(node);
+            return node.Value.Font;
+        }
+
+        if (failedFiles.Contains(file))
+        {
+            return null;
+        }
+
+        var font = Load(file, key.Item2);
+        if (font == null)
+        {
+            failedFiles.Add(file);
+            return null;
+        }
+
+        entries[key] = recency.AddFirst((file, key.Item2, font.Value));
+        if (recency.Count > Capacity)
+        {
+            var oldest = recency.Last!;
+            recency.RemoveLast();
+            entries.Remove((oldest.Value.File, oldest.Value.Size));
+            Rl.UnloadFont(oldest.Value.Font);
+        }
+
+        return font;
+    }
+
+    /// <inheritdoc />
+    public void Dispose()
+    {
+        foreach (var entry in recency)
+        {
+            Rl.UnloadFont(entry.Font);
+        }
+
+        recency.Clear();
+        entries.Clear();
+    }
+
+    private static Font? Load(string file, int size)
+    {
+        if (!File.Exists(file))
+        {
+            Log.Error($"Font file '{file}' is missing; its texts are not drawn.");
+            return null;
+        }
+
+        var font = Rl.LoadFontEx(file, size, Codepoints, Codepoints.Length);
+
+        // raylib answers a font it cannot read with its built-in pixel font, which must never reach the screen.
+        if (font.Texture.Id == 0 || font.Texture.Id == Rl.GetFontDefault().Texture.Id || font.GlyphCount == 0)
+        {
+            Log.Error($"Font file '{file}' could not be read as a TrueType font; its texts are not drawn.");
+            return null;
+        }
+
+        Rl.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        return font;
+    }
+
+    private static int[] BuildCodepoints()
+    {
+        var codepoints = new List<int>();
+        for (var c = 0x20; c <= 0x7E; c++)
+        {
+            codepoints.Add(c);
+        }
+
+        for (var c = 0xA0; c <= 0xFF; c++)
+        {
+            codepoints.Add(c);
+        }
+
+        codepoints.AddRange([0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x2039, 0x203A, 0x20AC, 0x2122, 0x2190, 0x2191, 0x2192, 0x2193, 0x2212, 0x00D7]);
+        return [.. codepoints.Distinct()];
+    }
+}
