@@ -27,7 +27,7 @@ public sealed class FontCache : IDisposable
         }
 
         var step = 1 << (int)Math.Floor(Math.Log2(size) - 5);
-        return (int)Math.Round(size / (double)step) * step;
+        return (int)Math.Round(size / (double)step, MidpointRounding.AwayFromZero) * step;
     }
 
     /// <summary>The font file rasterised for text <paramref name="pixelSize"/> window pixels high; null when the file cannot be loaded.</summary>
