@@ -1,0 +1,100 @@
+using System.Reflection;
+using System.Text.Json.Nodes;
+using Tubeshift.Engine.Scripting;
+using Tubeshift.Platform.RemoteConfig;
+using Tubeshift.Sdk.Analytics;
+
+namespace Tubeshift.Sdk.Config;
+
+/// <summary>The script commands and state fields of remote configuration: <c>remote-set</c>, <c>remote-fetch</c>, and the <c>remote</c> and <c>define</c> fields.</summary>
+public static class RemoteConfigScriptCommands
+{
+    private static readonly TimeSpan HandOverLimit = TimeSpan.FromSeconds(30);
+
+    /// <summary>Adds the commands and fields; <paramref name="sourceFile"/> is the file source that <c>remote-set</c> writes, <paramref name="tunables"/> the type whose public static fields <c>define</c> reports.</summary>
+    public static void Register(ScriptRegistry registry, string? sourceFile, Type? tunables)
+    {
+        registry.AddCommand("remote-set", "KEY VALUE", context => SetValue(context, sourceFile));
+        registry.AddCommand("remote-fetch", string.Empty, Fetch);
+        registry.AddState("remote", static () => new JsonObject
+        {
+            ["status"] = SharedRemoteConfigController.FetchStatus.ToString(),
+            ["ready"] = FireBaseController.FireBaseRemoteReady,
+        });
+        if (tunables != null)
+        {
+            registry.AddState("define", () => Tunables(tunables));
+        }
+    }
+
+    private static void SetValue(ScriptCommandContext context, string? sourceFile)
+    {
+        context.Expect(2, "KEY VALUE");
+        if (sourceFile == null)
+        {
+            throw context.Fail("there is no remote source file; start with --remote-config PATH");
+        }
+
+        try
+        {
+            RemoteValuesDocument.SetValue(sourceFile, context.Args[0], context.Args[1]);
+        }
+        catch (Exception e) when (e is FormatException or IOException or UnauthorizedAccessException)
+        {
+            throw context.Fail($"{sourceFile} could not be written: {e.Message}");
+        }
+    }
+
+    private static void Fetch(ScriptCommandContext context)
+    {
+        context.Expect(0, string.Empty);
+        if (SharedRemoteConfigController.Instance is not RemoteConfigController controller)
+        {
+            throw context.Fail("remote configuration is not running");
+        }
+
+        if (SharedRemoteConfigController.Client == null)
+        {
+            throw context.Fail("there is no remote configuration client");
+        }
+
+        var completion = controller.FetchDataAsync(!FireBaseController.FireBaseRemoteReady);
+        if (!controller.LastFetchHandOver!.Wait(HandOverLimit))
+        {
+            throw context.Fail($"the fetch did not finish within {HandOverLimit.TotalSeconds} s");
+        }
+
+        context.Host.StepFrames(1);
+        if (!completion.IsCompleted)
+        {
+            throw context.Fail("the fetch's completion step did not run");
+        }
+
+        context.Output.WriteLine($"remote-fetch: {SharedRemoteConfigController.FetchStatus}");
+    }
+
+    private static JsonObject Tunables(Type tunables)
+    {
+        var fields = new JsonObject();
+        foreach (var field in tunables.GetFields(BindingFlags.Public | BindingFlags.Static))
+        {
+            fields[field.Name] = ToNode(field.GetValue(null));
+        }
+
+        return fields;
+    }
+
+    // A float goes through decimal so 0.65f reads 0.65, not 0.6499999761581421.
+    private static JsonNode? ToNode(object? value) => value switch
+    {
+        null => null,
+        bool flag => JsonValue.Create(flag),
+        int number => JsonValue.Create(number),
+        long number => JsonValue.Create(number),
+        float number => JsonValue.Create((double)(decimal)number),
+        double number => JsonValue.Create(number),
+        string text => JsonValue.Create(text),
+        System.Collections.IEnumerable items => new JsonArray([.. items.Cast<object?>().Select(ToNode)]),
+        _ => JsonValue.Create(value.ToString()),
+    };
+}

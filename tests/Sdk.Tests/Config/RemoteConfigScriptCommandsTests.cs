@@ -1,0 +1,108 @@
+using Tubeshift.Engine.Scripting;
+using Tubeshift.Sdk.Config;
+
+namespace Tubeshift.Sdk.Tests.Config;
+
+public sealed class RemoteConfigScriptCommandsTests : IDisposable
+{
+    private readonly TempFolder folder = new();
+    private readonly StringWriter output = new();
+    private readonly StringWriter errors = new();
+
+    public void Dispose()
+    {
+        SdkProcess.Reset();
+        folder.Dispose();
+    }
+
+    [Fact]
+    public void RemoteSetWritesTheSourceAndRemoteFetchBringsItInAtOnce()
+    {
+        using var run = new SdkRun(folder.Path, folder.File("remote.json"));
+        run.AddRemoteConfig();
+        var runner = Runner(run, folder.File("remote.json"));
+
+        var exit = runner.Run(["remote-set game_play_coin_per_level 45", "remote-set mediation_platform \"iron source\"", "remote-fetch"], errors);
+
+        Assert.Equal((0, string.Empty), (exit, errors.ToString()));
+        Assert.Contains("remote-fetch: Fetched", output.ToString(), StringComparison.Ordinal);
+        Assert.Equal(45, RemoteConfigHelper.GetValueInt("game_play_coin_per_level", 0));
+        Assert.Equal("iron source", RemoteConfigHelper.GetValueString(RemoteConfigKey.mediation_platform));
+        var state = runner.Registry.BuildState();
+        Assert.Equal("Fetched", (string?)state["remote"]!["status"]);
+        Assert.True((bool)state["remote"]!["ready"]!);
+    }
+
+    [Fact]
+    public void RemoteFetchOfflineReportsTheFailedStatus()
+    {
+        using var run = new SdkRun(folder.Path, folder.File("remote.json"), offline: true);
+        run.AddRemoteConfig();
+        var runner = Runner(run, folder.File("remote.json"));
+
+        Assert.Equal(0, runner.Run(["remote-fetch"], errors));
+
+        Assert.Equal("FetchedFail", (string?)runner.Registry.BuildState()["remote"]!["status"]);
+        Assert.False((bool)runner.Registry.BuildState()["remote"]!["ready"]!);
+    }
+
+    [Theory]
+    [InlineData("remote-set coins", true, true)]
+    [InlineData("remote-set coins 45", true, false)]
+    [InlineData("remote-fetch", false, true)]
+    [InlineData("remote-fetch now", true, true)]
+    public void BadLinesStopTheScriptWithExitCodeTwo(string line, bool withController, bool withSourceFile)
+    {
+        using var run = new SdkRun(folder.Path, folder.File("remote.json"));
+        if (withController)
+        {
+            run.AddRemoteConfig();
+        }
+
+        var runner = Runner(run, withSourceFile ? folder.File("remote.json") : null);
+
+        Assert.Equal(ScriptRunner.BadScriptExitCode, runner.Run([line], errors));
+        Assert.StartsWith("script line 1:", errors.ToString(), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void RemoteSetRefusesASourceFileThatIsNotAJsonObject()
+    {
+        using var run = new SdkRun(folder.Path, folder.File("remote.json"));
+        File.WriteAllText(folder.File("remote.json"), "[1]");
+
+        Assert.Equal(ScriptRunner.BadScriptExitCode, Runner(run, folder.File("remote.json")).Run(["remote-set coins 45"], errors));
+        Assert.Equal("[1]", File.ReadAllText(folder.File("remote.json")));
+    }
+
+    [Fact]
+    public void DefineReportsTheTunablesByFieldName()
+    {
+        using var run = new SdkRun(folder.Path, withClient: false);
+        var runner = Runner(run, null);
+
+        var define = runner.Registry.BuildState()["define"]!;
+
+        Assert.Equal(30, (int)define["COIN_PER_LEVEL"]!);
+        Assert.Equal(0.65, (double)define["TIME_FADE"]!);
+        Assert.True((bool)define["HIDDEN_LEVEL_ENABLE"]!);
+        Assert.Equal([0, 20, 40], define["LEVEL_UNLOCK_THEME"]!.AsArray().Select(n => (int)n!));
+    }
+
+    private ScriptRunner Runner(SdkRun run, string? sourceFile)
+    {
+        var runner = new ScriptRunner(run.Host, output);
+        RemoteConfigScriptCommands.Register(runner.Registry, sourceFile, typeof(TestDefine));
+        return runner;
+    }
+
+#pragma warning disable CA2211 // the game's tunables are plain static fields
+    private static class TestDefine
+    {
+        public static int COIN_PER_LEVEL = 30;
+        public static float TIME_FADE = 0.65f;
+        public static bool HIDDEN_LEVEL_ENABLE = true;
+        public static int[] LEVEL_UNLOCK_THEME = [0, 20, 40];
+    }
+#pragma warning restore CA2211
+}
