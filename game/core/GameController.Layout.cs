@@ -137,7 +137,7 @@ public sealed partial class GameController
         var cells = gridLayoutGroup?.ActiveCells() ?? [];
         for (var i = 0; i < activeTubes.Count && i < cells.Count; i++)
         {
-            activeTubes[i].Transform.DOMove(cells[i].Position, GlideSeconds).SetUpdate(true);
+            activeTubes[i].Transform.DOMove(Tube.CellPosition(cells[i]), GlideSeconds).SetUpdate(true);
         }
 
         var tube = Rent(size);
@@ -176,10 +176,22 @@ public sealed partial class GameController
             Log.Debug($"Tube outline '{path}' is missing; a plain shape is drawn.");
             image.Color = MissingOutlineColor;
             image.Rect.SizeDelta = new Vector2(size.Width, size.Height);
+            StandOnTubeBottom(image);
             return;
         }
 
         image.Color = Color.White;
         image.SetNativeSize();
+        StandOnTubeBottom(image);
+    }
+
+    // The outline sits at the tube's origin; its pivot puts its bottom edge on the full tube's bottom for every height.
+    private void StandOnTubeBottom(Image image)
+    {
+        var height = image.Rect.SizeDelta.Y;
+        if (height > 0)
+        {
+            image.Rect.Pivot = new Vector2(0.5f, tubeGeometry.Full.Height / 2 / height);
+        }
     }
 }

@@ -94,6 +94,11 @@ public sealed partial class Ball : Component
         {
             renderer.SortingOrder = (int)layer;
         }
+
+        foreach (var shape in GameObject.GetComponentsInChildren<ShapeRenderer>(includeInactive: true))
+        {
+            shape.SortingOrder = (int)layer;
+        }
     }
 
     /// <inheritdoc />

@@ -1,0 +1,85 @@
+using System.Numerics;
+using Tubeshift.Engine.Core;
+using Tubeshift.Engine.Pooling;
+using Tubeshift.Engine.Rendering;
+using Tubeshift.Game.Core.Board;
+using Tubeshift.Game.Core.Layout;
+
+namespace Tubeshift.Game.Core.Building;
+
+/// <summary>The ball prototypes of the shipped skin: the colour image with cover, gold overlay and glow children; a plain disc stands in for a missing colour image.</summary>
+internal static class BallPrototypes
+{
+    private const float CoverScale = 1.015f;
+    private const float GoldScale = 1.035f;
+    private const float GlowOpacity = 0.8f;
+
+    private static readonly Color[] FallbackColours =
+    [
+        Color.FromHex("#E53935"), Color.FromHex("#1E88E5"), Color.FromHex("#43A047"), Color.FromHex("#FDD835"),
+        Color.FromHex("#8E24AA"), Color.FromHex("#FB8C00"), Color.FromHex("#00ACC1"), Color.FromHex("#D81B60"),
+        Color.FromHex("#6D4C41"), Color.FromHex("#7CB342"), Color.FromHex("#3949AB"), Color.FromHex("#EEEEEE"),
+    ];
+
+    /// <summary>One prototype per colour, for every colour image found plus the fallback palette.</summary>
+    public static SpriteAssets Create(ArtLoader art, TubeGeometry geometry)
+    {
+        var balls = new List<Prefab>();
+        var count = Math.Max(FallbackColours.Length, CountImages(art));
+        for (var colour = 1; colour <= count; colour++)
+        {
+            var id = colour;
+            balls.Add(new Prefab("Ball_" + id, parent => Build(parent, art, geometry, id)));
+        }
+
+        return new SpriteAssets { balls = balls };
+    }
+
+    private static int CountImages(ArtLoader art)
+    {
+        var count = 0;
+        while (art.Exists($"Balls/ball_{count + 1}"))
+        {
+            count++;
+        }
+
+        return count;
+    }
+
+    private static GameObject Build(Transform? parent, ArtLoader art, TubeGeometry geometry, int colour)
+    {
+        var density = GameDefine.BALL_SCALE;
+        var radius = geometry.BallDiameter / 2 / density;
+        var root = new GameObject("Ball", parent);
+        var sprite = art.World($"Balls/ball_{colour}", density);
+        SpriteRenderer? image = null;
+        if (sprite != null)
+        {
+            image = root.AddComponent(new SpriteRenderer { Sprite = sprite });
+        }
+        else
+        {
+            var tint = FallbackColours[(colour - 1) % FallbackColours.Length];
+            root.AddComponent(new ShapeRenderer { OnDraw = canvas => canvas.Circle(Vector2.Zero, radius, tint) });
+        }
+
+        var cover = Overlay(root, "Cover", art.World("Balls/ball_cover", density), CoverScale, 1);
+        var gold = Overlay(root, "Gold", art.World("Balls/ball_gold", density), GoldScale, 1);
+        var glow = Overlay(root, "Glow", art.World("Balls/ball_glow", density), 1, GlowOpacity);
+        return root.AddComponent(new Ball { image = image, hiddenBall = cover, goldBall = gold, glowEffect = glow?.GameObject }).GameObject;
+    }
+
+    private static SpriteRenderer? Overlay(GameObject ball, string name, Sprite? sprite, float scale, float opacity)
+    {
+        if (sprite == null)
+        {
+            return null;
+        }
+
+        var overlay = new GameObject(name, ball.Transform);
+        overlay.Transform.LocalScale = new Vector3(scale, scale, 1);
+        var renderer = overlay.AddComponent(new SpriteRenderer { Sprite = sprite, Color = Color.White.WithAlpha(opacity) });
+        overlay.SetActive(false);
+        return renderer;
+    }
+}

@@ -1,0 +1,75 @@
+using System.Numerics;
+using System.Text.Json.Nodes;
+using Tubeshift.Engine.Core;
+using Tubeshift.Engine.Scripting;
+using Tubeshift.Game.Core.Board;
+using Tubeshift.Game.Shell.Shop;
+
+namespace Tubeshift.Game.Core.Scripting;
+
+/// <summary>The board's script commands (tapping tubes and the controller's test operations) and its fields of the state line.</summary>
+public static class BoardScriptCommands
+{
+    /// <summary>Adds the board's commands and state fields to <paramref name="registry"/>.</summary>
+    public static void Register(ScriptRegistry registry)
+    {
+        registry.AddCommand("tap-tube", "<index>", TapTube);
+        registry.AddCommand("undo", "", context => Run(context, 0, c =>
+        {
+            if (!c.PourComplete || !c.Undo())
+            {
+                throw context.Fail("nothing to undo while a pour runs or the history is empty");
+            }
+        }));
+        registry.AddCommand("next-game", "", context => Run(context, 0, c => c.NextGame(1)));
+        registry.AddCommand("retry", "", context => Run(context, 0, c => c.ClickRetry()));
+        registry.AddCommand("goto", "<level number>", context => Run(context, 1, c => c.Goto(context.Int(0))));
+        registry.AddCommand("test-win", "", context => Run(context, 0, c => c.TestWin()));
+
+        registry.AddState("level", () => GameController.instance == null ? null : GameController.CurrentLevel);
+        registry.AddState("tubes", () => PerTube(static t => new JsonArray([.. t.ObjectToArray().Select(static id => (JsonNode)id)])));
+        registry.AddState("capacity", () => PerTube(static t => (JsonNode)t.maxBall));
+        registry.AddState("hidden", () => PerTube(static t => (JsonNode)t.hiddenIndex));
+        registry.AddState("selected", () => Controller is { } c ? (c.from == null ? -1 : c.activeTubes.IndexOf(c.from)) : null);
+        registry.AddState("coins", () => ShopController.Instance?.Coin);
+        registry.AddState("undo", () => Controller?.PreviousState.Levels.Count);
+        registry.AddState("pourComplete", () => Controller?.PourComplete);
+        registry.AddState("golden", () => Controller == null ? null : GameController.GoldenLevel);
+        registry.AddState("hiddenLevel", () => Controller == null ? null : GameController.IsHiddenLevel());
+        registry.AddState("moreTube", () => Controller?.MoreTube);
+        registry.AddState("positions", () => PerTube(static t => Logical(t.Transform.Position)));
+        registry.AddState("inFlight", () => Controller?.activeTubes.Sum(static t => t.BallObjects.Count(static b => b.IsFlying)));
+    }
+
+    private static GameController? Controller => GameController.instance;
+
+    private static void TapTube(ScriptCommandContext context)
+    {
+        context.Expect(1, "<index>");
+        var controller = Controller ?? throw context.Fail("the game has not been built");
+        var index = context.Int(0);
+        if (index < 0 || index >= controller.activeTubes.Count)
+        {
+            throw context.Fail($"there is no tube {index} (the board has {controller.activeTubes.Count})");
+        }
+
+        var button = controller.activeTubes[index].SelectButton ?? throw context.Fail($"tube {index} has no select button");
+        var centre = button.GameObject.RectTransform.WorldCenter;
+        context.Host.TapAt(context.Host.Context.View.WorldToLogical(new Vector2(centre.X, centre.Y)));
+    }
+
+    private static void Run(ScriptCommandContext context, int arguments, Action<GameController> action)
+    {
+        context.Expect(arguments, arguments == 0 ? "no arguments" : $"{arguments} argument(s)");
+        action(Controller ?? throw context.Fail("the game has not been built"));
+    }
+
+    private static JsonArray? PerTube(Func<Tube, JsonNode?> read) =>
+        Controller is { } controller ? new JsonArray([.. controller.activeTubes.Select(read)]) : null;
+
+    private static JsonArray Logical(Vector3 world)
+    {
+        var logical = EngineContext.Current.View.WorldToLogical(new Vector2(world.X, world.Y));
+        return [MathF.Round(logical.X, 1), MathF.Round(logical.Y, 1)];
+    }
+}

@@ -1,0 +1,100 @@
+using System.Numerics;
+using Tubeshift.Engine.Core;
+using Tubeshift.Engine.Hosting;
+using Tubeshift.Game.Core;
+using Tubeshift.Game.Core.Board;
+using Tubeshift.Game.Core.Building;
+using Tubeshift.Testing;
+
+namespace Tubeshift.Game.Tests.Harness;
+
+/// <summary>The real game in a headless host over a test asset folder and a data folder; a second game on the same data folder is a restart.</summary>
+public sealed class TestGame : IDisposable
+{
+    private readonly ScratchFolder? ownData;
+    private readonly ScratchFolder assets;
+
+    /// <summary>Builds the game; it is not started until <see cref="Start"/>.</summary>
+    public TestGame(GameSetup setup, string? dataDirectory = null, Action<EngineContext>? beforeBuild = null)
+    {
+        assets = new ScratchFolder();
+        setup.WriteTo(new AssetFolder(assets.Path));
+        if (dataDirectory == null)
+        {
+            ownData = new ScratchFolder();
+            dataDirectory = ownData.Path;
+        }
+
+        DataDirectory = dataDirectory;
+        Host = new HeadlessHost(new HeadlessOptions { DataDirectory = dataDirectory, AssetRoot = assets.Path, Seed = 1, FrameDelta = setup.FrameDelta });
+        beforeBuild?.Invoke(Host.Context);
+        Controller = GameBootstrap.Build(Host.Context);
+    }
+
+    /// <summary>The host.</summary>
+    public HeadlessHost Host { get; }
+
+    /// <summary>The game controller.</summary>
+    public GameController Controller { get; }
+
+    /// <summary>The folder of the preference stores.</summary>
+    public string DataDirectory { get; }
+
+    /// <summary>The board's tubes.</summary>
+    public List<Tube> Tubes => Controller.activeTubes;
+
+    /// <summary>Real seconds since the host started.</summary>
+    public double Now => Host.Context.Clock.RealtimeSinceStartup;
+
+    /// <summary>Runs the loading screen and the fade until the board is laid out and open to taps.</summary>
+    public TestGame Start()
+    {
+        RunUntil(() => Controller.gameScreen!.ActiveSelf && Tubes.Count > 0, 2000, "the game to start");
+        return Settle();
+    }
+
+    /// <summary>Runs frames until the fade has cleared and nothing moves any more.</summary>
+    public TestGame Settle()
+    {
+        RunUntil(() => !Controller.maskStartGame!.GameObject.ActiveSelf && Controller.PourComplete && Host.Context.Tweens.ActiveCount == 0, 2000, "the board to settle");
+        return this;
+    }
+
+    /// <summary>Runs frames until the condition holds, failing after <paramref name="maxFrames"/> frames.</summary>
+    public void RunUntil(Func<bool> condition, int maxFrames, string what)
+    {
+        if (!Host.RunUntil(condition, maxFrames))
+        {
+            throw new TimeoutException($"Waited {maxFrames} frames for {what}.");
+        }
+    }
+
+    /// <summary>Taps tube <paramref name="index"/> through its select button.</summary>
+    public void Tap(int index)
+    {
+        var centre = Tubes[index].SelectButton!.GameObject.RectTransform.WorldCenter;
+        Host.TapAt(Host.Context.View.WorldToLogical(new Vector2(centre.X, centre.Y)));
+    }
+
+    /// <summary>Taps <paramref name="from"/>, then <paramref name="to"/>, and waits until the pour has ended and settled.</summary>
+    public void Pour(int from, int to)
+    {
+        Tap(from);
+        Tap(to);
+        Settle();
+    }
+
+    /// <summary>The board's colour ids, bottom first, per tube.</summary>
+    public int[][] Board() => [.. Tubes.Select(static t => t.ObjectToArray())];
+
+    /// <summary>Which balls are covered, bottom first, per tube.</summary>
+    public bool[][] Covering() => [.. Tubes.Select(static t => t.BallObjects.Select(static b => b.isHidden).ToArray())];
+
+    /// <inheritdoc />
+    public void Dispose()
+    {
+        Host.Dispose();
+        ownData?.Dispose();
+        assets.Dispose();
+    }
+}

@@ -1,0 +1,40 @@
+using Tubeshift.Engine.Diagnostics;
+
+namespace Tubeshift.Testing;
+
+/// <summary>Records the engine log lines written while it lives.</summary>
+public sealed class LogRecorder : IDisposable
+{
+    private readonly List<LogEntry> entries = [];
+    private readonly IDisposable subscription;
+
+    /// <summary>Starts recording.</summary>
+    public LogRecorder()
+    {
+        subscription = Log.Listen(entry =>
+        {
+            lock (entries)
+            {
+                entries.Add(entry);
+            }
+        });
+    }
+
+    /// <summary>The lines so far.</summary>
+    public IReadOnlyList<LogEntry> Entries
+    {
+        get
+        {
+            lock (entries)
+            {
+                return [.. entries];
+            }
+        }
+    }
+
+    /// <summary>The error lines so far.</summary>
+    public IEnumerable<string> Errors => Entries.Where(static e => e.Level == LogLevel.Error).Select(static e => e.Message);
+
+    /// <inheritdoc />
+    public void Dispose() => subscription.Dispose();
+}
