@@ -181,8 +181,9 @@ public class RemoteConfigController : SharedRemoteConfigController
 
     internal static bool TryGetRemoteBoolean(string key, out bool value)
     {
-        value = RemoteHasValue(key) && GetValue(key).BooleanValue;
-        return RemoteHasValue(key);
+        var held = RemoteHasValue(key);
+        value = held && GetValue(key).BooleanValue;
+        return held;
     }
 
     internal static bool TryGetRemoteString(string key, out string value)
