@@ -1,5 +1,6 @@
 using System.Globalization;
 using Tubeshift.Engine.Core;
+using Tubeshift.Engine.Diagnostics;
 
 namespace Tubeshift.Sdk.Kernel;
 
@@ -12,15 +13,15 @@ public sealed class PlayerPrefLong
     private readonly string name;
     private long value;
 
-    /// <summary>Binds the key and reads the stored text (0 when absent or empty).</summary>
-    /// <exception cref="FormatException">The stored text is not a 64-bit decimal integer.</exception>
+    /// <summary>Binds the key and reads the stored text (0 when absent, empty or not a 64-bit decimal integer).</summary>
     public PlayerPrefLong(string name)
     {
         this.name = name;
         var text = EngineContext.Current.Prefs.GetString(name);
         if (text.Length > 0 && !long.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out value))
         {
-            throw new FormatException($"Preference '{name}' holds '{text}', which is not a 64-bit integer.");
+            value = 0;
+            Log.Error($"Preference '{name}' holds '{text}', which is not a 64-bit integer; it reads as 0 until it is written again.");
         }
     }
 

@@ -83,12 +83,18 @@ public sealed class PlayerPrefTests : IDisposable
     }
 
     [Fact]
-    public void LongRaisesAnErrorForStoredTextThatIsNotAnInteger()
+    public void LongReadsCorruptStoredTextAsZeroWithAnErrorLineAndRepairsItOnTheNextWrite()
     {
         run.Prefs.SetString("total", "12abc");
+        var lines = new List<string>();
+        using var listen = Tubeshift.Engine.Diagnostics.Log.Listen(e => lines.Add(e.Message));
 
-        var error = Assert.Throws<FormatException>(() => new PlayerPrefLong("total"));
-        Assert.Contains("total", error.Message, StringComparison.Ordinal);
+        var total = new PlayerPrefLong("total");
+        Assert.Equal(0, total.Value);
+        Assert.Contains(lines, l => l.Contains("'total'", StringComparison.Ordinal));
+
+        total.Value = 9;
+        Assert.Equal("9", run.Prefs.GetString("total"));
     }
 
     [Fact]
