@@ -33,11 +33,11 @@ public static class DemoShapes
     /// <summary>A soft glow: many stacked faint circles, so the light falls off smoothly from the centre.</summary>
     public static void Glow(ShapeCanvas canvas, float radius, Color color)
     {
-        const int rings = 40;
+        const int rings = 18;
         for (var i = 0; i < rings; i++)
         {
             var t = i / (float)rings;
-            canvas.Circle(Vector2.Zero, radius * MathF.Sqrt(1 - t), color.WithAlpha(0.012f));
+            canvas.Circle(Vector2.Zero, radius * MathF.Sqrt(1 - t), color.WithAlpha(0.026f));
         }
     }
 
