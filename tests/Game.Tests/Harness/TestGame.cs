@@ -31,6 +31,18 @@ public sealed class TestGame : IDisposable
         Controller = GameBootstrap.Build(Host.Context);
     }
 
+    /// <summary>A game whose current level is <paramref name="levelNumber"/>, reading the given board from the file that level maps to.</summary>
+    public static TestGame AtLevel(int levelNumber, int[][] tubes, GameSetup? setup = null, Action<EngineContext>? prefs = null)
+    {
+        setup ??= new GameSetup();
+        setup.Level(GameController.LevelFileNumber(levelNumber - 1), tubes);
+        return new TestGame(setup, null, context =>
+        {
+            context.Prefs.SetInt("CurrentLevel", levelNumber - 1);
+            prefs?.Invoke(context);
+        });
+    }
+
     /// <summary>The host.</summary>
     public HeadlessHost Host { get; }
 
