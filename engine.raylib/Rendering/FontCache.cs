@@ -11,7 +11,9 @@ public sealed class FontCache : IDisposable
     /// <summary>How many rasterised sizes are kept before the oldest is unloaded.</summary>
     public const int Capacity = 48;
 
+    private const int MetricSize = 256;
     private static readonly int[] Codepoints = BuildCodepoints();
+    private readonly Dictionary<string, float[]?> advances = new(StringComparer.Ordinal);
     private readonly Dictionary<(string File, int Size), LinkedListNode<(string File, int Size, Font Font)>> entries = [];
     private readonly LinkedList<(string File, int Size, Font Font)> recency = new();
     private readonly HashSet<string> failedFiles = new(StringComparer.Ordinal);
@@ -46,7 +48,7 @@ public sealed class FontCache : IDisposable
             return null;
         }
 
-        var font = Load(file, key.Item2);
+        var font = Load(file, key.Item2, Advances(file));
         if (font == null)
         {
             failedFiles.Add(file);
@@ -77,7 +79,7 @@ public sealed class FontCache : IDisposable
         entries.Clear();
     }
 
-    private static Font? Load(string file, int size)
+    private static unsafe Font? Load(string file, int size, float[]? advances)
     {
         if (!File.Exists(file))
         {
@@ -95,7 +97,53 @@ public sealed class FontCache : IDisposable
         }
 
         Rl.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        if (advances != null)
+        {
+            for (var i = 0; i < Math.Min(font.GlyphCount, advances.Length); i++)
+            {
+                font.Glyphs[i].AdvanceX = (int)MathF.Round(advances[i] * size);
+            }
+        }
+
         return font;
+    }
+
+    // raylib truncates each glyph's advance to whole pixels, which squeezes small text by half a pixel a letter;
+    // advances measured once at a large size let every size round them instead.
+    private unsafe float[]? Advances(string file)
+    {
+        if (advances.TryGetValue(file, out var known))
+        {
+            return known;
+        }
+
+        float[]? measured = null;
+        try
+        {
+            var data = File.ReadAllBytes(file);
+            fixed (byte* bytes = data)
+            fixed (int* codepoints = Codepoints)
+            {
+                var glyphs = Rl.LoadFontData(bytes, data.Length, MetricSize, codepoints, Codepoints.Length, FontType.Default);
+                if (glyphs != null)
+                {
+                    measured = new float[Codepoints.Length];
+                    for (var i = 0; i < measured.Length; i++)
+                    {
+                        measured[i] = glyphs[i].AdvanceX / (float)MetricSize;
+                    }
+
+                    Rl.UnloadFontData(glyphs, Codepoints.Length);
+                }
+            }
+        }
+        catch (IOException e)
+        {
+            Log.Warning($"Font file '{file}' could not be measured ({e.Message}); small texts keep raylib's spacing.");
+        }
+
+        advances[file] = measured;
+        return measured;
     }
 
     private static int[] BuildCodepoints()
