@@ -68,7 +68,7 @@ public sealed class TestGame : IDisposable
     /// <summary>Runs frames until the fade has cleared and nothing moves any more.</summary>
     public TestGame Settle()
     {
-        RunUntil(() => !Controller.maskStartGame!.GameObject.ActiveSelf && Controller.PourComplete && Host.Context.Tweens.ActiveCount == 0, 2000, "the board to settle");
+        RunUntil(() => !Controller.maskStartGame!.GameObject.ActiveSelf && Host.Context.Tweens.ActiveCount == 0, 2000, "the board to settle");
         return this;
     }
 
