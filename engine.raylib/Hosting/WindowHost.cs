@@ -54,9 +54,6 @@ public sealed class WindowHost : IScriptHost, IDisposable
     /// <inheritdoc />
     public double FrameDelta => 1.0 / 60.0;
 
-    /// <summary>The mapping from the logical canvas to the window in the last frame.</summary>
-    public LetterboxTransform Transform => backend.Transform;
-
     /// <summary>Plays until the player closes the window: real frame times, mouse, keys, focus and minimising.</summary>
     public void Run()
     {
