@@ -21,6 +21,9 @@ public sealed class GameSetup
     /// <summary>Whether the repository's tube, ball and effect art is linked in.</summary>
     public bool WithArt { get; init; } = true;
 
+    /// <summary>Whether the repository's level files are linked in instead of written ones.</summary>
+    public bool ShippedLevels { get; init; }
+
     /// <summary>Seconds of each frame.</summary>
     public double FrameDelta { get; init; } = 1.0 / 120.0;
 
@@ -65,6 +68,14 @@ public sealed class GameSetup
     /// <summary>Writes the assets into <paramref name="folder"/>.</summary>
     public void WriteTo(AssetFolder folder)
     {
+        if (ShippedLevels)
+        {
+            if (Levels.Count > 0 || RawLevels.Count > 0 || !folder.Link("Levels"))
+            {
+                throw new InvalidOperationException("Shipped levels are linked read-only and need the repository's Levels folder.");
+            }
+        }
+
         foreach (var (file, tubes) in Levels)
         {
             folder.Write($"Levels/lv_{file}.json", "{\"ids\":[" + string.Join(",", ToIds(tubes)) + "],\"moves\":[1]}");

@@ -65,6 +65,13 @@ public sealed class TestGame : IDisposable
         return Settle();
     }
 
+    /// <summary>After a level start: runs frames until the new board is laid out and settled.</summary>
+    public TestGame NewBoard()
+    {
+        RunUntil(() => Tubes.Count > 0, 2000, "the new board");
+        return Settle();
+    }
+
     /// <summary>Runs frames until the fade has cleared and nothing moves any more.</summary>
     public TestGame Settle()
     {
