@@ -1,0 +1,151 @@
+using Tubeshift.Game.Core;
+using Tubeshift.Game.Shell.Popups;
+using Tubeshift.Game.Shell.Shop;
+using Tubeshift.Game.Tests.Harness;
+using Tubeshift.Testing;
+
+namespace Tubeshift.Game.Tests.Controller;
+
+public sealed class LevelFlowTests
+{
+    private static readonly int[][] OneMoveToWin = [[1, 1, 1], [1], [2, 2, 2, 2]];
+    private static readonly int[][] DeadEnd = [[1, 2, 3, 4], [2, 3, 4, 1], [3, 4, 1, 2], [4, 1, 2, 3]];
+
+    [Fact]
+    public void A_win_pays_once_advances_the_level_and_shows_the_popup_after_1_2_seconds_with_the_board_closed()
+    {
+        using var game = TestGame.AtLevel(6, OneMoveToWin).Start();
+        var coins = ShopController.Instance!.Coin;
+        game.Tap(1);
+        game.Tap(0);
+        game.RunUntil(() => GameController.CurrentLevel == 6, 200, "the win");
+        var wonAt = game.Now;
+        Assert.Equal(coins + GameDefine.COIN_PER_LEVEL, ShopController.Instance.Coin);
+        Assert.False(game.Controller.PourComplete);
+
+        game.Tap(2);
+        Assert.Null(game.Controller.from);
+        game.Controller.ClickRetry();
+        var popup = PopupController.instance!.PopupWin!;
+        game.RunUntil(() => popup.ActiveSelf, 400, "the level-complete popup");
+        Assert.InRange(game.Now - wonAt, 1.2 - 0.02, 1.2 + 0.02);
+        Assert.Equal(6, GameController.CurrentLevel);
+        Assert.Equal(coins + GameDefine.COIN_PER_LEVEL, ShopController.Instance.Coin);
+        Assert.Equal(1, game.Host.Audio.Played.Count(p => p.Path == "Sounds/win"));
+    }
+
+    [Theory]
+    [InlineData(4, true)]
+    [InlineData(10, false)]
+    public void The_next_level_follows_an_interstitial_request_except_after_level_10(int levelNumber, bool interstitial)
+    {
+        using var log = new LogRecorder();
+        var setup = new GameSetup().Level(GameController.LevelFileNumber(levelNumber), [[2, 2, 2, 2], []]);
+        using var game = TestGame.AtLevel(levelNumber, OneMoveToWin, setup).Start();
+        game.Pour(1, 0);
+        game.Controller.NextGame(1);
+        game.NewBoard();
+        Assert.Equal(levelNumber, GameController.CurrentLevel);
+        Assert.Equal(interstitial, log.Entries.Any(e => e.Message == "EventTracking: LogEventAppflyerShowInter click_next"));
+    }
+
+    [Fact]
+    public void Winning_the_rate_level_opens_the_rate_prompt_instead_of_an_interstitial()
+    {
+        using var log = new LogRecorder();
+        var setup = new GameSetup().With("game_play_poup_rate", true).With("game_play_level_pass_to_rate", 5).Level(6, [[2, 2, 2, 2], []]);
+        using var game = TestGame.AtLevel(5, OneMoveToWin, setup).Start();
+        game.Pour(1, 0);
+        game.Controller.NextGame(1);
+        game.NewBoard();
+        Assert.Contains(log.Entries, e => e.Message == "EventTracking: LogEventShowRate open, auto");
+        Assert.DoesNotContain(log.Entries, e => e.Message.StartsWith("EventTracking: LogEventAppflyerShowInter", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_counted_retry_reaching_the_help_count_restarts_with_an_extra_tube_of_size_1()
+    {
+        var setup = new GameSetup().With("game_play_retry_help", 2);
+        using var game = TestGame.AtLevel(6, [[1, 2], [2, 1], [1, 1, 2, 2]], setup).Start();
+        Retry(game);
+        Assert.Equal(3, game.Tubes.Count);
+        game.Host.RunFor(1.1);
+        Retry(game);
+        Assert.Equal(3, game.Tubes.Count);
+        game.Host.RunFor(1.1);
+        Retry(game);
+        Assert.Equal(4, game.Tubes.Count);
+        Assert.Equal(1, game.Tubes[3].maxBall);
+        Assert.Equal(1, game.Controller.MoreTube);
+    }
+
+    [Fact]
+    public void The_first_level_start_of_a_run_and_retries_check_for_a_dead_end_but_ordinary_starts_do_not()
+    {
+        var setup = new GameSetup().Level(GameController.LevelFileNumber(12), DeadEnd);
+        using var game = TestGame.AtLevel(12, DeadEnd, setup).Start();
+        game.Host.RunFor(0.6);
+        Assert.Equal(1, WrongSounds(game));
+        Assert.True(game.Controller.isSuggest);
+
+        game.Controller.Next(1);
+        game.NewBoard();
+        game.Host.RunFor(0.6);
+        Assert.Equal(1, WrongSounds(game));
+
+        game.Host.RunFor(1);
+        Retry(game);
+        game.Host.RunFor(0.6);
+        Assert.Equal(2, WrongSounds(game));
+    }
+
+    [Fact]
+    public void The_dead_end_hint_never_shows_up_to_level_10()
+    {
+        using var game = TestGame.AtLevel(10, DeadEnd).Start();
+        game.Host.RunFor(1);
+        Assert.Equal(0, WrongSounds(game));
+        Assert.False(game.Controller.isSuggest);
+    }
+
+    [Theory]
+    [InlineData(2, false)]
+    [InlineData(3, true)]
+    public void The_idle_hint_runs_from_level_3_once_a_pour_was_made(int levelNumber, bool runs)
+    {
+        using var game = TestGame.AtLevel(levelNumber, [[1, 2], [2, 1], [], [1, 1, 2, 2]]).Start();
+        game.Host.RunFor(2);
+        Assert.Equal(0, game.Controller.timer);
+        game.Pour(0, 2);
+        game.Host.RunFor(2);
+        Assert.Equal(runs, game.Controller.timer > 1.9f);
+        game.Tap(1);
+        Assert.Equal(0, game.Controller.timer);
+    }
+
+    [Fact]
+    public void Level_10_grants_one_free_extra_tube_and_shows_the_tutorial_until_it_was_used()
+    {
+        using var game = TestGame.AtLevel(10, [[1, 2], [2, 1], [1, 1, 2, 2]]).Start();
+        Assert.Equal(1, game.Host.Context.Prefs.GetInt("nTube"));
+        Assert.True(Shell.Tutorial.PopupTutorial.Instance!.GameObject.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(1, "LJ 1")]
+    [InlineData(37, "LJ 37")]
+    public void The_level_label_shows_the_level_number(int levelNumber, string label)
+    {
+        using var game = TestGame.AtLevel(levelNumber, [[1, 1, 1, 1]]).Start();
+        Assert.Equal(label, game.Controller.TxtLevel!.Content);
+    }
+
+    private static void Retry(TestGame game)
+    {
+        game.Controller.ClickRetry();
+        game.RunUntil(() => game.Controller.playGameInfo.click_replay_count == 1, 400, "the retry");
+        game.NewBoard();
+    }
+
+    private static int WrongSounds(TestGame game) => game.Host.Audio.Played.Count(p => p.Path == "Sounds/wrong");
+}
