@@ -82,18 +82,19 @@ public class Transform
     public Matrix3x2 LocalToWorld => Parent == null ? LocalMatrix : LocalMatrix * Parent.LocalToWorld;
 
     /// <summary>Depth in world space.</summary>
-    public float WorldDepth => Parent == null ? localPosition.Z : Parent.WorldDepth + localPosition.Z;
+    public float WorldDepth => Parent == null ? LocalPosition.Z : Parent.WorldDepth + LocalPosition.Z;
 
     /// <summary>The planar matrix from this object's space to its parent's space.</summary>
     public Matrix3x2 LocalMatrix
     {
         get
         {
+            var position = LocalPosition;
             var foldX = MathF.Cos(localEulerAngles.Y * MathF.PI / 180f);
             var foldY = MathF.Cos(localEulerAngles.X * MathF.PI / 180f);
             return Matrix3x2.CreateScale(localScale.X * foldX, localScale.Y * foldY)
                 * Matrix3x2.CreateRotation(localEulerAngles.Z * MathF.PI / 180f)
-                * Matrix3x2.CreateTranslation(localPosition.X, localPosition.Y);
+                * Matrix3x2.CreateTranslation(position.X, position.Y);
         }
     }
 

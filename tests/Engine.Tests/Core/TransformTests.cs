@@ -68,6 +68,7 @@ public sealed class TransformTests : IDisposable
         child.AnchoredPosition = new Vector2(ax, ay);
 
         Assert.Equal(new Vector2(expectedX, expectedY), new Vector2(child.LocalPosition.X, child.LocalPosition.Y));
+        Assert.Equal(new Vector2(expectedX, expectedY), new Vector2(child.Position.X, child.Position.Y));
     }
 
     [Fact]

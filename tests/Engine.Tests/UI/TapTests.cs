@@ -86,6 +86,10 @@ public sealed class TapTests : IDisposable
         host.Step();
 
         Assert.Equal((0, 0), (a, b));
+        host.TapAt(new Vector2(240, 960));
+        host.TapAt(new Vector2(840, 960));
+        host.TapAt(new Vector2(540, 960));
+        Assert.Equal((1, 1), (a, b));
     }
 
     [Theory]
