@@ -38,11 +38,11 @@ public static class BoardSceneBuilder
     /// <summary>Drawing order of the full-screen fade mask, over everything.</summary>
     public const int FadeOrder = 100;
 
-    /// <summary>Size of a layout cell in logical pixels: a full tube and its lift point.</summary>
-    public static readonly Vector2 CellSize = new(184, 660);
+    /// <summary>The board area between the top bar and the booster bar, in logical pixels.</summary>
+    public static readonly Vector2 BoardArea = new(1000, 1440);
 
     private const int CellCount = 15;
-    private const float BoardCentreY = -40;
+    private const float BoardCentreY = 20;
     private const float TopBarY = 850;
     private const float BoosterBarY = -830;
     private const float FireworkSeconds = 1;
@@ -60,7 +60,9 @@ public static class BoardSceneBuilder
         var gameScreen = GameObject.CreateUI("GameScreen", gameCanvas.Transform);
         gameScreen.RectTransform.Stretch();
         var board = Spot(gameScreen.Transform, "Board", new Vector2(0, BoardCentreY));
-        var grid = BuildGrid(board.Transform);
+        var (low, top) = TubePrototype.TouchExtent(geometry);
+        var cellSize = new Vector2(geometry.Full.Width, top - low);
+        var grid = BuildGrid(board.Transform, cellSize, -(top + low) / 2);
         var hud = BuildHud(gameScreen.Transform, art);
         var boosterPanel = Spot(gameScreen.Transform, "BoosterPanel", new Vector2(0, BoosterBarY));
         var tutorial = Overlay(gameScreen.Transform, "Tutorial").AddComponent<PopupTutorial>();
@@ -89,7 +91,7 @@ public static class BoardSceneBuilder
         managers.AddComponent<AudioManager>();
         managers.AddComponent<BoosterController>();
         var networkCheck = managers.AddComponent<NetworkCheck>();
-        var arrange = managers.AddComponent<ArrangeData>();
+        var arrange = managers.AddComponent(new ArrangeData { Arranges = ArrangeTable.Build(cellSize, BoardArea) });
         return managers.AddComponent(new GameController
         {
             gameScreen = gameScreen,
@@ -118,10 +120,11 @@ public static class BoardSceneBuilder
         });
     }
 
-    private static GridLayoutGroup BuildGrid(Transform board)
+    // A cell is one tube's touch target; the grid sits lower by the target's offset so each target is centred in its cell.
+    private static GridLayoutGroup BuildGrid(Transform board, Vector2 cellSize, float offsetY)
     {
-        var gridObject = new GameObject("Grid", board);
-        var grid = gridObject.AddComponent(new GridLayoutGroup { CellSize = CellSize, Constraint = GridConstraint.FixedColumnCount });
+        var gridObject = Spot(board, "Grid", new Vector2(0, offsetY));
+        var grid = gridObject.AddComponent(new GridLayoutGroup { CellSize = cellSize, Constraint = GridConstraint.FixedColumnCount });
         for (var i = 0; i < CellCount; i++)
         {
             GameObject.CreateUI("Cell" + i, gridObject.Transform).SetActive(false);

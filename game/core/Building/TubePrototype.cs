@@ -31,12 +31,20 @@ internal static class TubePrototype
     /// <summary>How far the select button reaches below the tube's bottom edge, in logical pixels.</summary>
     public const float ButtonBottomMargin = 10;
 
-    /// <summary>How far the select button reaches above the lift point's centre, in logical pixels (rows stand 700 pixels apart).</summary>
+    /// <summary>How far the select button reaches above the lift point's centre, in logical pixels.</summary>
     public const float ButtonTopMargin = 53;
 
     private const int SettleRhythm = 2;
     private const float SettleSeconds = 0.06f;
     private const float SettleHeight = 0.06f;
+
+    /// <summary>Height of the lift point above the tube's centre.</summary>
+    public static float LiftY(TubeGeometry geometry) =>
+        (-geometry.Full.Height / 2) + geometry.Full.MouthFromBottom + LiftClearance + (geometry.BallDiameter / 2);
+
+    /// <summary>Lower and upper edge of the select button relative to the tube's centre.</summary>
+    public static (float Low, float Top) TouchExtent(TubeGeometry geometry) =>
+        ((-geometry.Full.Height / 2) - ButtonBottomMargin, LiftY(geometry) + ButtonTopMargin);
 
     /// <summary>The prototype for tubes of the given geometry, with the full outline of skin 1.</summary>
     public static Prefab Create(ArtLoader art, TubeGeometry geometry) => new("Tube", parent => Build(parent, art, geometry));
@@ -61,13 +69,12 @@ internal static class TubePrototype
             slots.Add(slot.Transform);
         }
 
-        var liftY = bottom + full.MouthFromBottom + LiftClearance + (geometry.BallDiameter / 2);
+        var liftY = LiftY(geometry);
         var posUp = new GameObject("PosUp", root.Transform);
         posUp.Transform.LocalPosition = new Vector3(slotX, liftY, 0);
 
         // Rectangles stay at the tube's origin; their pivots place them, so they follow the tube wherever it stands.
-        var top = liftY + ButtonTopMargin;
-        var low = bottom - ButtonBottomMargin;
+        var (low, top) = TouchExtent(geometry);
         var select = GameObject.CreateUI("Select", root.Transform);
         select.RectTransform.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(full.Width + (2 * ButtonSideMargin), top - low), new Vector2(0.5f, -low / (top - low)));
         select.AddComponent(new Image { Color = Color.Clear });
