@@ -1,11 +1,35 @@
+using Tubeshift.App.CommandLine;
 using Tubeshift.Engine.Scripting;
+using Tubeshift.Game.Core;
+using Tubeshift.Game.Core.Scripting;
+using Tubeshift.Sdk.Config;
 
 namespace Tubeshift.App.Composition;
 
-/// <summary>The script commands and state fields the app adds to the engine's own.</summary>
+/// <summary>The script commands and state fields the app adds to the engine's own: the board's, remote configuration's, and connectivity for both the device and the remote client.</summary>
 public static class AppScriptCommands
 {
     /// <summary>Adds them to a script's registry.</summary>
-    public static void Register(ScriptRegistry registry, ISceneSetup setup) =>
+    public static void Register(ScriptRegistry registry, ISceneSetup setup, AppOptions options)
+    {
         registry.AddState("scene", () => setup.Name);
+        if (setup is not TubeshiftScene game)
+        {
+            return;
+        }
+
+        BoardScriptCommands.Register(registry);
+        var sourceFile = options.RemoteConfig is { } location && !location.StartsWith("http", StringComparison.OrdinalIgnoreCase) ? location : null;
+        RemoteConfigScriptCommands.Register(registry, sourceFile, typeof(GameDefine));
+        registry.AddCommand("offline", "true|false", c =>
+        {
+            c.Expect(1, "true|false");
+            var offline = c.Bool(0);
+            c.Host.SetOffline(offline);
+            if (game.RemoteConfigClient != null)
+            {
+                game.RemoteConfigClient.Offline = offline;
+            }
+        });
+    }
 }

@@ -1,5 +1,4 @@
 using Tubeshift.App.CommandLine;
-using Tubeshift.App.Demo;
 using Tubeshift.Engine.Core;
 using Tubeshift.Engine.Scripting;
 using Tubeshift.Engine.UI;
@@ -13,7 +12,7 @@ public static class GameComposition
     public const string DefaultFontPath = "Fonts/Quicksand-Bold";
 
     /// <summary>The scene the app starts.</summary>
-    public static ISceneSetup CreateSetup() => new DemoScene();
+    public static ISceneSetup CreateSetup() => new TubeshiftScene();
 
     /// <summary>Sets the shipped font, builds the scene and adds the app's script commands.</summary>
     public static void Compose(ISceneSetup setup, EngineContext context, AppOptions options, ScriptRegistry registry)
@@ -21,6 +20,6 @@ public static class GameComposition
         Text.DefaultFont = context.Assets.LoadFont(DefaultFontPath);
 
         setup.Build(context, options);
-        AppScriptCommands.Register(registry, setup);
+        AppScriptCommands.Register(registry, setup, options);
     }
 }

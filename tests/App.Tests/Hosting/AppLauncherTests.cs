@@ -55,7 +55,7 @@ public sealed class AppLauncherTests : IDisposable
         var state = JsonNode.Parse(output.ToString().Trim())!;
         Assert.Equal(33, (int)state["frame"]!);
         Assert.Equal(0.55, (double)state["realtime"]!, 3);
-        Assert.Equal("demo", (string)state["scene"]!);
+        Assert.Equal("game", (string)state["scene"]!);
     }
 
     [Fact]
