@@ -34,6 +34,33 @@ public sealed class LevelFlowTests
         Assert.Equal(1, game.Host.Audio.Played.Count(p => p.Path == "Sounds/win"));
     }
 
+    [Fact]
+    public void On_a_golden_level_every_completed_tube_pays_once_and_cannot_be_tapped_before_it_is_collected()
+    {
+        using var game = TestGame.AtLevel(20, [[1, 1, 1], [2, 1], [2, 2, 2], [3, 3, 3, 3]]);
+        var before = ShopController.Instance!.Coin;
+        game.Start();
+        Assert.Equal(before + GameDefine.COIN_PER_TUBE, ShopController.Instance.Coin);
+
+        game.Tap(1);
+        game.Tap(0);
+        game.RunUntil(() => game.Controller.PourComplete, 200, "the end of the pour");
+        game.Tap(0);
+        Assert.Null(game.Controller.from);
+        Assert.True(game.Controller.OnCollectCoin());
+        game.Host.RunFor(3);
+        Assert.Equal(before + (2 * GameDefine.COIN_PER_TUBE), ShopController.Instance.Coin);
+        Assert.Empty(game.Tubes[0].BallObjects);
+        Assert.False(game.Controller.OnCollectCoin());
+
+        game.Tap(1);
+        game.Tap(2);
+        game.RunUntil(() => GameController.CurrentLevel == 20, 200, "the win");
+        game.Host.RunFor(3);
+        Assert.Equal(before + (3 * GameDefine.COIN_PER_TUBE) + GameDefine.COIN_PER_LEVEL, ShopController.Instance.Coin);
+        Assert.All(game.Tubes, t => Assert.Empty(t.BallObjects));
+    }
+
     [Theory]
     [InlineData(4, true)]
     [InlineData(10, false)]

@@ -126,6 +126,20 @@ public sealed class SavedBoardTests
     }
 
     [Fact]
+    public void A_restored_board_without_balls_is_replaced_by_the_current_level()
+    {
+        var setup = new GameSetup().Level(GameController.LevelFileNumber(20), [[4, 4, 4], [4]]);
+        using var game = TestGame.AtLevel(20, [[1, 1, 1, 1]], setup, c =>
+        {
+            c.Prefs.SetInt("CurrentLevel", 20);
+            c.Prefs.SetString("SavedLevel", """{"Tubes":[{"Balls":[]},{"Balls":[]}]}""");
+        }).Start();
+        game.NewBoard();
+        Assert.Equal([[4, 4, 4], [4]], game.Board());
+        Assert.Equal(20, GameController.CurrentLevel);
+    }
+
+    [Fact]
     public void Undo_after_pouring_into_the_extra_tube_empties_it_and_keeps_it_on_the_board()
     {
         using var game = TestGame.AtLevel(12, [[1, 2, 2], [2, 1, 1], [1, 2]]).Start();
