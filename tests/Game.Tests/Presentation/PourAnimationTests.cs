@@ -117,6 +117,27 @@ public sealed class PourAnimationTests
         Assert.Equal(2, game.Controller.fireworks.Count);
     }
 
+    [Fact]
+    public void A_ball_scaled_in_returns_to_its_slot_with_the_one_ball_sound_and_bounces()
+    {
+        using var game = TestGame.AtLevel(4, [[1, 1, 1, 1]]).Start();
+        var slot = new Tubeshift.Engine.Core.GameObject("Slot");
+        slot.Transform.Position = new Vector3(1, -2, 0);
+        var ball = game.Controller.tubeAssets.balls[2].Instantiate().GetComponent<Ball>()!;
+        ball.Transform.Position = new Vector3(-1, 3, 0);
+        ball.CurrentTransform = slot.Transform;
+        ball.Transform.LocalScale = Vector3.Zero;
+        var start = game.Now;
+        ball.BackOriginalPosition(Tubeshift.Engine.Tweening.Ease.OutQuad, 0.15f, 0.065f, 1, 0.1f, GameDefine.BALL_SCALE);
+        game.Host.RunFor(0.2);
+        Assert.Equal(GameDefine.BALL_SCALE, ball.Transform.LocalScale.X, 3);
+        AtFrameOf(0.2, game.Host.Audio.Played.Single(p => p.Path == "Sounds/pourBall_1").Time - start);
+        game.Host.RunFor(0.15 + 0.1);
+        Assert.True(ball.Transform.Position.Y > -2 + 0.06, "the ball is at the top of its bounce");
+        game.Host.RunFor(0.11);
+        Near(slot.Transform.Position, ball.Transform.Position);
+    }
+
     private static double TubeTiming(Tube tube) => tube.TimeMoveDown + tube.TimeMoveUp;
 
     private static void PlaceLiftPointsApart(Tube left, Tube right, float distance)
