@@ -137,7 +137,7 @@ public sealed partial class GameController
         var cells = gridLayoutGroup?.ActiveCells() ?? [];
         for (var i = 0; i < activeTubes.Count && i < cells.Count; i++)
         {
-            activeTubes[i].Transform.DOMove(Tube.CellPosition(cells[i]), GlideSeconds).SetUpdate(true);
+            activeTubes[i].Transform.DOMove(cells[i].Position, GlideSeconds).SetUpdate(true);
         }
 
         var tube = Rent(size);

@@ -86,12 +86,9 @@ public sealed partial class Tube
             return;
         }
 
-        Transform.Position = CellPosition(PositionSync);
+        Transform.Position = PositionSync.Position;
         RightLocalPosition = Transform.LocalPosition;
     }
-
-    /// <summary>The world position of a layout cell, mapped through its grid: a rectangle's own matrix leaves out its anchored position.</summary>
-    public static Vector3 CellPosition(RectTransform cell) => cell.Parent?.TransformPoint(cell.LocalPosition) ?? cell.LocalPosition;
 
     private static int LookIndex(int colour, int looks)
     {

@@ -49,7 +49,7 @@ public sealed class BoardLayoutTests
         game.Settle();
         AssertArranged(game, table[7]);
         var cells = game.Controller.gridLayoutGroup!.ActiveCells();
-        Assert.All(game.Tubes.Select((t, i) => (t, i)), p => Assert.True(Vector3.Distance(Tube.CellPosition(cells[p.i]), p.t.Transform.Position) < 1e-4));
+        Assert.All(game.Tubes.Select((t, i) => (t, i)), p => Assert.True(Vector3.Distance(cells[p.i].Position, p.t.Transform.Position) < 1e-4));
     }
 
     [Theory]
