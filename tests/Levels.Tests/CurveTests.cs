@@ -14,10 +14,10 @@ public class CurveTests
 
         foreach (var fileNumber in Enumerable.Range(1, set.FileCount))
         {
-            var spec = set.Curve.For(fileNumber);
-            Assert.InRange(spec.Colours, 1, 12);
-            Assert.InRange(spec.Tubes, spec.Colours + 1, 14);
-            Assert.InRange(spec.Hardness, 0, 1);
+            var recipe = set.Curve.For(fileNumber);
+            Assert.InRange(recipe.Colours, 1, 12);
+            Assert.InRange(recipe.Tubes, recipe.Colours + 1, 14);
+            Assert.InRange(recipe.Hardness, 0, 1);
         }
     }
 
@@ -38,14 +38,14 @@ public class CurveTests
     public void ColoursNeverFallFarBehindTheRunningMaximum(string folder)
     {
         var set = LevelSetDefinition.All.Single(s => s.Folder == folder);
-        var specs = Enumerable.Range(1, set.FileCount).Select(set.Curve.For).ToList();
+        var recipes = Enumerable.Range(1, set.FileCount).Select(set.Curve.For).ToList();
 
-        for (var i = 1; i < specs.Count; i++)
+        for (var i = 1; i < recipes.Count; i++)
         {
-            var highest = specs.Take(i).Max(spec => spec.Colours);
-            Assert.True(specs[i].Colours >= highest - 4, $"file {i + 1} drops to {specs[i].Colours} colours after {highest}");
+            var highest = recipes.Take(i).Max(recipe => recipe.Colours);
+            Assert.True(recipes[i].Colours >= highest - 4, $"file {i + 1} drops to {recipes[i].Colours} colours after {highest}");
         }
-        Assert.Equal(12, specs.Skip(specs.Count * 9 / 10).Max(spec => spec.Colours));
+        Assert.Equal(12, recipes.Skip(recipes.Count * 9 / 10).Max(recipe => recipe.Colours));
     }
 
     [Fact]

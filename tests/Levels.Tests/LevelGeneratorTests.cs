@@ -48,12 +48,12 @@ public class LevelGeneratorTests
     public void BoardMatchesItsSpecAndItsShortestSolutionIsConfirmedBreadthFirst(string folder, int fileNumber)
     {
         var set = LevelSetDefinition.All.Single(s => s.Folder == folder);
-        var spec = set.Curve.For(fileNumber);
+        var recipe = set.Curve.For(fileNumber);
 
         var level = LevelSetGenerator.GenerateFile(set, fileNumber, 0);
 
-        Assert.Equal(spec.Tubes, level.Tubes.Length);
-        Assert.Equal(Enumerable.Range(1, spec.Colours), level.Tubes.SelectMany(tube => tube).Distinct().Order());
+        Assert.Equal(recipe.Tubes, level.Tubes.Length);
+        Assert.Equal(Enumerable.Range(1, recipe.Colours), level.Tubes.SelectMany(tube => tube).Distinct().Order());
         Assert.DoesNotContain(level.Tubes, tube => tube.Length == 4 && tube.Distinct().Count() == 1);
         Assert.Contains(level.Tubes, tube => tube.Length == 0);
         Assert.Equal(new ProofResult(ProofOutcome.Shortest, level.Moves), new IndependentSolver(2_000_000, 1).Prove(level.Tubes));
@@ -100,7 +100,7 @@ public class LevelGeneratorTests
     [Fact]
     public void ASetNeverRepeatsABoard()
     {
-        var set = new LevelSetDefinition("Tiny", 40, 99, new FixedCurve(LevelSpec.Packed(3, 2, 0.5)));
+        var set = new LevelSetDefinition("Tiny", 40, 99, new FixedCurve(LevelRecipe.Packed(3, 2, 0.5)));
 
         var levels = LevelSetGenerator.Generate(set, set.FileCount, 4);
 
@@ -110,7 +110,7 @@ public class LevelGeneratorTests
     [Fact]
     public void ASetAskingForMoreBoardsThanExistFailsInsteadOfLooping()
     {
-        var set = new LevelSetDefinition("Tiny", 40, 99, new FixedCurve(LevelSpec.Packed(2, 2, 0.5)));
+        var set = new LevelSetDefinition("Tiny", 40, 99, new FixedCurve(LevelRecipe.Packed(2, 2, 0.5)));
 
         Assert.Throws<InvalidOperationException>(() => LevelSetGenerator.Generate(set, set.FileCount, 4));
     }
@@ -125,8 +125,8 @@ public class LevelGeneratorTests
         Assert.NotEqual(BoardIdentity.Of(board), BoardIdentity.Of([[1, 2, 3, 1], [3, 2], [3, 1, 2, 2], [1, 3], []]));
     }
 
-    private sealed class FixedCurve(LevelSpec spec) : ILevelCurve
+    private sealed class FixedCurve(LevelRecipe recipe) : ILevelCurve
     {
-        public LevelSpec For(int fileNumber) => spec;
+        public LevelRecipe For(int fileNumber) => recipe;
     }
 }

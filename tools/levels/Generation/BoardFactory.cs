@@ -5,15 +5,15 @@ internal static class BoardFactory
 {
     private const int capacity = 4;
 
-    public static int[][] Draw(LevelSpec spec, SplitMix64 random)
+    public static int[][] Draw(LevelRecipe recipe, SplitMix64 random)
     {
-        var balls = new int[spec.Colours * capacity];
+        var balls = new int[recipe.Colours * capacity];
         for (var i = 0; i < balls.Length; i++)
             balls[i] = i / capacity + 1;
         random.Shuffle(balls.AsSpan());
 
-        var counts = spec.Shape == BoardShape.Packed ? PackedCounts(spec) : SpreadCounts(spec, random);
-        var tubes = new int[spec.Tubes][];
+        var counts = recipe.Shape == BoardShape.Packed ? PackedCounts(recipe) : SpreadCounts(recipe, random);
+        var tubes = new int[recipe.Tubes][];
         var next = 0;
         for (var tube = 0; tube < tubes.Length; tube++)
         {
@@ -23,19 +23,19 @@ internal static class BoardFactory
         return tubes;
     }
 
-    private static int[] PackedCounts(LevelSpec spec)
+    private static int[] PackedCounts(LevelRecipe recipe)
     {
-        var counts = new int[spec.Tubes];
-        Array.Fill(counts, capacity, 0, spec.Colours);
+        var counts = new int[recipe.Tubes];
+        Array.Fill(counts, capacity, 0, recipe.Colours);
         return counts;
     }
 
-    private static int[] SpreadCounts(LevelSpec spec, SplitMix64 random)
+    private static int[] SpreadCounts(LevelRecipe recipe, SplitMix64 random)
     {
-        var filled = spec.Tubes - 1;
-        var counts = new int[spec.Tubes];
+        var filled = recipe.Tubes - 1;
+        var counts = new int[recipe.Tubes];
         Array.Fill(counts, 1, 0, filled);
-        for (var left = spec.Colours * capacity - filled; left > 0; left--)
+        for (var left = recipe.Colours * capacity - filled; left > 0; left--)
         {
             int tube;
             do

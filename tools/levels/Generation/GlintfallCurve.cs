@@ -19,7 +19,7 @@ internal sealed class GlintfallCurve : ILevelCurve
         (621, 12),
     ];
 
-    public LevelSpec For(int fileNumber)
+    public LevelRecipe For(int fileNumber)
     {
         if (fileNumber < 1)
             throw new ArgumentOutOfRangeException(nameof(fileNumber));
@@ -30,11 +30,11 @@ internal sealed class GlintfallCurve : ILevelCurve
         var colours = plateaus[step].Colours;
         var hardness = 0.1 + 0.85 * progress;
         if (fileNumber % 25 == 0)
-            return LevelSpec.Packed(Math.Max(3, colours - 2), 2, 0.2);
+            return LevelRecipe.Packed(Math.Max(3, colours - 2), 2, 0.2);
         if (colours >= 11 && fileNumber % 4 == 1)
-            return LevelSpec.Packed(colours - 2, 1, hardness);
+            return LevelRecipe.Packed(colours - 2, 1, hardness);
         if (colours >= 5 && fileNumber % 3 == 2)
-            return LevelSpec.Spread(colours, colours + 2, hardness);
-        return LevelSpec.Packed(colours, 2, hardness);
+            return LevelRecipe.Spread(colours, colours + 2, hardness);
+        return LevelRecipe.Packed(colours, 2, hardness);
     }
 }

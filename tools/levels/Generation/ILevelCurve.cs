@@ -3,5 +3,5 @@ namespace Tubeshift.Tools.Levels.Generation;
 /// <summary>The difficulty curve of a level set: what each file number should hold.</summary>
 internal interface ILevelCurve
 {
-    LevelSpec For(int fileNumber);
+    LevelRecipe For(int fileNumber);
 }

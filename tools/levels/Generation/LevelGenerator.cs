@@ -2,7 +2,7 @@ using Tubeshift.Tools.Levels.Solving;
 
 namespace Tubeshift.Tools.Levels.Generation;
 
-/// <summary>Turns a level's spec and seed into a board: draws candidates, proves each one's shortest solution, and picks by the spec's hardness.</summary>
+/// <summary>Turns a level's recipe and seed into a board: draws candidates, proves each one's shortest solution, and picks by the recipe's hardness.</summary>
 internal static class LevelGenerator
 {
     public const int CandidateCount = 24;
@@ -15,35 +15,35 @@ internal static class LevelGenerator
     private const int lessonMinMoves = 3;
     private const int lessonMaxMoves = 5;
 
-    public static GeneratedLevel Generate(LevelSpec spec, ulong seed)
+    public static GeneratedLevel Generate(LevelRecipe recipe, ulong seed)
     {
-        if (spec.Kind == LevelKind.FirstPour)
+        if (recipe.Kind == LevelKind.FirstPour)
             return Finish([[1, 1], [1, 1]], 1);
 
         var random = new SplitMix64(seed);
         var solver = new ShortestSolver(ExpansionBudget);
         var candidates = new List<(int[][] Tubes, int Moves, int Slack)>();
-        var wanted = spec.Tubes - spec.Colours == 1 ? SingleSpareCandidateCount : CandidateCount;
+        var wanted = recipe.Tubes - recipe.Colours == 1 ? SingleSpareCandidateCount : CandidateCount;
         for (var attempt = 0; attempt < AttemptLimit && candidates.Count < wanted; attempt++)
         {
-            var tubes = BoardFactory.Draw(spec, random);
+            var tubes = BoardFactory.Draw(recipe, random);
             var codes = tubes.Select(tube => TubeCode.FromBottomFirst(tube)).ToArray();
             if (codes.Any(TubeCode.IsComplete))
                 continue;
-            if (spec.Kind == LevelKind.RefusalLesson && !TeachesRefusal(codes))
+            if (recipe.Kind == LevelKind.RefusalLesson && !TeachesRefusal(codes))
                 continue;
             var result = solver.Solve(codes);
             if (result.Outcome != SolveOutcome.Solved)
                 continue;
-            if (spec.Kind == LevelKind.RefusalLesson && result.Moves is < lessonMinMoves or > lessonMaxMoves)
+            if (recipe.Kind == LevelKind.RefusalLesson && result.Moves is < lessonMinMoves or > lessonMaxMoves)
                 continue;
             candidates.Add((tubes, result.Moves, result.Moves - ShortestSolver.LowerBound(codes)));
         }
         if (candidates.Count == 0)
-            throw new InvalidOperationException($"No solvable board found for {spec} in {AttemptLimit} attempts.");
+            throw new InvalidOperationException($"No solvable board found for {recipe} in {AttemptLimit} attempts.");
 
         var ranked = candidates.OrderBy(candidate => candidate.Moves).ThenBy(candidate => candidate.Slack).ToList();
-        var pick = ranked[(int)Math.Round(spec.Hardness * (ranked.Count - 1))];
+        var pick = ranked[(int)Math.Round(recipe.Hardness * (ranked.Count - 1))];
         return Finish(pick.Tubes, pick.Moves);
     }
 

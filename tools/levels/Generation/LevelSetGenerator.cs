@@ -17,7 +17,7 @@ internal static class LevelSetGenerator
             for (var redraw = 1UL; !seen.Add(levels[index].Identity); redraw++)
             {
                 if (redraw > RedrawLimit)
-                    throw new InvalidOperationException($"{set.Folder} file {index + 1}: every board drawn in {RedrawLimit} tries repeats an earlier file; its spec allows too few boards.");
+                    throw new InvalidOperationException($"{set.Folder} file {index + 1}: every board drawn in {RedrawLimit} tries repeats an earlier file; its recipe allows too few boards.");
                 levels[index] = GenerateFile(set, index + 1, redraw);
             }
         }

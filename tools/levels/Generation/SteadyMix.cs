@@ -4,20 +4,20 @@ namespace Tubeshift.Tools.Levels.Generation;
 internal static class SteadyMix
 {
     /// <summary>The board of one position (0..9) of the pattern around a base colour count.</summary>
-    public static LevelSpec For(int baseColours, int position) => position switch
+    public static LevelRecipe For(int baseColours, int position) => position switch
     {
-        0 => LevelSpec.Packed(baseColours, 2, 0.6),
+        0 => LevelRecipe.Packed(baseColours, 2, 0.6),
         1 => Tight(baseColours - 2, 0.5),
-        2 => LevelSpec.Packed(baseColours, 2, 0.8),
-        3 => LevelSpec.Spread(baseColours, baseColours + 2, 0.7),
+        2 => LevelRecipe.Packed(baseColours, 2, 0.8),
+        3 => LevelRecipe.Spread(baseColours, baseColours + 2, 0.7),
         4 => Tight(baseColours - 3, 0.7),
-        5 => LevelSpec.Packed(baseColours - 4, 2, 0.2),
-        6 => LevelSpec.Packed(baseColours, 2, 0.9),
-        7 => LevelSpec.Spread(baseColours - 1, baseColours + 1, 0.6),
+        5 => LevelRecipe.Packed(baseColours - 4, 2, 0.2),
+        6 => LevelRecipe.Packed(baseColours, 2, 0.9),
+        7 => LevelRecipe.Spread(baseColours - 1, baseColours + 1, 0.6),
         8 => Tight(baseColours - 2, 0.8),
-        9 => LevelSpec.Packed(baseColours - 1, 2, 0.5),
+        9 => LevelRecipe.Packed(baseColours - 1, 2, 0.5),
         _ => throw new ArgumentOutOfRangeException(nameof(position)),
     };
 
-    private static LevelSpec Tight(int colours, double hardness) => LevelSpec.Packed(colours, 1, hardness);
+    private static LevelRecipe Tight(int colours, double hardness) => LevelRecipe.Packed(colours, 1, hardness);
 }
