@@ -58,7 +58,7 @@ public sealed class ScriptRunnerTests : IDisposable
     {
         Assert.Equal(0, Run("offline true\nfocus false\npause true"));
 
-        Assert.Equal(Device.NetworkReachability.NotReachable, host.Device.Reachability);
+        Assert.Equal(Tubeshift.Engine.Device.NetworkReachability.NotReachable, host.Device.Reachability);
         Assert.False(host.Loop.HasFocus);
         Assert.True(host.Loop.IsPaused);
     }
