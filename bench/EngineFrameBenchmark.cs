@@ -9,6 +9,7 @@ namespace Tubeshift.Bench;
 
 /// <summary>One headless engine frame with 500 active objects and 200 running tweens.</summary>
 [MemoryDiagnoser]
+[MedianColumn]
 public class EngineFrameBenchmark
 {
     private HeadlessHost host = null!;

@@ -5,6 +5,7 @@ namespace Tubeshift.Bench;
 
 /// <summary>Writing a large text (a long undo history) through to the preference file.</summary>
 [MemoryDiagnoser]
+[MedianColumn]
 public class PreferenceWriteBenchmark
 {
     private readonly string folder = Directory.CreateTempSubdirectory("tubeshift-bench-").FullName;
