@@ -107,7 +107,8 @@ public abstract class BaseRemoteDatabase<T> : BaseRemoteDatabaseScript
 
             RemoteDatabase = fields.Deserialize(DatabaseTypeInfo);
         }
-        catch (Exception e) when (e is JsonException or InvalidOperationException or NotSupportedException or FormatException)
+        // A JSON object with a repeated member name fails as an ArgumentException when its members are read.
+        catch (Exception e) when (e is JsonException or ArgumentException or InvalidOperationException or NotSupportedException or FormatException)
         {
             Log.Error($"Remote database {remoteKey} could not be applied and keeps the local values: {e.Message}");
         }

@@ -81,7 +81,8 @@ public sealed class RemoteDatabaseTests : IDisposable
     [InlineData("{ broken")]
     [InlineData("[1, 2]")]
     [InlineData("""{ "price": "cheap" }""")]
-    public void StoredTextThatDoesNotApplyIsReportedAndLeavesACopyWithTheLocalValues(string stored)
+    [InlineData("""{ "price": 1, "price": 2 }""")]
+    public void StoredTextThatDoesNotApplyIsReportedAndLeavesACopyWithTheLocalValuesWithoutStoppingTheKernel(string stored)
     {
         using var log = new LogCapture();
         using var run = new SdkRun(folder.Path, SourcePath, offline: true);
@@ -92,6 +93,8 @@ public sealed class RemoteDatabaseTests : IDisposable
         var copy = KernelService.GetDatabase<TestShopDatabase>()!;
         Assert.Equal((100, "local"), (copy.price, copy.title));
         Assert.Single(log.Containing("Remote database shop_database could not be applied"));
+        run.Host.Step();
+        Assert.True(KernelService.IsReady);
     }
 
     private RecordingKernel Start(SdkRun run)
