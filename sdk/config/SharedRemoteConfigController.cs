@@ -121,7 +121,7 @@ public class SharedRemoteConfigController : Component
             var text = RemoteConfigHelper.GetValueString(table.key, false);
             if (text.Length > 0 && TryParseTable(table.key, text, LevelTableJsonContext.Default.IntByLevelCollection, out var parsed))
             {
-                table.data = parsed?.data;
+                table.data = UsableEntries(table.key, parsed?.data, static _ => true);
             }
         }
 
@@ -135,7 +135,7 @@ public class SharedRemoteConfigController : Component
             }
             else if (TryParseTable(table.key, text, LevelTableJsonContext.Default.StringByLevelCollection, out var parsed))
             {
-                table.data = parsed?.data;
+                table.data = UsableEntries(table.key, parsed?.data, static e => e.value != null);
             }
         }
     }
@@ -203,6 +203,19 @@ public class SharedRemoteConfigController : Component
         }
 
         return result;
+    }
+
+    // JSON null in place of an entry or of a text value would reach the readers as null.
+    private static TEntry[]? UsableEntries<TEntry>(RemoteConfigKey key, TEntry[]? entries, Func<TEntry, bool> hasValue)
+        where TEntry : KeyConditionBase
+    {
+        if (entries == null || Array.TrueForAll(entries, e => e != null && hasValue(e)))
+        {
+            return entries;
+        }
+
+        Log.Error($"Level table {key} has entries without a value; they are skipped");
+        return [.. entries.Where(e => e != null && hasValue(e))];
     }
 
     private static bool TryParseTable<T>(RemoteConfigKey key, string text, System.Text.Json.Serialization.Metadata.JsonTypeInfo<T> typeInfo, out T? parsed)

@@ -9,7 +9,8 @@ public sealed class LevelTableTests : IDisposable
           "by_level_condition_interstitial_time_gap": { "data": [ { "key": 1, "value": 30 }, { "key": 20, "value": 45 } ] },
           "by_level_condition_admob_banner_id": "{\"data\":[{\"key\":5,\"value\":\"banner-5\"}]}",
           "by_level_condition_admob_open_id": "not json",
-          "by_level_condition_admob_rewarded_id": { "data": [ { "key": 0, "value": "video-0" } ] }
+          "by_level_condition_admob_rewarded_id": { "data": [ { "key": 0, "value": "video-0" } ] },
+          "by_level_condition_admob_interstitial_id": { "data": [ { "key": 0, "value": "inter-0" }, { "key": 3, "value": null }, null ] }
         }
         """;
 
@@ -75,6 +76,19 @@ public sealed class LevelTableTests : IDisposable
         Assert.Equal("scene", controller.GetValueByLevel(RemoteConfigKey.by_level_condition_admob_open_id, 9, "scene"));
         Assert.Equal("video-0", controller.GetValueByLevel(RemoteConfigKey.by_level_condition_admob_rewarded_id, 9, "scene"));
         Assert.Equal(5, controller.listStringCollection.Length);
+    }
+
+    [Theory]
+    [InlineData(2, "inter-0")]
+    [InlineData(3, "inter-0")]
+    [InlineData(9, "inter-0")]
+    public void TextEntriesWithoutAValueAreSkippedWithAnErrorLine(int level, string expected)
+    {
+        using var log = new LogCapture();
+        run.Fetch();
+
+        Assert.Equal(expected, controller.GetValueByLevel(RemoteConfigKey.by_level_condition_admob_interstitial_id, level, "scene"));
+        Assert.Single(log.Containing("Level table by_level_condition_admob_interstitial_id has entries without a value"));
     }
 
     [Fact]
