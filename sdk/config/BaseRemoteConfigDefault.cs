@@ -121,7 +121,7 @@ public abstract class BaseRemoteConfigDefault
             case DataType.Int when RemoteConfigController.TryGetRemoteLong(key, out var number):
                 prefs.SetInt(DeviceCopyKey, (int)number);
                 break;
-            case DataType.Float when RemoteConfigController.TryGetRemoteDouble(key, out var real):
+            case DataType.Float when RemoteConfigController.TryGetRemoteFloat(key, out var real):
                 prefs.SetFloat(DeviceCopyKey, (float)real);
                 break;
             case DataType.Boolean:

@@ -179,6 +179,24 @@ public class RemoteConfigController : SharedRemoteConfigController
         }
     }
 
+    /// <summary>The remote number of the key when it is also within the range of a float, the type the device keeps numbers in.</summary>
+    internal static bool TryGetRemoteFloat(string key, out double value)
+    {
+        if (!TryGetRemoteDouble(key, out value))
+        {
+            return false;
+        }
+
+        if (float.IsFinite((float)value))
+        {
+            return true;
+        }
+
+        ReportConversion(key, GetValue(key).StringValue, "a number within the range of a float");
+        value = 0;
+        return false;
+    }
+
     internal static bool TryGetRemoteBoolean(string key, out bool value)
     {
         var held = RemoteHasValue(key);

@@ -32,7 +32,7 @@ public sealed class PlayerPrefRemoteFloat
     {
         get
         {
-            if (RemoteConfigController.TryGetRemoteDouble(key, out var remote) && Math.Abs(remote - SavedData) > Tolerance)
+            if (RemoteConfigController.TryGetRemoteFloat(key, out var remote) && Math.Abs(remote - SavedData) > Tolerance)
             {
                 SavedData = (float)remote;
             }

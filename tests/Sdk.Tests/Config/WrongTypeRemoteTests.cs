@@ -84,6 +84,20 @@ public sealed class WrongTypeRemoteTests : IDisposable
     }
 
     [Theory]
+    [InlineData("1e39")]
+    [InlineData("-4e38")]
+    public void ANumberBeyondTheFloatRangeIsNeitherStoredNorKeptAsADeviceCopy(string text)
+    {
+        const string key = "delay_after_ads_to_action";
+        run.HoldRemote($$"""{ "{{key}}": "{{text}}" }""", ConfigFetchStatus.Fetched);
+
+        Assert.Equal(0.5f, new PlayerPrefRemoteFloat(key, 0.5f).Value);
+        Assert.False(run.Prefs.HasKey(key));
+        controller.AllDefaultConfigs.Single(e => e.GetKey() == key).SavePlayerPref();
+        Assert.False(run.Prefs.HasKey("remote_value_" + key));
+    }
+
+    [Theory]
     [InlineData("on", true)]
     [InlineData("maybe", false)]
     public void RemoteBooleansFollowTheClientsWordList(string text, bool expected)
