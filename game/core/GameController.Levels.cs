@@ -59,7 +59,7 @@ public sealed partial class GameController
         MatchesSequence(GameDefine.GOLDEN_LEVEL_ENABLE, GameDefine.GOLDEN_START_LEVEL, GameDefine.GOLDEN_RANGE_LEVEL);
 
     /// <summary>
-    /// The board of the current level, or null (with an error line) when its level file is missing or malformed.
+    /// The board of the current level, or null (with an error line) when its level file is missing, malformed or holds no ball.
     /// Clears the saved board, its covering and the undo history, and resets the undo count.
     /// </summary>
     public Level? GetLevel(bool isRetry)
@@ -146,6 +146,17 @@ public sealed partial class GameController
         }
 
         var ids = BoardJson.ReadLevelFileIds(text, $"Level file '{path}'");
-        return ids == null ? null : LevelFileDecoder.Decode(ids);
+        if (ids == null)
+        {
+            return null;
+        }
+
+        if (LevelFileDecoder.FindFault(ids) is { } fault)
+        {
+            Log.Error($"Level file '{path}' is not a playable board: {fault}.");
+            return null;
+        }
+
+        return LevelFileDecoder.Decode(ids);
     }
 }

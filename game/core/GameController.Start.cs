@@ -23,7 +23,6 @@ public sealed partial class GameController
     private const int LastTutorialLevel = 2;
     private const int ExtraTubeTutorialLevel = 10;
     private ScheduledTask? layOutTask;
-    private bool restartingEmptyBoard;
 
     /// <summary>Begins play: background and shop, tunables, tube pools, then the saved board or the current level.</summary>
     public void StartGame()
@@ -178,21 +177,10 @@ public sealed partial class GameController
             }
         }
 
-        if (!allEmpty)
+        if (allEmpty)
         {
-            restartingEmptyBoard = false;
-            return;
+            StartNewBoard(isRetry: false, MoreTube, useBooster: true);
         }
-
-        if (restartingEmptyBoard)
-        {
-            restartingEmptyBoard = false;
-            Log.Error($"Level {CurrentLevelForTracking} has no balls; it is not loaded again.");
-            return;
-        }
-
-        restartingEmptyBoard = true;
-        StartNewBoard(isRetry: false, MoreTube, useBooster: true);
     }
 
     private static int RemoteInt(string key) => unchecked((int)RemoteConfigHelper.GetValueInt(key, 0));

@@ -18,7 +18,32 @@ public static class LevelFileDecoder
         return new Level { Tubes = tubes };
     }
 
-    private static TubeDescriptor DecodeGroup(ReadOnlySpan<int> group)
+    /// <summary>
+    /// Why the "ids" do not describe a playable board, or null when they do: every slot from a tube's top ball down
+    /// must hold a colour id (above 0), and the board must hold at least one ball.
+    /// </summary>
+    public static string? FindFault(int[] ids)
+    {
+        var balls = 0;
+        for (var t = 0; t < ids.Length / SlotsPerGroup; t++)
+        {
+            var group = ids.AsSpan(t * SlotsPerGroup, SlotsPerGroup);
+            var first = FirstFilledSlot(group);
+            for (var slot = first; slot < group.Length; slot++)
+            {
+                if (group[slot] <= 0)
+                {
+                    return $"tube {t + 1} holds {group[slot]} under its top ball";
+                }
+            }
+
+            balls += group.Length - first;
+        }
+
+        return balls == 0 ? "it holds no ball" : null;
+    }
+
+    private static int FirstFilledSlot(ReadOnlySpan<int> group)
     {
         var first = 0;
         while (first < group.Length && group[first] == 0)
@@ -26,7 +51,12 @@ public static class LevelFileDecoder
             first++;
         }
 
-        var balls = new int[group.Length - first];
+        return first;
+    }
+
+    private static TubeDescriptor DecodeGroup(ReadOnlySpan<int> group)
+    {
+        var balls = new int[group.Length - FirstFilledSlot(group)];
         for (var i = 0; i < balls.Length; i++)
         {
             balls[i] = group[group.Length - 1 - i];

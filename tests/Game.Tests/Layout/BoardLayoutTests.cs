@@ -95,8 +95,9 @@ public sealed class BoardLayoutTests
     }
 
     // n − 1 complete tubes of different colours and one empty tube.
+    // A level needs at least one ball, so the board of a single tube holds a full one.
     private static int[][] BoardOf(int tubes) =>
-        [.. Enumerable.Range(1, tubes - 1).Select(c => new[] { c, c, c, c }), []];
+        tubes == 1 ? [[1, 1, 1, 1]] : [.. Enumerable.Range(1, tubes - 1).Select(c => new[] { c, c, c, c }), []];
 
     private static RectF TouchRect(Tube tube, Tubeshift.Engine.Rendering.ViewMetrics view)
     {

@@ -60,6 +60,10 @@ public sealed class LevelSourceTests
         { "text that is not JSON", "{\"ids\":[1,1,1," },
         { "JSON without ids", "{\"moves\":[3]}" },
         { "ids of the wrong type", "{\"ids\":\"1,1,1,1\"}" },
+        { "an empty slot under a ball", "{\"ids\":[1,0,1,1,0,0,0,1]}" },
+        { "a negative colour id", "{\"ids\":[0,0,0,-2,1,1,1,1]}" },
+        { "tubes without a ball", "{\"ids\":[0,0,0,0,0,0,0,0]}" },
+        { "no tube at all", "{\"ids\":[]}" },
     };
 
     [Theory]
