@@ -9,6 +9,9 @@ public static class RemoteValuesDocument
 {
     private static readonly JsonSerializerOptions Indented = new() { WriteIndented = true };
 
+    // A repeated key is refused while parsing; otherwise it surfaces as an ArgumentException once the members are read.
+    private static readonly JsonDocumentOptions DistinctKeys = new() { AllowDuplicateProperties = false };
+
     /// <summary>Reads the key-to-text map of a source document.</summary>
     /// <exception cref="FormatException">The text is not a JSON object.</exception>
     public static Dictionary<string, string> Parse(string json)
@@ -16,7 +19,7 @@ public static class RemoteValuesDocument
         JsonNode? root;
         try
         {
-            root = JsonNode.Parse(json);
+            root = JsonNode.Parse(json, documentOptions: DistinctKeys);
         }
         catch (JsonException e)
         {
@@ -49,7 +52,7 @@ public static class RemoteValuesDocument
         {
             try
             {
-                members = JsonNode.Parse(File.ReadAllText(path)) as JsonObject
+                members = JsonNode.Parse(File.ReadAllText(path), documentOptions: DistinctKeys) as JsonObject
                     ?? throw new FormatException($"{path} does not hold one JSON object of key to value");
             }
             catch (JsonException e)

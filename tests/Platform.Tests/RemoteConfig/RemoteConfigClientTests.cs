@@ -73,7 +73,8 @@ public sealed class RemoteConfigClientTests : IDisposable
     [InlineData("not json")]
     [InlineData("[1, 2]")]
     [InlineData("")]
-    public async Task ASourceThatIsNotAJsonObjectFailsTheFetchAndKeepsTheActiveValues(string body)
+    [InlineData("""{ "coins": "6", "coins": "7" }""")]
+    public async Task ASourceThatIsNotAJsonObjectOfDistinctKeysFailsTheFetchAndKeepsTheActiveValues(string body)
     {
         var path = folder.File("remote.json");
         File.WriteAllText(path, """{ "coins": "5" }""");
@@ -84,6 +85,7 @@ public sealed class RemoteConfigClientTests : IDisposable
         File.WriteAllText(path, body);
         var error = await Assert.ThrowsAsync<RemoteConfigFetchException>(() => client.FetchAsync(TimeSpan.Zero));
         Assert.Equal(FetchFailureReason.Error, error.Reason);
+        Assert.Equal((LastFetchStatus.Failure, FetchFailureReason.Error), (client.Info.LastFetchStatus, client.Info.LastFetchFailureReason));
         Assert.Equal("5", client.GetValue("coins").StringValue);
     }
 
@@ -234,14 +236,16 @@ public sealed class RemoteConfigClientTests : IDisposable
         Assert.Equal(new Dictionary<string, string> { ["coins"] = "41", ["speed"] = "30" }, RemoteValuesDocument.Parse(File.ReadAllText(path)));
     }
 
-    [Fact]
-    public void SetValueRefusesToOverwriteAFileThatIsNotAJsonObject()
+    [Theory]
+    [InlineData("[]")]
+    [InlineData("""{ "coins": "6", "coins": "7" }""")]
+    public void SetValueRefusesToOverwriteAFileThatIsNotAJsonObjectOfDistinctKeys(string existing)
     {
         var path = folder.File("remote.json");
-        File.WriteAllText(path, "[]");
+        File.WriteAllText(path, existing);
 
         Assert.Throws<FormatException>(() => RemoteValuesDocument.SetValue(path, "coins", "40"));
-        Assert.Equal("[]", File.ReadAllText(path));
+        Assert.Equal(existing, File.ReadAllText(path));
     }
 
     private static (string, ValueSource) Read(RemoteConfigClient client, string key)
