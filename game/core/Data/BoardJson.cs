@@ -22,7 +22,7 @@ public static class BoardJson
     /// <summary>The compact JSON of a statistics record.</summary>
     public static string Write(PlayGameInfo info) => JsonSerializer.Serialize(info, BoardJsonContext.Default.PlayGameInfo);
 
-    /// <summary>A board read from JSON, or null (with an error line naming <paramref name="source"/>) when it is not one.</summary>
+    /// <summary>A board read from JSON, or null (with an error line naming <paramref name="source"/>) when it is not one or holds a colour id below 1.</summary>
     public static Level? ReadLevel(string json, string source) =>
         Read(json, source, BoardJsonContext.Default.Level, IsWhole);
 
@@ -46,8 +46,9 @@ public static class BoardJson
     public static int[]? ReadLevelFileIds(string json, string source) =>
         Read(json, source, BoardJsonContext.Default.LevelFile, static f => f.ids != null)?.ids;
 
+    // A record holds colour ids only: 0 and below never stand for a ball.
     private static bool IsWhole(Level? level) =>
-        level?.Tubes != null && level.Tubes.All(static t => t?.Balls != null);
+        level?.Tubes != null && level.Tubes.All(static t => t?.Balls != null && t.Balls.All(static c => c > 0));
 
     private static T? Read<T>(string json, string source, JsonTypeInfo<T> info, Func<T, bool> isWhole)
         where T : class
@@ -65,7 +66,7 @@ public static class BoardJson
 
         if (value == null || !isWhole(value))
         {
-            Log.Error($"{source} is incomplete and is ignored: {Shorten(json)}");
+            Log.Error($"{source} is incomplete or holds a value out of range and is ignored: {Shorten(json)}");
             return null;
         }
 

@@ -34,6 +34,8 @@ public sealed class BoardJsonTests
     [InlineData("{\"Tubes\":[{\"Balls\":[1.5]}]}")]
     [InlineData("[1,2,3]")]
     [InlineData("null")]
+    [InlineData("{\"Tubes\":[{\"Balls\":[1,0]}]}")]
+    [InlineData("{\"Tubes\":[{\"Balls\":[-3]}]}")]
     public void Text_that_is_not_a_board_reads_as_nothing_with_an_error_line(string text)
     {
         using var log = new LogRecorder();
@@ -45,6 +47,7 @@ public sealed class BoardJsonTests
     [InlineData("{\"Levels\":[{\"Tubes\":[{\"Balls\":[1]}]},null]}")]
     [InlineData("{\"Levels\":null}")]
     [InlineData("{\"Levels\":[{\"Tubes\":[{\"Balls\":[true]}]}]}")]
+    [InlineData("{\"Levels\":[{\"Tubes\":[{\"Balls\":[2,0,2]}]}]}")]
     public void An_undo_history_with_a_broken_snapshot_reads_as_nothing(string text) =>
         Assert.Null(BoardJson.ReadListLevel(text, "Stored \"SavedUndo\""));
 

@@ -94,8 +94,7 @@ public sealed class BoardLayoutTests
         Assert.Equal(new Vector3(row.Scale), game.Controller.tubeParent!.LocalScale);
     }
 
-    // n − 1 complete tubes of different colours and one empty tube.
-    // A level needs at least one ball, so the board of a single tube holds a full one.
+    // n − 1 complete tubes of different colours and one empty tube; a level needs a ball, so a one-tube board is one full tube.
     private static int[][] BoardOf(int tubes) =>
         tubes == 1 ? [[1, 1, 1, 1]] : [.. Enumerable.Range(1, tubes - 1).Select(c => new[] { c, c, c, c }), []];
 

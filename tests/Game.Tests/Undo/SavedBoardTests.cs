@@ -48,6 +48,7 @@ public sealed class SavedBoardTests
     {
         { "SavedLevel", "{\"Tubes\":[{\"Balls\":[1,2", true },
         { "SavedLevel", "{}", true },
+        { "SavedLevel", "{\"Tubes\":[{\"Balls\":[2,1,1]},{\"Balls\":[3,0]},{\"Balls\":[1,1,3,3]},{\"Balls\":[2,2,2,3]}]}", true },
         { "SavedUndo", "[not json", true },
         { "SavedLevelHidden", "{\"hiddenIndex\":\"3\"}", true },
         { "SavePlayerGameInfo", "{\"move_count\":\"many\"}", true },
