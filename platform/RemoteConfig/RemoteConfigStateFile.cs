@@ -25,8 +25,8 @@ internal sealed class RemoteConfigStateFile
 
         try
         {
-            return JsonSerializer.Deserialize(File.ReadAllText(Path), RemoteConfigJsonContext.Default.RemoteConfigState)
-                ?? new RemoteConfigState();
+            var state = JsonSerializer.Deserialize(File.ReadAllText(Path), RemoteConfigJsonContext.Default.RemoteConfigState);
+            return state == null ? new RemoteConfigState() : WithoutNulls(state);
         }
         catch (Exception e) when (e is JsonException or IOException or NotSupportedException)
         {
@@ -49,4 +49,26 @@ internal sealed class RemoteConfigStateFile
             Log.Error($"[RemoteConfig] State file {Path} could not be written: {e.Message}");
         }
     }
+
+    // JSON null where a map, a list or a value belongs would fail every later read or fetch.
+    private RemoteConfigState WithoutNulls(RemoteConfigState state)
+    {
+        var active = WithoutNullValues(state.Active);
+        var fetched = WithoutNullValues(state.Fetched);
+        if (active != null && active == state.Active && fetched == state.Fetched && state.SourceRequests != null)
+        {
+            return state;
+        }
+
+        Log.Error($"[RemoteConfig] State file {Path} holds empty entries; they are ignored.");
+        state.Active = active ?? new Dictionary<string, string>(StringComparer.Ordinal);
+        state.Fetched = fetched;
+        state.SourceRequests ??= [];
+        return state;
+    }
+
+    private static Dictionary<string, string>? WithoutNullValues(Dictionary<string, string>? values) =>
+        values == null || values.Values.All(static v => v != null)
+            ? values
+            : values.Where(static kv => kv.Value != null).ToDictionary(StringComparer.Ordinal);
 }

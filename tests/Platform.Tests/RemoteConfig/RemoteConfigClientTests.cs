@@ -182,6 +182,27 @@ public sealed class RemoteConfigClientTests : IDisposable
         Assert.Equal(ValueSource.StaticValue, client.GetValue("coins").Source);
     }
 
+    [Theory]
+    [InlineData("""{ "Active": null }""", "")]
+    [InlineData("""{ "Fetched": null, "SourceRequests": null }""", "")]
+    [InlineData("""{ "Active": { "coins": null, "speed": "30" } }""", "30")]
+    [InlineData("""{ "Fetched": { "coins": null, "speed": "30" }, "FetchedTime": "2020-01-01T00:00:00+00:00" }""", "30")]
+    public async Task NullsInTheStateFileAreDroppedSoReadsAndFetchesStillWork(string state, string speed)
+    {
+        File.WriteAllText(folder.File("remote_config.json"), state);
+        var path = folder.File("remote.json");
+        File.WriteAllText(path, """{ "coins": "8" }""");
+        var client = new RemoteConfigClient(Options(new FileRemoteConfigSource(path)));
+
+        await client.ActivateAsync();
+        Assert.Equal(("", ValueSource.StaticValue), Read(client, "coins"));
+        Assert.Equal(speed, client.GetValue("speed").StringValue);
+
+        await client.FetchAsync(TimeSpan.Zero);
+        await client.ActivateAsync();
+        Assert.Equal(("8", ValueSource.RemoteValue), Read(client, "coins"));
+    }
+
     [Fact]
     public async Task HttpSourceServesValues()
     {
