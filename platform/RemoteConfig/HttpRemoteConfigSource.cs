@@ -3,7 +3,8 @@ namespace Tubeshift.Platform.RemoteConfig;
 /// <summary>A server on this machine standing in for the remote service.</summary>
 public sealed class HttpRemoteConfigSource : RemoteConfigSource
 {
-    private static readonly HttpClient Http = new() { Timeout = Timeout.InfiniteTimeSpan };
+    // A redirect could lead off this machine, so it is answered as the failure it is rather than followed.
+    private static readonly HttpClient Http = new(new SocketsHttpHandler { AllowAutoRedirect = false }) { Timeout = Timeout.InfiniteTimeSpan };
 
     /// <summary>Creates the source over a loopback address.</summary>
     internal HttpRemoteConfigSource(Uri address)

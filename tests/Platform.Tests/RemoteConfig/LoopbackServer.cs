@@ -4,7 +4,7 @@ using System.Text;
 
 namespace Tubeshift.Platform.Tests.RemoteConfig;
 
-/// <summary>An HTTP server on 127.0.0.1 answering every request with the current body and status, or never answering when told to hang.</summary>
+/// <summary>An HTTP server on 127.0.0.1 answering every request with the current body and status, a redirect when given one, or never answering when told to hang.</summary>
 public sealed class LoopbackServer : IDisposable
 {
     private readonly HttpListener listener = new();
@@ -29,6 +29,8 @@ public sealed class LoopbackServer : IDisposable
     public int Status { get; set; } = 200;
 
     public bool Hang { get; set; }
+
+    public string? RedirectTo { get; set; }
 
     public int Requests => Volatile.Read(ref requests);
 
@@ -71,6 +73,13 @@ public sealed class LoopbackServer : IDisposable
             Interlocked.Increment(ref requests);
             if (Hang)
             {
+                continue;
+            }
+
+            if (RedirectTo != null)
+            {
+                context.Response.Redirect(RedirectTo);
+                context.Response.Close();
                 continue;
             }
 

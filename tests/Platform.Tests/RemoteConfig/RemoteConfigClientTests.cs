@@ -227,6 +227,19 @@ public sealed class RemoteConfigClientTests : IDisposable
     }
 
     [Fact]
+    public async Task ARedirectIsNotFollowedSoTheSourceStaysTheAddressGiven()
+    {
+        using var elsewhere = new LoopbackServer { Body = """{ "coins": 99 }""" };
+        using var server = new LoopbackServer { RedirectTo = elsewhere.Address };
+        var client = new RemoteConfigClient(Options(RemoteConfigSource.Parse(server.Address)));
+
+        var error = await Assert.ThrowsAsync<RemoteConfigFetchException>(() => client.FetchAsync(TimeSpan.Zero));
+        Assert.Equal(FetchFailureReason.Error, error.Reason);
+        Assert.Contains("302", error.Message, StringComparison.Ordinal);
+        Assert.Equal((1, 0), (server.Requests, elsewhere.Requests));
+    }
+
+    [Fact]
     public async Task AServerThatIsDownFailsTheFetch()
     {
         var client = new RemoteConfigClient(Options(RemoteConfigSource.Parse($"http://127.0.0.1:{LoopbackServer.FreePort()}/c.json")));
