@@ -107,8 +107,8 @@ public sealed partial class GameController
     public void StartLevel(Level input, LevelHidden inputHidden, int moreTube, bool useBooster)
     {
         EventTracking.SetScreenView("InGame");
-        _pourComplete = true;
         winHandled = false;
+        _pourComplete = true;
         foreach (var tube in activeTubes)
         {
             tube.DespawnBall();

@@ -13,10 +13,11 @@ public sealed partial class GameController
     private const int LockDelayDivisor = 10;
     private int delaySetting = 1;
 
-    /// <summary>A tap on a tube: selects it, deselects it, or pours the selected tube into it.</summary>
+    /// <summary>A tap on a tube: selects it, deselects it, or pours the selected tube into it; a won board takes no taps.</summary>
     public void ClickTube(Tube tube)
     {
-        if (tube.onCollectCoin || (GoldenLevel && IsFilled(tube)))
+        // A source selected while the winning pour was still in flight could otherwise pour on the won board.
+        if (winHandled || tube.onCollectCoin || (GoldenLevel && IsFilled(tube)))
         {
             return;
         }

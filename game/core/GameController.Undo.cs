@@ -40,9 +40,16 @@ public sealed partial class GameController
         ClearSelection();
     }
 
-    /// <summary>Writes the board, its covering and the undo history to the preference store.</summary>
+    /// <summary>Writes the board, its covering and the undo history to the preference store; a won board is not written again.</summary>
     public void SaveCurrentState()
     {
+        // The win deleted the saved board; writing it back (a pour begun before the win ending, a golden tube collected)
+        // would make a restart open the solved board as the next level.
+        if (winHandled)
+        {
+            return;
+        }
+
         var hidden = IsHiddenLevel();
         savedLevel = Snapshot();
         savedLevelHidden = new LevelHidden { hiddenIndex = [.. activeTubes.Select(t => hidden ? t.hiddenIndex : 0)] };

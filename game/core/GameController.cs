@@ -43,8 +43,12 @@ public sealed partial class GameController : Component
     /// <summary>One pool of tube objects per tube prototype.</summary>
     public List<Tube>[] Pools { get; private set; } = [];
 
-    /// <summary>No pour is running and play is open.</summary>
-    public bool _pourComplete { get; set; } = true;
+    /// <summary>No pour is running and play is open; from a win until the next level start it stays clear, also when a pour begun before the win ends.</summary>
+    public bool _pourComplete
+    {
+        get => pourComplete;
+        set => pourComplete = value && !winHandled;
+    }
 
     /// <summary>Engine time when the current level started.</summary>
     public float _startTime { get; private set; }

@@ -61,6 +61,45 @@ public sealed class LevelFlowTests
         Assert.All(game.Tubes, t => Assert.Empty(t.BallObjects));
     }
 
+    public static TheoryData<string, int[][], int[], int[]> LateEventsAfterAWin => new()
+    {
+        { "a second pour that ends after the win", [[1, 1, 1], [1], [2, 2, 2], [2], []], [1, 0, 3, 2], [] },
+        { "a source selected while the winning pour flies", [[1, 1, 1], [1], [2, 2, 2, 2], []], [1, 0, 2], [3] },
+    };
+
+    [Theory]
+    [MemberData(nameof(LateEventsAfterAWin))]
+    public void A_won_board_stays_closed_and_unsaved_so_a_restart_opens_the_next_level(string why, int[][] board, int[] tapsBeforeWin, int[] tapsAfterWin)
+    {
+        using var data = new ScratchFolder();
+        var setup = new GameSetup().Level(GameController.LevelFileNumber(3), board).Level(GameController.LevelFileNumber(4), [[5, 5, 5], [5]]);
+        using (var game = new TestGame(setup, data.Path, c => c.Prefs.SetInt("CurrentLevel", 3)).Start())
+        {
+            foreach (var tube in tapsBeforeWin)
+            {
+                game.Tap(tube);
+            }
+
+            game.RunUntil(() => GameController.CurrentLevel == 4, 200, "the win");
+            var won = game.Board();
+            foreach (var tube in tapsAfterWin)
+            {
+                game.Tap(tube);
+            }
+
+            game.Settle();
+            game.Controller.ClickRetry();
+            game.Host.RunFor(1);
+            Assert.Equal(won, game.Board());
+            Assert.False(game.Controller.PourComplete, why);
+            Assert.False(game.Host.Context.Prefs.HasKey("SavedLevel"), why);
+            Assert.Equal(4, GameController.CurrentLevel);
+        }
+
+        using var restarted = new TestGame(setup, data.Path).Start();
+        Assert.Equal([[5, 5, 5], [5]], restarted.Board());
+    }
+
     [Theory]
     [InlineData(4, true)]
     [InlineData(10, false)]
