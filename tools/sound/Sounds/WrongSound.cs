@@ -22,7 +22,9 @@ public static class WrongSound
             {
                 Frequency = Pitch.Hz(Notes[n]),
                 Gate = 0.085,
-                Envelope = new Adsr(0.01, 0.05, 0.55, 0.055),
+                Envelope = new Adsr(0.01, 0.04, 0.3, 0.055),
+                GlideFrom = 1.03,
+                GlideTime = 0.03,
                 Partials = BuzzPartials,
                 Amplitude = 0.5,
             }.Render(sampleRate), n * NoteSpacing, sampleRate);
@@ -30,7 +32,8 @@ public static class WrongSound
 
         float[] samples = mixer.Samples;
         Biquad.LowPass(sampleRate, 1400).Process(samples);
-        Mastering.OneShot(samples, sampleRate, -3, fadeOut: 0.02);
-        return samples;
+        float[] wet = new SchroederReverb(sampleRate) { DecayTime = 0.3, Wet = 0.12, Damping = 0.5 }.Process(samples);
+        Mastering.OneShot(wet, sampleRate, -3, fadeOut: 0.02);
+        return wet;
     }
 }

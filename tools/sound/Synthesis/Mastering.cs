@@ -3,7 +3,7 @@ namespace Tubeshift.Tools.Sound.Synthesis;
 /// <summary>The last stage of every sound: no DC, rounded peaks, faded edges and a set peak level.</summary>
 public static class Mastering
 {
-    private const double LimiterKnee = 0.7;
+    private const double LimiterKnee = 0.85;
     private const double SubsonicCutoff = 20;
     private const double FadeIn = 0.001;
 
