@@ -1,8 +1,10 @@
 using System.Globalization;
 using System.Numerics;
 using Tubeshift.Engine.Core;
+using Tubeshift.Engine.Rendering;
 using Tubeshift.Engine.Tweening;
 using Tubeshift.Game.Core.Boosters;
+using Tubeshift.Game.Core.Effects;
 using Tubeshift.Game.Shell.Audio;
 using Tubeshift.Game.Shell.Shop;
 using Tubeshift.Sdk.Config;
@@ -44,15 +46,18 @@ public sealed partial class GameController
         device.OpenUrl(StoreDetailsAddress + device.PackageIdentifier);
     }
 
-    /// <summary>Shows a firework at <paramref name="position"/>, reusing a hidden one or making a new one.</summary>
-    public void RentFirework(Vector3 position)
+    /// <summary>Shows a gold firework at <paramref name="position"/>, reusing a hidden one or making a new one.</summary>
+    public GameObject? RentFirework(Vector3 position) => RentFirework(position, Firework.Gold);
+
+    /// <summary>Shows a firework in <paramref name="tint"/> and gold at <paramref name="position"/>, reusing a hidden one or making a new one.</summary>
+    public GameObject? RentFirework(Vector3 position, Color tint)
     {
         var firework = fireworks.Find(static f => !f.ActiveSelf);
         if (firework == null)
         {
             if (fireworkPrefab == null)
             {
-                return;
+                return null;
             }
 
             firework = fireworkPrefab.Instantiate(tubeParent);
@@ -61,6 +66,8 @@ public sealed partial class GameController
 
         firework.SetActive(true);
         firework.Transform.Position = position;
+        firework.GetComponent<Firework>()?.tint = tint;
+        return firework;
     }
 
     /// <summary>Pulses the game screen's coin board with the coin-collect sound; ignored while a pulse runs.</summary>
@@ -76,7 +83,7 @@ public sealed partial class GameController
     /// <summary>Shows or hides the win screen's coin board.</summary>
     public void ActiveTopCoinWin(bool active) => topCoinWinBoard?.SetActive(active);
 
-    private void PulseCoinBoard(Transform? board, Engine.Rendering.ParticleEmitter? effect)
+    private void PulseCoinBoard(Transform? board, ParticleEmitter? effect)
     {
         if (coinBoardAnimating || board == null)
         {

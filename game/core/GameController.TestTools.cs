@@ -1,6 +1,6 @@
 namespace Tubeshift.Game.Core;
 
-/// <summary>Operations for the test tools: level jumps and skin switching.</summary>
+/// <summary>Operations for the test tools: level jumps, skin and language switching.</summary>
 public sealed partial class GameController
 {
     /// <summary>Starts level number <paramref name="levelGoto"/> (at least 1) with no extra tube.</summary>
@@ -26,4 +26,7 @@ public sealed partial class GameController
         CurrentTubeShop = (CurrentTubeShop + 1) % GameDefine.TUBE_COUNT;
         LoadTubeSprites();
     }
+
+    /// <summary>Switches the interface to the next language: English, Japanese, Korean, then English again.</summary>
+    public void NextLanguage() => localization.NextLanguage();
 }

@@ -32,7 +32,7 @@ public sealed partial class GameController
         {
             AudioManager.Instance?.PlaySoundFilled();
             VibrateManager.Vibrate(FilledVibrationMilliseconds);
-            RentFirework(tube.Transform.Position);
+            RentFirework(tube.Transform.Position, tubeAssets.ColorOf(tube.BallObjects.Count > 0 ? tube.BallObjects[0].id : -1));
             if (GoldenLevel && topCoinObj != null)
             {
                 tube.ActiveGoldBallEffect(topCoinObj);

@@ -1,5 +1,6 @@
 using Tubeshift.Engine.Core;
 using Tubeshift.Engine.Layout;
+using Tubeshift.Engine.Localization;
 using Tubeshift.Engine.Pooling;
 using Tubeshift.Engine.Rendering;
 using Tubeshift.Engine.UI;
@@ -163,6 +164,9 @@ public sealed partial class GameController : Component
 
     /// <summary>The rectangle of the game canvas.</summary>
     public RectTransform? canvasGame { get; init; }
+
+    /// <summary>The interface's terms in every language and the language in use.</summary>
+    public LocalizationTable localization { get; init; } = new();
 
     /// <summary>The rectangle of the game canvas.</summary>
     public RectTransform? CanvasGame => canvasGame;

@@ -1,4 +1,5 @@
 using Tubeshift.Engine.Pooling;
+using Tubeshift.Engine.Rendering;
 
 namespace Tubeshift.Game.Core.Board;
 
@@ -7,4 +8,10 @@ public sealed class SpriteAssets
 {
     /// <summary>The ball prototypes, one per colour.</summary>
     public List<Prefab> balls { get; init; } = [];
+
+    /// <summary>The base colour of each ball look, by the same index, for effects tinted like the balls.</summary>
+    public List<Color> colors { get; init; } = [];
+
+    /// <summary>The base colour of ball look <paramref name="id"/>; white when the skin has none for it.</summary>
+    public Color ColorOf(int id) => id >= 0 && id < colors.Count ? colors[id] : Color.White;
 }

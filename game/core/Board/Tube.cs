@@ -72,6 +72,9 @@ public sealed partial class Tube : Component
     /// <summary>The easing of the pour path.</summary>
     public Ease pathEase { get; set; } = Ease.OutSine;
 
+    /// <summary>The tube's pour rig, left idle.</summary>
+    public PourController? PourController { get; set; }
+
     /// <summary>The move record of the tube's latest pour.</summary>
     public GameAction? CurrentAction { get; private set; }
 

@@ -19,6 +19,13 @@ internal sealed class ArtLoader
     /// <summary>A sprite for a user-interface image, or null.</summary>
     public Sprite? Image(string path) => assets.LoadSprite(path);
 
+    /// <summary>A user-interface sprite stretched by nine-slice <paramref name="borders"/> (in source pixels), or null.</summary>
+    public Sprite? Sliced(string path, Borders borders)
+    {
+        var texture = assets.LoadTexture(path);
+        return texture == null ? null : new Sprite(texture) { Border = borders };
+    }
+
     /// <summary>A sprite drawn by a sprite renderer at <paramref name="pixelsPerUnit"/>, or null.</summary>
     public Sprite? World(string path, float pixelsPerUnit)
     {

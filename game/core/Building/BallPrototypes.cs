@@ -7,32 +7,35 @@ using Tubeshift.Game.Core.Layout;
 
 namespace Tubeshift.Game.Core.Building;
 
-/// <summary>The ball prototypes of the shipped skin: the colour image with cover, gold overlay and glow children; a plain disc stands in for a missing colour image.</summary>
+/// <summary>The ball prototypes of the shipped skin: the colour image with cover, gold overlay and glow children; a disc of the colour stands in for a missing image.</summary>
 internal static class BallPrototypes
 {
     private const float CoverScale = 1.015f;
     private const float GoldScale = 1.035f;
     private const float GlowOpacity = 0.8f;
 
-    private static readonly Color[] FallbackColours =
+    // The base colours of the shipped ball art, colour id 1 first: they tint effects and draw a ball whose image is missing.
+    private static readonly Color[] Palette =
     [
-        Color.FromHex("#E53935"), Color.FromHex("#1E88E5"), Color.FromHex("#43A047"), Color.FromHex("#FDD835"),
-        Color.FromHex("#8E24AA"), Color.FromHex("#FB8C00"), Color.FromHex("#00ACC1"), Color.FromHex("#D81B60"),
-        Color.FromHex("#6D4C41"), Color.FromHex("#7CB342"), Color.FromHex("#3949AB"), Color.FromHex("#EEEEEE"),
+        Color.FromHex("#CC421F"), Color.FromHex("#F07A09"), Color.FromHex("#FFF500"), Color.FromHex("#A2D878"),
+        Color.FromHex("#3E855D"), Color.FromHex("#0BA99C"), Color.FromHex("#70EBFF"), Color.FromHex("#2427D9"),
+        Color.FromHex("#8A66D5"), Color.FromHex("#FF98C7"), Color.FromHex("#64321F"), Color.FromHex("#EEF4F4"),
     ];
 
     /// <summary>One prototype per colour, for every colour image found plus the fallback palette.</summary>
     public static SpriteAssets Create(ArtLoader art, TubeGeometry geometry)
     {
         var balls = new List<Prefab>();
-        var count = Math.Max(FallbackColours.Length, CountImages(art));
+        var colors = new List<Color>();
+        var count = Math.Max(Palette.Length, CountImages(art));
         for (var colour = 1; colour <= count; colour++)
         {
             var id = colour;
             balls.Add(new Prefab("Ball_" + id, parent => Build(parent, art, geometry, id)));
+            colors.Add(Palette[(colour - 1) % Palette.Length]);
         }
 
-        return new SpriteAssets { balls = balls };
+        return new SpriteAssets { balls = balls, colors = colors };
     }
 
     private static int CountImages(ArtLoader art)
@@ -59,7 +62,7 @@ internal static class BallPrototypes
         }
         else
         {
-            var tint = FallbackColours[(colour - 1) % FallbackColours.Length];
+            var tint = Palette[(colour - 1) % Palette.Length];
             root.AddComponent(new ShapeRenderer { OnDraw = canvas => canvas.Circle(Vector2.Zero, radius, tint) });
         }
 

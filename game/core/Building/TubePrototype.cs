@@ -22,8 +22,8 @@ internal static class TubePrototype
     /// <summary>Seconds for the top ball to settle back into the tube.</summary>
     public const float TimeMoveDown = 0.13f;
 
-    /// <summary>Height of the lift point's ball bottom above the mouth, in logical pixels.</summary>
-    public const float LiftClearance = 24;
+    /// <summary>Height of the lifted ball's bottom above the mouth, in logical pixels: clear of the rim, so the selection reads at a glance.</summary>
+    public const float LiftClearance = 52;
 
     /// <summary>Extra width of the select button beyond the tube on each side, in logical pixels.</summary>
     public const float ButtonSideMargin = 8;
@@ -92,8 +92,10 @@ internal static class TubePrototype
             rhythm = SettleRhythm,
             duration = SettleSeconds,
             h = SettleHeight,
-            pathType = PathType.CatmullRom,
+            // Straight up, across and down: a curve through the lift points swings out through the glass on long pours.
+            pathType = PathType.Linear,
             pathEase = Ease.OutSine,
+            PourController = root.AddComponent<PourController>(),
         });
         return root;
     }

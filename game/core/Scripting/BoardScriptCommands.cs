@@ -25,6 +25,7 @@ public static class BoardScriptCommands
         registry.AddCommand("retry", "", context => Run(context, 0, c => c.ClickRetry()));
         registry.AddCommand("goto", "<level number>", context => Run(context, 1, c => c.Goto(context.Int(0))));
         registry.AddCommand("test-win", "", context => Run(context, 0, c => c.TestWin()));
+        registry.AddCommand("next-language", "", context => Run(context, 0, c => c.NextLanguage()));
 
         registry.AddState("level", () => GameController.instance == null ? null : GameController.CurrentLevel);
         registry.AddState("tubes", () => PerTube(static t => new JsonArray([.. t.ObjectToArray().Select(static id => (JsonNode)id)])));
@@ -38,6 +39,7 @@ public static class BoardScriptCommands
         registry.AddState("hiddenLevel", () => Controller == null ? null : GameController.IsHiddenLevel());
         registry.AddState("moreTube", () => Controller?.MoreTube);
         registry.AddState("positions", () => PerTube(static t => Logical(t.Transform.Position)));
+        registry.AddState("language", () => Controller?.localization.Language);
         registry.AddState("inFlight", () => Controller?.activeTubes.Sum(static t => t.BallObjects.Count(static b => b.IsFlying)));
     }
 

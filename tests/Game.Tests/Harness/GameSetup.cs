@@ -24,6 +24,12 @@ public sealed class GameSetup
     /// <summary>Whether the repository's level files are linked in instead of written ones.</summary>
     public bool ShippedLevels { get; init; }
 
+    /// <summary>Text of the interface's language table instead of the shipped one.</summary>
+    public string? LocalizationText { get; init; }
+
+    /// <summary>Whether the hanging spider stays on; its swing never ends, so a board that waits for every tween to finish needs it off.</summary>
+    public bool WithSpider { get; init; }
+
     /// <summary>Seconds of each frame.</summary>
     public double FrameDelta { get; init; } = 1.0 / 120.0;
 
@@ -101,6 +107,8 @@ public sealed class GameSetup
         }
 
         folder.Write("Config/remote_defaults.json", RemoteDefaults());
+        folder.Write("Config/localization.json", LocalizationText ?? AssetFolder.ReadRepositoryText("Config/localization.json")
+            ?? throw new InvalidOperationException("The repository's Config/localization.json is missing."));
     }
 
     private string RemoteDefaults()

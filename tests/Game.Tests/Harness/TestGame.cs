@@ -4,6 +4,7 @@ using Tubeshift.Engine.Hosting;
 using Tubeshift.Game.Core;
 using Tubeshift.Game.Core.Board;
 using Tubeshift.Game.Core.Building;
+using Tubeshift.Game.Core.Decoration;
 using Tubeshift.Testing;
 
 namespace Tubeshift.Game.Tests.Harness;
@@ -29,6 +30,10 @@ public sealed class TestGame : IDisposable
         Host = new HeadlessHost(new HeadlessOptions { DataDirectory = dataDirectory, AssetRoot = assets.Path, Seed = 1, FrameDelta = setup.FrameDelta });
         beforeBuild?.Invoke(Host.Context);
         Controller = GameBootstrap.Build(Host.Context);
+        if (!setup.WithSpider)
+        {
+            LineScript.Instance?.GameObject.SetActive(false);
+        }
     }
 
     /// <summary>A game whose current level is <paramref name="levelNumber"/>, reading the given board from the file that level maps to.</summary>

@@ -43,6 +43,14 @@ public sealed class BoardScriptCommandTests
         Assert.Equal(3, (int)JsonNode.Parse(lines[0])!["inFlight"]!);
     }
 
+    [Fact]
+    public void Next_language_switches_the_interface_and_the_state_line_names_it()
+    {
+        using var game = TestGame.AtLevel(4, [[1, 2], [2, 1], [1, 1, 2, 2]]).Start();
+        var (_, lines, _) = Run(game, "state", "next-language", "state");
+        Assert.Equal(["English", "Japanese"], lines.Select(static l => (string)JsonNode.Parse(l)!["language"]!));
+    }
+
     [Theory]
     [InlineData("tap-tube 7", "there is no tube 7")]
     [InlineData("tap-tube x", "'x' is not a whole number")]

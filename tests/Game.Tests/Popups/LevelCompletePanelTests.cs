@@ -1,0 +1,91 @@
+using System.Globalization;
+using System.Numerics;
+using Tubeshift.Engine.Localization;
+using Tubeshift.Engine.UI;
+using Tubeshift.Game.Core;
+using Tubeshift.Game.Shell.Popups;
+using Tubeshift.Game.Shell.Shop;
+using Tubeshift.Game.Tests.Harness;
+using Tubeshift.Testing;
+
+namespace Tubeshift.Game.Tests.Popups;
+
+public sealed class LevelCompletePanelTests
+{
+    private static readonly int[][] OneMoveToWin = [[1, 1, 1], [1], [2, 2, 2, 2]];
+
+    [Fact]
+    public void The_panel_covers_the_board_with_the_reward_and_next_flies_the_coins_home_once_before_the_next_level()
+    {
+        using var log = new LogRecorder();
+        var setup = new GameSetup().Level(GameController.LevelFileNumber(6), [[3, 3, 3, 3], []]);
+        using var game = TestGame.AtLevel(6, OneMoveToWin, setup).Start();
+        var before = ShopController.Instance!.Coin;
+        game.Tap(1);
+        game.Tap(0);
+        var (popup, panel) = Panel();
+        game.RunUntil(() => popup.ActiveSelf, 400, "the level-complete panel");
+        Assert.Equal("LJ 6", panel.textLevel!.Content);
+        Assert.Equal("+" + GameDefine.COIN_PER_LEVEL.ToString(CultureInfo.InvariantCulture), panel.textCoinNormal!.Content);
+        Assert.Equal(Shown(before), game.Controller.txtTopCoinWin!.Content);
+        var tube = game.Tubes[0].SelectButton!.GameObject.RectTransform.WorldCenter;
+        Assert.Same(panel.mask, game.Host.Loop.Pointers.GraphicAt(game.Host.Context.Scene, new Vector2(tube.X, tube.Y)));
+
+        game.Host.RunFor(1);
+        game.Host.Tap(panel.nextButton!.GameObject);
+        game.Host.Tap(panel.nextButton.GameObject);
+        Assert.True(panel.IsNext);
+        game.RunUntil(() => game.Controller.txtTopCoinWin.Content == Shown(before + GameDefine.COIN_PER_LEVEL), 200, "the first coin to land");
+        Assert.Equal(game.Controller.txtTopCoinWin.Content, game.Controller.txtTopCoin!.Content);
+        game.RunUntil(() => !popup.ActiveSelf, 400, "the next level");
+        game.NewBoard();
+        Assert.Equal([[3, 3, 3, 3], []], game.Board());
+        Assert.Equal(6, GameController.CurrentLevel);
+        Assert.Equal(before + GameDefine.COIN_PER_LEVEL, ShopController.Instance.Coin);
+        Assert.Single(log.Entries, static e => e.Message == "EventTracking: LogEventAppflyerShowInter click_next");
+        Assert.Single(log.Entries, static e => e.Message == "Analytics: Next_Level_Click");
+    }
+
+    [Fact]
+    public void The_interface_cycles_through_english_japanese_and_korean()
+    {
+        using var game = TestGame.AtLevel(6, OneMoveToWin).Start();
+        var (title, next) = PanelTexts();
+        var seen = new List<(string, string, string)>();
+        for (var i = 0; i < 4; i++)
+        {
+            seen.Add((game.Controller.localization.Language, title.Content, next.Content));
+            game.Controller.NextLanguage();
+        }
+
+        Assert.Equal(
+            [("English", "Level complete!", "Next"), ("Japanese", "Kuria!", "Tsugi e"), ("Korean", "Keullieo!", "Daeum"), ("English", "Level complete!", "Next")],
+            seen);
+    }
+
+    [Fact]
+    public void An_unreadable_language_table_is_reported_and_the_interface_stays_in_english()
+    {
+        using var log = new LogRecorder();
+        using var game = TestGame.AtLevel(6, OneMoveToWin, new GameSetup { LocalizationText = "{\"English\": [1, 2" }).Start();
+        var (title, next) = PanelTexts();
+        game.Controller.NextLanguage();
+        Assert.Equal(("Level complete!", "Next"), (title.Content, next.Content));
+        Assert.Contains(log.Errors, static e => e.StartsWith("The localisation table is not valid JSON", StringComparison.Ordinal));
+    }
+
+    private static string Shown(int coins) => coins.ToString("#,##0", CultureInfo.InvariantCulture);
+
+    private static (Engine.Core.GameObject Popup, LevelCompletePanel Panel) Panel()
+    {
+        var popup = PopupController.instance!.PopupWin!;
+        return (popup, popup.GetComponent<LevelCompletePanel>()!);
+    }
+
+    private static (Text Title, Text Next) PanelTexts()
+    {
+        var texts = Panel().Popup.GetComponentsInChildren<LocalizedText>(includeInactive: true);
+        Text Find(string key) => texts.Single(t => t.Key == key).GameObject.GetComponent<Text>()!;
+        return (Find("Level complete!"), Find("Next"));
+    }
+}
