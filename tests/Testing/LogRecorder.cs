@@ -32,6 +32,12 @@ public sealed class LogRecorder : IDisposable
         }
     }
 
+    /// <summary>The messages so far.</summary>
+    public IEnumerable<string> Messages => Entries.Select(static e => e.Message);
+
+    /// <summary>The lines whose message contains <paramref name="text"/>.</summary>
+    public IEnumerable<LogEntry> Containing(string text) => Entries.Where(e => e.Message.Contains(text, StringComparison.Ordinal));
+
     /// <summary>The error lines so far.</summary>
     public IEnumerable<string> Errors => Entries.Where(static e => e.Level == LogLevel.Error).Select(static e => e.Message);
 

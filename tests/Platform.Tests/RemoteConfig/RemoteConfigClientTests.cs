@@ -4,7 +4,7 @@ namespace Tubeshift.Platform.Tests.RemoteConfig;
 
 public sealed class RemoteConfigClientTests : IDisposable
 {
-    private readonly TempFolder folder = new();
+    private readonly ScratchFolder folder = new();
     private readonly ManualTime time = new();
 
     public void Dispose() => folder.Dispose();
@@ -76,7 +76,7 @@ public sealed class RemoteConfigClientTests : IDisposable
     [InlineData("""{ "coins": "6", "coins": "7" }""")]
     public async Task ASourceThatIsNotAJsonObjectOfDistinctKeysFailsTheFetchAndKeepsTheActiveValues(string body)
     {
-        var path = folder.File("remote.json");
+        var path = folder.Combine("remote.json");
         File.WriteAllText(path, """{ "coins": "5" }""");
         var client = new RemoteConfigClient(Options(new FileRemoteConfigSource(path)));
         await client.FetchAsync(TimeSpan.Zero);
@@ -92,7 +92,7 @@ public sealed class RemoteConfigClientTests : IDisposable
     [Fact]
     public async Task AMissingFileOrNoSourceFailsLikeAnUnreachableService()
     {
-        var missing = new RemoteConfigClient(Options(new FileRemoteConfigSource(folder.File("absent.json"))));
+        var missing = new RemoteConfigClient(Options(new FileRemoteConfigSource(folder.Combine("absent.json"))));
         Assert.Equal(FetchFailureReason.Error, (await Assert.ThrowsAsync<RemoteConfigFetchException>(() => missing.FetchAsync(TimeSpan.Zero))).Reason);
 
         var none = new RemoteConfigClient(Options(source: null));
@@ -158,7 +158,7 @@ public sealed class RemoteConfigClientTests : IDisposable
     [Fact]
     public async Task AFetchWithinTheCacheAgeAnswersFromTheCacheWithoutAskingTheSource()
     {
-        var path = folder.File("remote.json");
+        var path = folder.Combine("remote.json");
         File.WriteAllText(path, """{ "coins": "1" }""");
         var client = new RemoteConfigClient(Options(new FileRemoteConfigSource(path), fetchesPerWindow: 1));
         await client.FetchAsync(TimeSpan.Zero);
@@ -175,7 +175,7 @@ public sealed class RemoteConfigClientTests : IDisposable
     [Fact]
     public void AnUnreadableStateFileIsTreatedAsAFreshInstall()
     {
-        File.WriteAllText(folder.File("remote_config.json"), "{ broken");
+        File.WriteAllText(folder.Combine("remote_config.json"), "{ broken");
         var client = new RemoteConfigClient(Options(source: null));
 
         Assert.Equal(ConfigInfo.Initial, client.Info);
@@ -189,8 +189,8 @@ public sealed class RemoteConfigClientTests : IDisposable
     [InlineData("""{ "Fetched": { "coins": null, "speed": "30" }, "FetchedTime": "2020-01-01T00:00:00+00:00" }""", "30")]
     public async Task NullsInTheStateFileAreDroppedSoReadsAndFetchesStillWork(string state, string speed)
     {
-        File.WriteAllText(folder.File("remote_config.json"), state);
-        var path = folder.File("remote.json");
+        File.WriteAllText(folder.Combine("remote_config.json"), state);
+        var path = folder.Combine("remote.json");
         File.WriteAllText(path, """{ "coins": "8" }""");
         var client = new RemoteConfigClient(Options(new FileRemoteConfigSource(path)));
 
@@ -262,7 +262,7 @@ public sealed class RemoteConfigClientTests : IDisposable
     [Fact]
     public void SetValueWritesTheFileSourceAndKeepsOtherKeys()
     {
-        var path = folder.File("sub/remote.json");
+        var path = folder.Combine("sub/remote.json");
         RemoteValuesDocument.SetValue(path, "coins", "40");
         RemoteValuesDocument.SetValue(path, "speed", "30");
         RemoteValuesDocument.SetValue(path, "coins", "41");
@@ -275,7 +275,7 @@ public sealed class RemoteConfigClientTests : IDisposable
     [InlineData("""{ "coins": "6", "coins": "7" }""")]
     public void SetValueRefusesToOverwriteAFileThatIsNotAJsonObjectOfDistinctKeys(string existing)
     {
-        var path = folder.File("remote.json");
+        var path = folder.Combine("remote.json");
         File.WriteAllText(path, existing);
 
         Assert.Throws<FormatException>(() => RemoteValuesDocument.SetValue(path, "coins", "40"));
@@ -290,7 +290,7 @@ public sealed class RemoteConfigClientTests : IDisposable
 
     private RemoteConfigClient FileClient(string json, int fetchesPerWindow = 5)
     {
-        var path = folder.File("remote.json");
+        var path = folder.Combine("remote.json");
         File.WriteAllText(path, json);
         return new RemoteConfigClient(Options(new FileRemoteConfigSource(path), fetchesPerWindow: fetchesPerWindow));
     }

@@ -7,7 +7,7 @@ namespace Tubeshift.Sdk.Tests.Analytics;
 
 public sealed class FireBaseControllerTests : IDisposable
 {
-    private readonly TempFolder folder = new();
+    private readonly ScratchFolder folder = new();
 
     public void Dispose()
     {
@@ -54,8 +54,8 @@ public sealed class FireBaseControllerTests : IDisposable
     [Fact]
     public void RegisterStartsRemoteConfigurationOnceTheLibrariesAnswer()
     {
-        File.WriteAllText(folder.File("remote.json"), """{ "game_play_coin_per_level": 45 }""");
-        using var run = new SdkRun(folder.Path, folder.File("remote.json"));
+        File.WriteAllText(folder.Combine("remote.json"), """{ "game_play_coin_per_level": 45 }""");
+        using var run = new SdkRun(folder.Path, folder.Combine("remote.json"));
         run.StartSdk();
 
         run.Host.RunFor(0.9);
@@ -71,7 +71,7 @@ public sealed class FireBaseControllerTests : IDisposable
     [Fact]
     public void WithoutTheClientLibrariesNoFetchStartsAndTheServiceStillReportsInitialised()
     {
-        using var log = new LogCapture();
+        using var log = new LogRecorder();
         using var run = new SdkRun(folder.Path, withClient: false);
         run.StartSdk();
 

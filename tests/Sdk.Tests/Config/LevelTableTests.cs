@@ -14,13 +14,13 @@ public sealed class LevelTableTests : IDisposable
         }
         """;
 
-    private readonly TempFolder folder = new();
+    private readonly ScratchFolder folder = new();
     private readonly SdkRun run;
     private readonly RemoteConfigController controller;
 
     public LevelTableTests()
     {
-        run = new SdkRun(folder.Path, folder.File("remote.json"));
+        run = new SdkRun(folder.Path, folder.Combine("remote.json"));
         controller = run.AddRemoteConfig();
         File.WriteAllText(run.SourcePath!, Tables);
     }
@@ -69,7 +69,7 @@ public sealed class LevelTableTests : IDisposable
     [Fact]
     public void ATableThatDoesNotParseIsReportedAndTheOthersStillLoad()
     {
-        using var log = new LogCapture();
+        using var log = new LogRecorder();
         run.Fetch();
 
         Assert.Single(log.Containing("Level table by_level_condition_admob_open_id is not valid JSON"));
@@ -84,7 +84,7 @@ public sealed class LevelTableTests : IDisposable
     [InlineData(9, "inter-0")]
     public void TextEntriesWithoutAValueAreSkippedWithAnErrorLine(int level, string expected)
     {
-        using var log = new LogCapture();
+        using var log = new LogRecorder();
         run.Fetch();
 
         Assert.Equal(expected, controller.GetValueByLevel(RemoteConfigKey.by_level_condition_admob_interstitial_id, level, "scene"));

@@ -6,9 +6,9 @@ namespace Tubeshift.Sdk.Tests.Config;
 public sealed class RemoteConfigRunTests : IDisposable
 {
     private const string CoinKey = "game_play_coin_per_level";
-    private readonly TempFolder folder = new();
+    private readonly ScratchFolder folder = new();
 
-    private string SourcePath => folder.File("remote.json");
+    private string SourcePath => folder.Combine("remote.json");
 
     public void Dispose()
     {
@@ -19,7 +19,7 @@ public sealed class RemoteConfigRunTests : IDisposable
     [Fact]
     public void AFreshOfflineInstallReadsTheBuiltInDefaults()
     {
-        using var log = new LogCapture();
+        using var log = new LogRecorder();
         using var run = new SdkRun(folder.Path, SourcePath, offline: true);
 
         run.StartSdkAndCompleteFirstFetch();
@@ -40,7 +40,7 @@ public sealed class RemoteConfigRunTests : IDisposable
     [Fact]
     public void AKeyWithoutADefaultEntryLogsItsErrorAndAnswersTheCallersFallback()
     {
-        using var log = new LogCapture();
+        using var log = new LogRecorder();
         using var run = new SdkRun(folder.Path, SourcePath, offline: true);
         run.StartSdkAndCompleteFirstFetch();
 
@@ -88,7 +88,7 @@ public sealed class RemoteConfigRunTests : IDisposable
         }
 
         using var unavailable = new SdkRun(folder.Path, withClient: false);
-        using var log = new LogCapture();
+        using var log = new LogRecorder();
         unavailable.StartSdk();
         unavailable.StepUntil(() => log.Containing("Could not resolve all Fire base dependencies: ").Any());
         Assert.Equal(ConfigFetchStatus.NotStarted, SharedRemoteConfigController.FetchStatus);
@@ -246,7 +246,7 @@ public sealed class RemoteConfigRunTests : IDisposable
     public void AThrottledFetchIsLoggedWithItsEndTime()
     {
         File.WriteAllText(SourcePath, "{}");
-        using var log = new LogCapture();
+        using var log = new LogRecorder();
         using var run = new SdkRun(folder.Path, SourcePath);
         SharedRemoteConfigController.Client = new Platform.RemoteConfig.RemoteConfigClient(new Platform.RemoteConfig.RemoteConfigClientOptions
         {

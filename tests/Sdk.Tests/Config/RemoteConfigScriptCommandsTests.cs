@@ -5,7 +5,7 @@ namespace Tubeshift.Sdk.Tests.Config;
 
 public sealed class RemoteConfigScriptCommandsTests : IDisposable
 {
-    private readonly TempFolder folder = new();
+    private readonly ScratchFolder folder = new();
     private readonly StringWriter output = new();
     private readonly StringWriter errors = new();
 
@@ -18,9 +18,9 @@ public sealed class RemoteConfigScriptCommandsTests : IDisposable
     [Fact]
     public void RemoteSetWritesTheSourceAndRemoteFetchBringsItInAtOnce()
     {
-        using var run = new SdkRun(folder.Path, folder.File("remote.json"));
+        using var run = new SdkRun(folder.Path, folder.Combine("remote.json"));
         run.AddRemoteConfig();
-        var runner = Runner(run, folder.File("remote.json"));
+        var runner = Runner(run, folder.Combine("remote.json"));
 
         var exit = runner.Run(["remote-set game_play_coin_per_level 45", "remote-set mediation_platform \"iron source\"", "remote-fetch"], errors);
 
@@ -36,9 +36,9 @@ public sealed class RemoteConfigScriptCommandsTests : IDisposable
     [Fact]
     public void RemoteFetchOfflineReportsTheFailedStatus()
     {
-        using var run = new SdkRun(folder.Path, folder.File("remote.json"), offline: true);
+        using var run = new SdkRun(folder.Path, folder.Combine("remote.json"), offline: true);
         run.AddRemoteConfig();
-        var runner = Runner(run, folder.File("remote.json"));
+        var runner = Runner(run, folder.Combine("remote.json"));
 
         Assert.Equal(0, runner.Run(["remote-fetch"], errors));
 
@@ -53,13 +53,13 @@ public sealed class RemoteConfigScriptCommandsTests : IDisposable
     [InlineData("remote-fetch now", true, true)]
     public void BadLinesStopTheScriptWithExitCodeTwo(string line, bool withController, bool withSourceFile)
     {
-        using var run = new SdkRun(folder.Path, folder.File("remote.json"));
+        using var run = new SdkRun(folder.Path, folder.Combine("remote.json"));
         if (withController)
         {
             run.AddRemoteConfig();
         }
 
-        var runner = Runner(run, withSourceFile ? folder.File("remote.json") : null);
+        var runner = Runner(run, withSourceFile ? folder.Combine("remote.json") : null);
 
         Assert.Equal(ScriptRunner.BadScriptExitCode, runner.Run([line], errors));
         Assert.StartsWith("script line 1:", errors.ToString(), StringComparison.Ordinal);
@@ -68,11 +68,11 @@ public sealed class RemoteConfigScriptCommandsTests : IDisposable
     [Fact]
     public void RemoteSetRefusesASourceFileThatIsNotAJsonObject()
     {
-        using var run = new SdkRun(folder.Path, folder.File("remote.json"));
-        File.WriteAllText(folder.File("remote.json"), "[1]");
+        using var run = new SdkRun(folder.Path, folder.Combine("remote.json"));
+        File.WriteAllText(folder.Combine("remote.json"), "[1]");
 
-        Assert.Equal(ScriptRunner.BadScriptExitCode, Runner(run, folder.File("remote.json")).Run(["remote-set coins 45"], errors));
-        Assert.Equal("[1]", File.ReadAllText(folder.File("remote.json")));
+        Assert.Equal(ScriptRunner.BadScriptExitCode, Runner(run, folder.Combine("remote.json")).Run(["remote-set coins 45"], errors));
+        Assert.Equal("[1]", File.ReadAllText(folder.Combine("remote.json")));
     }
 
     [Fact]

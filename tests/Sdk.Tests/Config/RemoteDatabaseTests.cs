@@ -5,10 +5,10 @@ namespace Tubeshift.Sdk.Tests.Config;
 
 public sealed class RemoteDatabaseTests : IDisposable
 {
-    private readonly TempFolder folder = new();
+    private readonly ScratchFolder folder = new();
     private readonly TestShopDatabase local = new();
 
-    private string SourcePath => folder.File("remote.json");
+    private string SourcePath => folder.Combine("remote.json");
 
     public void Dispose()
     {
@@ -84,7 +84,7 @@ public sealed class RemoteDatabaseTests : IDisposable
     [InlineData("""{ "price": 1, "price": 2 }""")]
     public void StoredTextThatDoesNotApplyIsReportedAndLeavesACopyWithTheLocalValuesWithoutStoppingTheKernel(string stored)
     {
-        using var log = new LogCapture();
+        using var log = new LogRecorder();
         using var run = new SdkRun(folder.Path, SourcePath, offline: true);
         run.Prefs.SetString("shop_database", stored);
 

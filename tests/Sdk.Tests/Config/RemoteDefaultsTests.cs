@@ -5,7 +5,7 @@ namespace Tubeshift.Sdk.Tests.Config;
 
 public sealed class RemoteDefaultsTests : IDisposable
 {
-    private readonly TempFolder folder = new();
+    private readonly ScratchFolder folder = new();
 
     public void Dispose()
     {
@@ -66,7 +66,7 @@ public sealed class RemoteDefaultsTests : IDisposable
     [MemberData(nameof(GameAndSdkKeys))]
     public void EveryKeyTheGameAndTheSdkReadHasAShippedDefault(string key, object expected)
     {
-        using var log = new LogCapture();
+        using var log = new LogRecorder();
         using var run = new SdkRun(folder.Path, withClient: false);
 
         object actual = expected switch
@@ -130,7 +130,7 @@ public sealed class RemoteDefaultsTests : IDisposable
     [Fact]
     public void InstalledDefaultsReportDuplicatesAndReachTheClientAsText()
     {
-        using var log = new LogCapture();
+        using var log = new LogRecorder();
         using var run = new SdkRun(folder.Path);
         var controller = run.AddRemoteConfig(c =>
         {
@@ -158,7 +158,7 @@ public sealed class RemoteDefaultsTests : IDisposable
             File.WriteAllText(Path.Combine(assets, "Config", "remote_defaults.json"), asset);
         }
 
-        using var log = new LogCapture();
+        using var log = new LogRecorder();
         using var run = new SdkRun(folder.Path, assetRoot: assets, withClient: false);
 
         Assert.Equal(5, RemoteConfigHelper.GetValueInt("game_play_coin_per_level", 5));
@@ -192,7 +192,7 @@ public sealed class RemoteDefaultsTests : IDisposable
               }
             }
             """);
-        using var log = new LogCapture();
+        using var log = new LogRecorder();
         using var run = new SdkRun(folder.Path, assetRoot: assets, withClient: false);
         var controller = run.AddRemoteConfig();
 

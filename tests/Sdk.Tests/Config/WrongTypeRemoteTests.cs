@@ -5,13 +5,13 @@ namespace Tubeshift.Sdk.Tests.Config;
 
 public sealed class WrongTypeRemoteTests : IDisposable
 {
-    private readonly TempFolder folder = new();
+    private readonly ScratchFolder folder = new();
     private readonly SdkRun run;
     private readonly RemoteConfigController controller;
 
     public WrongTypeRemoteTests()
     {
-        run = new SdkRun(folder.Path, folder.File("remote.json"));
+        run = new SdkRun(folder.Path, folder.Combine("remote.json"));
         controller = run.AddRemoteConfig();
     }
 
@@ -71,7 +71,7 @@ public sealed class WrongTypeRemoteTests : IDisposable
     [Fact]
     public void ARemoteTextThatIsNotAnIntegerIsReportedOnceAndLeavesTheDeviceCopyInCharge()
     {
-        using var log = new LogCapture();
+        using var log = new LogRecorder();
         run.Prefs.SetInt("remote_value_game_play_coin_per_level", 45);
         run.HoldRemote("""{ "game_play_coin_per_level": "lots" }""", ConfigFetchStatus.Fetched);
 

@@ -17,7 +17,7 @@ public sealed class DeviceSegmentTests
     [InlineData(16384, 16, DeviceSegment.high_end)]
     public void TheKernelClassifiesTheDevicesMemoryWhenItStarts(int megabytes, int ram, DeviceSegment segment)
     {
-        using var folder = new TempFolder();
+        using var folder = new ScratchFolder();
         using var run = new SdkRun(folder.Path, device: new FakeDevice { SystemMemoryMegabytes = megabytes }, withClient: false);
         new GameObject("SDK").AddComponent<KernelService>();
 

@@ -8,7 +8,7 @@ namespace Tubeshift.Sdk.Tests.Kernel;
 
 public sealed class KernelTests : IDisposable
 {
-    private readonly TempFolder folder = new();
+    private readonly ScratchFolder folder = new();
     private readonly SdkRun run;
     private int loadedCount;
 
@@ -64,7 +64,7 @@ public sealed class KernelTests : IDisposable
     [Fact]
     public void AServiceInitialisedAfterTwelveSecondsLoadsTheKernelThenWithoutDebugLines()
     {
-        using var log = new LogCapture();
+        using var log = new LogRecorder();
         var kernel = CreateKernel(root => new GameObject("slow", root.Transform).AddComponent<ProbeService>());
         var service = KernelService.Resolve<ProbeService>();
         run.Host.Context.Scheduler.Delay(12, () => service.Initialized = true, Engine.Timing.TimeKind.Game);
@@ -80,7 +80,7 @@ public sealed class KernelTests : IDisposable
     [Fact]
     public void AServiceNeverInitialisedTimesOutAtThirtySecondsAndTheConsentRecheckLaterMakesTheKernelReady()
     {
-        using var log = new LogCapture();
+        using var log = new LogRecorder();
         var kernel = CreateKernel(root => new GameObject("ads", root.Transform).AddComponent<ProbeService>());
         var service = KernelService.Resolve<ProbeService>();
 
@@ -153,7 +153,7 @@ public sealed class KernelTests : IDisposable
     [Fact]
     public void TwoServicesWithOneRegistrationTypeFailTheStartUp()
     {
-        using var log = new LogCapture();
+        using var log = new LogRecorder();
         CreateKernel(root =>
         {
             new GameObject("a", root.Transform).AddComponent<AdmobService>();

@@ -5,13 +5,13 @@ namespace Tubeshift.Sdk.Tests.Kernel;
 
 public sealed class PlayerPrefRemoteTests : IDisposable
 {
-    private readonly TempFolder folder = new();
+    private readonly ScratchFolder folder = new();
     private readonly SdkRun run;
     private readonly List<string> writes = [];
 
     public PlayerPrefRemoteTests()
     {
-        run = new SdkRun(folder.Path, sourcePath: folder.File("remote.json"));
+        run = new SdkRun(folder.Path, sourcePath: folder.Combine("remote.json"));
         run.Prefs.Changed += writes.Add;
     }
 
@@ -103,7 +103,7 @@ public sealed class PlayerPrefRemoteTests : IDisposable
     [Fact]
     public void ListTextThatDoesNotDecodeIsStoredButAnswersTheDefaultList()
     {
-        using var log = new LogCapture();
+        using var log = new LogRecorder();
         run.HoldRemote("""{ "milestones": "1;2;3" }""", ConfigFetchStatus.Fetched);
         var list = new PlayerPrefRemoteArrayInt("milestones", [1, 4, 8]);
 

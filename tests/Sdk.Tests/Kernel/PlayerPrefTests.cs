@@ -4,7 +4,7 @@ namespace Tubeshift.Sdk.Tests.Kernel;
 
 public sealed class PlayerPrefTests : IDisposable
 {
-    private readonly TempFolder folder = new();
+    private readonly ScratchFolder folder = new();
     private readonly SdkRun run;
     private readonly List<string> writes = [];
 
@@ -143,7 +143,7 @@ public sealed class PlayerPrefTests : IDisposable
     [Fact]
     public void ListTextThatDoesNotDecodeGivesTheDefaultList()
     {
-        using var log = new LogCapture();
+        using var log = new LogRecorder();
         run.Prefs.SetString("l", "1,x,3");
 
         var list = new PlayerPrefListInt("l", [9]);
