@@ -11,6 +11,7 @@ public sealed class BoardLayoutTests
     private const float TopBarBottom = 200;
     private const float BoosterBarTop = 1680;
     private const float SmallestTouchWidth = 120;
+    private const double Frame = 1.0 / 120.0;
 
     public static TheoryData<int> TubeCounts => [.. Enumerable.Range(1, 15)];
 
@@ -50,6 +51,28 @@ public sealed class BoardLayoutTests
         AssertArranged(game, table[7]);
         var cells = game.Controller.gridLayoutGroup!.ActiveCells();
         Assert.All(game.Tubes.Select((t, i) => (t, i)), p => Assert.True(Vector3.Distance(cells[p.i].Position, p.t.Transform.Position) < 1e-4));
+    }
+
+    [Fact]
+    public void The_extra_tube_waits_right_of_the_board_and_slides_into_its_cell_in_half_a_second_while_the_others_glide()
+    {
+        using var game = TestGame.AtLevel(12, BoardOf(4)).Start();
+        game.Controller.MoreTube = 1;
+        var start = game.Now;
+        game.Controller.AddTube();
+        game.RunUntil(() => game.Tubes.Count == 5, 100, "the extra tube");
+        Assert.InRange(game.Now - start, 0.1, 0.1 + Frame + 1e-6);
+        var extra = game.Tubes[^1];
+        var cells = game.Controller.gridLayoutGroup!.ActiveCells();
+        var cellX = extra.Transform.Parent!.InverseTransformPoint(cells[4].Position).X;
+        Assert.Equal(game.Controller.CanvasGame!.Size.X / 2, extra.Transform.LocalPosition.X, 1);
+
+        game.Host.RunFor(0.15 + Frame);
+        Assert.All(Enumerable.Range(0, 4), i => Assert.True(Vector3.Distance(cells[i].Position, game.Tubes[i].Transform.Position) < 1e-4));
+        Assert.InRange(extra.Transform.LocalPosition.X, cellX + 1, game.Controller.CanvasGame.Size.X / 2);
+        game.Host.RunFor(0.35);
+        Assert.True(Vector3.Distance(cells[4].Position, extra.Transform.Position) < 1e-4);
+        Assert.Equal("Tubes/Parts/1/Bottle_1_1", extra.outLine!.Sprite!.Texture.Path);
     }
 
     [Theory]
