@@ -1,6 +1,8 @@
+using Tubeshift.Game.Shell.Popups;
+
 namespace Tubeshift.Game.Core;
 
-/// <summary>Operations for the test tools: level jumps, skin and language switching.</summary>
+/// <summary>Operations for the test tools: level jumps (which close a level-complete popup left open), skin and language switching.</summary>
 public sealed partial class GameController
 {
     /// <summary>Starts level number <paramref name="levelGoto"/> (at least 1) with no extra tube.</summary>
@@ -8,6 +10,7 @@ public sealed partial class GameController
     {
         CurrentLevel = Math.Max(1, levelGoto) - 1;
         MoreTube = 0;
+        PopupController.instance?.PopupWin?.SetActive(false);
         StartNewBoard(isRetry: false, 0, useBooster: false);
     }
 
@@ -16,6 +19,7 @@ public sealed partial class GameController
     {
         CurrentLevel += next;
         MoreTube = 0;
+        PopupController.instance?.PopupWin?.SetActive(false);
         ResetTracking();
         StartNewBoard(isRetry: false, 0, useBooster: false);
     }

@@ -39,19 +39,19 @@ internal static class LevelCompletePanelBuilder
         rays.AddComponent(new ShapeRenderer { SortingOrder = canvas.SortingOrder, OnDraw = DrawRays });
 
         var card = SceneParts.Spot(root.Transform, "Card", new Vector2(0, 20));
-        SceneParts.Picture(card.Transform, "Panel", new Vector2(820, 760), art.Sliced("UI/panel", PanelBorders), Color.White, 56);
+        SceneParts.Picture(card.Transform, "Panel", new Vector2(820, 700), art.Sliced("UI/panel", PanelBorders), Color.White, 56);
 
-        var ribbon = SceneParts.Spot(card.Transform, "Ribbon", new Vector2(0, 370));
+        var ribbon = SceneParts.Spot(card.Transform, "Ribbon", new Vector2(0, 340));
         SceneParts.Picture(ribbon.Transform, "Board", new Vector2(720, 170), art.Sliced("UI/button", ButtonBorders), Ribbon, 60, Ribbon);
         Localize(SceneParts.Label(ribbon.Transform, "TxtTitle", new Vector2(0, 8), 76, TitleKey, 680), TitleKey, localization);
 
-        var level = SceneParts.Label(card.Transform, "TxtLevel", new Vector2(0, 205), 58, "LJ 1", 600);
+        var level = SceneParts.Label(card.Transform, "TxtLevel", new Vector2(0, 185), 64, "LJ 1", 600);
         level.Color = Ink;
         level.ShadowColor = Color.Clear;
 
-        var reward = SceneParts.Spot(card.Transform, "Reward", new Vector2(-70, 30));
+        var reward = SceneParts.Spot(card.Transform, "Reward", new Vector2(-70, 20));
         SceneParts.Picture(reward.Transform, "Coin", new Vector2(150, 150), art.Image("UI/coin"), CoinFallback, 75);
-        var amount = SceneParts.Label(card.Transform, "TxtCoinNormal", new Vector2(90, 30), 104, "+30", 260);
+        var amount = SceneParts.Label(card.Transform, "TxtCoinNormal", new Vector2(90, 20), 104, "+30", 260);
         amount.Color = RewardGold;
         amount.ShadowColor = Color.FromHex("#9A5A00").WithAlpha(0.35f);
         var coins = new List<Transform>();
@@ -65,7 +65,7 @@ internal static class LevelCompletePanelBuilder
 
         var next = NextButton(card.Transform, art, localization);
 
-        var confetti = SceneParts.Spot(root.Transform, "Confetti", new Vector2(0, 470));
+        var confetti = SceneParts.Spot(root.Transform, "Confetti", new Vector2(0, 440));
         confetti.AddComponent(new ParticleEmitter
         {
             Sprite = art.World("Effects/confetti", 120),
@@ -95,7 +95,7 @@ internal static class LevelCompletePanelBuilder
 
     private static Button NextButton(Transform card, ArtLoader art, LocalizationTable localization)
     {
-        var spot = SceneParts.Spot(card, "Next", new Vector2(0, -245));
+        var spot = SceneParts.Spot(card, "Next", new Vector2(0, -200));
         var image = SceneParts.Picture(spot.Transform, "Button", new Vector2(440, 170), art.Sliced("UI/button", ButtonBorders), NextGreen, 60, NextGreen);
         image.RaycastTarget = true;
         var label = SceneParts.Label(image.Transform, "TxtNext", new Vector2(0, 8), 76, NextKey, 400);

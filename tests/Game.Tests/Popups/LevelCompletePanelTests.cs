@@ -47,6 +47,20 @@ public sealed class LevelCompletePanelTests
     }
 
     [Fact]
+    public void A_level_jump_of_the_test_tools_closes_the_panel()
+    {
+        using var game = TestGame.AtLevel(6, OneMoveToWin).Start();
+        game.Tap(1);
+        game.Tap(0);
+        var (popup, _) = Panel();
+        game.RunUntil(() => popup.ActiveSelf, 400, "the level-complete panel");
+        game.Controller.Goto(6);
+        game.NewBoard();
+        Assert.False(popup.ActiveSelf);
+        Assert.Equal(OneMoveToWin, game.Board());
+    }
+
+    [Fact]
     public void The_interface_cycles_through_english_japanese_and_korean()
     {
         using var game = TestGame.AtLevel(6, OneMoveToWin).Start();
