@@ -66,7 +66,7 @@ public sealed partial class GameController
 
         firework.SetActive(true);
         firework.Transform.Position = position;
-        firework.GetComponent<Firework>()?.tint = tint;
+        firework.GetComponent<Firework>()?.Tint = tint;
         return firework;
     }
 

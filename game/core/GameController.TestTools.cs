@@ -32,5 +32,5 @@ public sealed partial class GameController
     }
 
     /// <summary>Switches the interface to the next language: English, Japanese, Korean, then English again.</summary>
-    public void NextLanguage() => localization.NextLanguage();
+    public void NextLanguage() => Localization.NextLanguage();
 }

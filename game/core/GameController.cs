@@ -166,7 +166,7 @@ public sealed partial class GameController : Component
     public RectTransform? canvasGame { get; init; }
 
     /// <summary>The interface's terms in every language and the language in use.</summary>
-    public LocalizationTable localization { get; init; } = new();
+    public LocalizationTable Localization { get; init; } = new();
 
     /// <summary>The rectangle of the game canvas.</summary>
     public RectTransform? CanvasGame => canvasGame;

@@ -10,8 +10,8 @@ public sealed class SpriteAssets
     public List<Prefab> balls { get; init; } = [];
 
     /// <summary>The base colour of each ball look, by the same index, for effects tinted like the balls.</summary>
-    public List<Color> colors { get; init; } = [];
+    public List<Color> Colors { get; init; } = [];
 
     /// <summary>The base colour of ball look <paramref name="id"/>; white when the skin has none for it.</summary>
-    public Color ColorOf(int id) => id >= 0 && id < colors.Count ? colors[id] : Color.White;
+    public Color ColorOf(int id) => id >= 0 && id < Colors.Count ? Colors[id] : Color.White;
 }

@@ -35,7 +35,7 @@ internal static class BallPrototypes
             colors.Add(Palette[(colour - 1) % Palette.Length]);
         }
 
-        return new SpriteAssets { balls = balls, colors = colors };
+        return new SpriteAssets { balls = balls, Colors = colors };
     }
 
     private static int CountImages(ArtLoader art)

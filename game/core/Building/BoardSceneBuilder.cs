@@ -122,7 +122,7 @@ public static class BoardSceneBuilder
             fireworkPrefab = FireworkPrototype.Create(art),
             tubeAssets = BallPrototypes.Create(art, geometry),
             canvasGame = gameCanvas.GameObject.RectTransform,
-            localization = localization,
+            Localization = localization,
         });
     }
 

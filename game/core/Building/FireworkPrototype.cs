@@ -57,7 +57,7 @@ internal static class FireworkPrototype
             SizeRange = new Vector2(1.5f, 1.5f),
             Gravity = 0,
         });
-        firework.AddComponent(new Firework { emitters = [flash, sparks, stars] });
+        firework.AddComponent(new Firework { Emitters = [flash, sparks, stars] });
         firework.AddComponent(new DestroyAfter { Time = FireworkSeconds });
         return firework;
     });

@@ -82,11 +82,11 @@ internal static class LevelCompletePanelBuilder
         root.AddComponent(new LevelCompletePanel
         {
             mask = mask,
-            card = card.Transform,
-            rays = rays.Transform,
-            textLevel = level,
+            Card = card.Transform,
+            Rays = rays.Transform,
+            TextLevel = level,
             textCoinNormal = amount,
-            nextButton = next,
+            NextButton = next,
             coinEffects = coins,
         });
         root.SetActive(false);

@@ -30,7 +30,7 @@ internal static class SpiderBuilder
         var spider = GameObject.CreateUI("Spider", thread.Transform);
         spider.RectTransform.Place(new Vector2(0.5f, 0), new Vector2(0, -SpiderBelowThread), new Vector2(SpiderSize, SpiderSize));
         var skeleton = spider.AddComponent<SkeletonGraphic>();
-        spider.AddComponent(new SpiderController { skeleton = skeleton, skeletonData = SpiderSkeleton.Create() });
+        spider.AddComponent(new SpiderController { Skeleton = skeleton, SkeletonData = SpiderSkeleton.Create() });
 
         return thread.AddComponent(new LineScript { isMove = true, maxHeight = LowestThread, spider = spider.Transform });
     }

@@ -12,10 +12,10 @@ public sealed class SpiderController : Component
     private GameRandom? random;
 
     /// <summary>The spider's skeletal animation.</summary>
-    public SkeletonGraphic? skeleton { get; init; }
+    public SkeletonGraphic? Skeleton { get; init; }
 
     /// <summary>The spider's skeleton and animations.</summary>
-    public SkeletonData? skeletonData { get; init; }
+    public SkeletonData? SkeletonData { get; init; }
 
     /// <inheritdoc />
     protected override void Awake() => random = new GameRandom(EngineContext.Current.Random.Seed + 1);
@@ -23,9 +23,9 @@ public sealed class SpiderController : Component
     /// <inheritdoc />
     protected override void Start()
     {
-        if (skeleton != null && skeletonData != null)
+        if (Skeleton != null && SkeletonData != null)
         {
-            StartCoroutine(Cycle(skeleton.Initialize(skeletonData)));
+            StartCoroutine(Cycle(Skeleton.Initialize(SkeletonData)));
         }
     }
 

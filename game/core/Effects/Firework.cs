@@ -15,10 +15,10 @@ public sealed class Firework : Component
     public static Color Gold { get; } = Color.FromHex("#FFD54F");
 
     /// <summary>The emitters that burst together.</summary>
-    public List<ParticleEmitter> emitters { get; init; } = [];
+    public List<ParticleEmitter> Emitters { get; init; } = [];
 
     /// <summary>The colour of the next burst.</summary>
-    public Color tint { get; set; } = Gold;
+    public Color Tint { get; set; } = Gold;
 
     /// <inheritdoc />
     protected override void OnEnable() => burstDue = true;
@@ -32,8 +32,8 @@ public sealed class Firework : Component
         }
 
         burstDue = false;
-        Color[] colours = [tint, Gold, Color.Lerp(tint, Color.White, 0.45f), Color.White];
-        foreach (var emitter in emitters)
+        Color[] colours = [Tint, Gold, Color.Lerp(Tint, Color.White, 0.45f), Color.White];
+        foreach (var emitter in Emitters)
         {
             emitter.Colors = colours;
             emitter.Play();

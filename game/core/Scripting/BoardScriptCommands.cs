@@ -39,7 +39,7 @@ public static class BoardScriptCommands
         registry.AddState("hiddenLevel", () => Controller == null ? null : GameController.IsHiddenLevel());
         registry.AddState("moreTube", () => Controller?.MoreTube);
         registry.AddState("positions", () => PerTube(static t => Logical(t.Transform.Position)));
-        registry.AddState("language", () => Controller?.localization.Language);
+        registry.AddState("language", () => Controller?.Localization.Language);
         registry.AddState("inFlight", () => Controller?.activeTubes.Sum(static t => t.BallObjects.Count(static b => b.IsFlying)));
     }
 

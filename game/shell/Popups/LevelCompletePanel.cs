@@ -41,19 +41,19 @@ public sealed class LevelCompletePanel : Component
     public Image? mask { get; init; }
 
     /// <summary>The card that pops in.</summary>
-    public Transform? card { get; init; }
+    public Transform? Card { get; init; }
 
     /// <summary>The light rays turning slowly behind the card.</summary>
-    public Transform? rays { get; init; }
+    public Transform? Rays { get; init; }
 
     /// <summary>The text naming the level just won.</summary>
-    public Text? textLevel { get; init; }
+    public Text? TextLevel { get; init; }
 
     /// <summary>The text showing the reward.</summary>
     public Text? textCoinNormal { get; init; }
 
     /// <summary>The next button.</summary>
-    public Button? nextButton { get; init; }
+    public Button? NextButton { get; init; }
 
     /// <summary>The coin sprites that fly to the counter, placed under the reward's coin.</summary>
     public List<Transform> coinEffects { get; init; } = [];
@@ -83,7 +83,7 @@ public sealed class LevelCompletePanel : Component
     protected override void Awake()
     {
         scatter = new GameRandom(EngineContext.Current.Random.Seed);
-        nextButton?.OnClick.AddListener(Next);
+        NextButton?.OnClick.AddListener(Next);
     }
 
     /// <inheritdoc />
@@ -96,9 +96,9 @@ public sealed class LevelCompletePanel : Component
             mask.DOFade(MaskAlpha, MaskFadeSeconds).SetUpdate(true);
         }
 
-        if (textLevel != null)
+        if (TextLevel != null)
         {
-            textLevel.Content = "LJ " + GameController.CurrentLevel.ToString(CultureInfo.InvariantCulture);
+            TextLevel.Content = "LJ " + GameController.CurrentLevel.ToString(CultureInfo.InvariantCulture);
         }
 
         if (textCoinNormal != null)
@@ -106,15 +106,15 @@ public sealed class LevelCompletePanel : Component
             textCoinNormal.Content = "+" + GameDefine.COIN_PER_LEVEL.ToString(CultureInfo.InvariantCulture);
         }
 
-        if (card != null)
+        if (Card != null)
         {
-            card.LocalScale = new Vector3(CardStartScale, CardStartScale, 1);
-            card.DOScale(Vector3.One, CardPopSeconds).SetEase(Ease.OutBack).SetUpdate(true);
+            Card.LocalScale = new Vector3(CardStartScale, CardStartScale, 1);
+            Card.DOScale(Vector3.One, CardPopSeconds).SetEase(Ease.OutBack).SetUpdate(true);
         }
 
-        if (nextButton != null)
+        if (NextButton != null)
         {
-            var button = nextButton.Transform;
+            var button = NextButton.Transform;
             button.LocalScale = Vector3.Zero;
             button.DOScale(Vector3.One, ButtonPopSeconds).SetEase(Ease.OutBack).SetDelay(ButtonDelaySeconds).SetUpdate(true);
         }
@@ -123,10 +123,10 @@ public sealed class LevelCompletePanel : Component
     /// <inheritdoc />
     protected override void Update()
     {
-        if (rays != null)
+        if (Rays != null)
         {
-            var angles = rays.LocalEulerAngles;
-            rays.LocalEulerAngles = angles with { Z = (angles.Z + (RaysDegreesPerSecond * (float)EngineContext.Current.Clock.UnscaledDeltaTime)) % 360 };
+            var angles = Rays.LocalEulerAngles;
+            Rays.LocalEulerAngles = angles with { Z = (angles.Z + (RaysDegreesPerSecond * (float)EngineContext.Current.Clock.UnscaledDeltaTime)) % 360 };
         }
     }
 
@@ -139,8 +139,8 @@ public sealed class LevelCompletePanel : Component
             mask.Color = mask.Color.WithAlpha(0);
         }
 
-        card?.DOKill();
-        nextButton?.Transform.DOKill();
+        Card?.DOKill();
+        NextButton?.Transform.DOKill();
         foreach (var coin in coinEffects)
         {
             coin.DOKill();

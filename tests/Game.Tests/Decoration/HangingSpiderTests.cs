@@ -75,7 +75,7 @@ public sealed class HangingSpiderTests : IDisposable
     {
         var spider = GameObject.CreateUI("Spider");
         var skeleton = spider.AddComponent<SkeletonGraphic>();
-        spider.AddComponent(new SpiderController { skeleton = skeleton, skeletonData = SpiderSkeleton.Create() });
+        spider.AddComponent(new SpiderController { Skeleton = skeleton, SkeletonData = SpiderSkeleton.Create() });
         var changes = new List<(double Time, string Name)>();
         var start = Now;
         while (Now - start < 90)

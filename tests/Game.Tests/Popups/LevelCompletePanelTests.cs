@@ -25,15 +25,15 @@ public sealed class LevelCompletePanelTests
         game.Tap(0);
         var (popup, panel) = Panel();
         game.RunUntil(() => popup.ActiveSelf, 400, "the level-complete panel");
-        Assert.Equal("LJ 6", panel.textLevel!.Content);
+        Assert.Equal("LJ 6", panel.TextLevel!.Content);
         Assert.Equal("+" + GameDefine.COIN_PER_LEVEL.ToString(CultureInfo.InvariantCulture), panel.textCoinNormal!.Content);
         Assert.Equal(Shown(before), game.Controller.txtTopCoinWin!.Content);
         var tube = game.Tubes[0].SelectButton!.GameObject.RectTransform.WorldCenter;
         Assert.Same(panel.mask, game.Host.Loop.Pointers.GraphicAt(game.Host.Context.Scene, new Vector2(tube.X, tube.Y)));
 
         game.Host.RunFor(1);
-        game.Host.Tap(panel.nextButton!.GameObject);
-        game.Host.Tap(panel.nextButton.GameObject);
+        game.Host.Tap(panel.NextButton!.GameObject);
+        game.Host.Tap(panel.NextButton.GameObject);
         Assert.True(panel.IsNext);
         game.RunUntil(() => game.Controller.txtTopCoinWin.Content == Shown(before + GameDefine.COIN_PER_LEVEL), 200, "the first coin to land");
         Assert.Equal(game.Controller.txtTopCoinWin.Content, game.Controller.txtTopCoin!.Content);
@@ -68,7 +68,7 @@ public sealed class LevelCompletePanelTests
         var seen = new List<(string, string, string)>();
         for (var i = 0; i < 4; i++)
         {
-            seen.Add((game.Controller.localization.Language, title.Content, next.Content));
+            seen.Add((game.Controller.Localization.Language, title.Content, next.Content));
             game.Controller.NextLanguage();
         }
 
