@@ -75,7 +75,7 @@ public static class BoardSceneBuilder
 
         var popupCanvas = Canvas.Create("PopupCanvas", PopupOrder);
         var popupWin = LevelCompletePanelBuilder.Build(popupCanvas, art, localization);
-        var winBoard = HudBuilder.CoinBoard(popupCanvas.Transform, "WinCoinBoard", art, out var winCoin, out var winIcon);
+        var winBoard = HudBuilder.CoinBoard(popupCanvas.Transform, "WinCoinBoard", art, PopupOrder + 1, out var winCoin, out var winIcon, out var winSparkle);
         winBoard.SetActive(false);
 
         var loadingCanvas = Canvas.Create("LoadingCanvas", LoadingOrder);
@@ -112,6 +112,7 @@ public static class BoardSceneBuilder
             topCoinObj = hud.CoinIcon,
             topCoinWinObj = winIcon,
             topCoinEffect = hud.CoinSparkle,
+            topCoinWinEffect = winSparkle,
             maskStartGame = mask.GetComponent<Image>(),
             textNotification = toast.GameObject,
             gridLayoutGroup = grid,

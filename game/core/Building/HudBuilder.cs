@@ -17,7 +17,7 @@ internal static class HudBuilder
     /// <summary>Horizontal centre of the coin counter.</summary>
     public const float CoinBoardX = 360;
 
-    /// <summary>Drawing order of the coin counter's sparkle, over balls flying to it.</summary>
+    /// <summary>Drawing order of the game screen's coin counter sparkle, over balls flying to it.</summary>
     public const int SparkleOrder = 7;
 
     private static readonly Borders CounterBorders = new(44, 40, 44, 40);
@@ -31,11 +31,26 @@ internal static class HudBuilder
         SceneParts.Picture(levelPill.Transform, "Board", new Vector2(300, 110), art.Sliced("UI/counter_board", CounterBorders), PillFallback, 55);
         var level = SceneParts.Label(levelPill.Transform, "TxtLevel", Vector2.Zero, 64, "LJ 1", 280);
 
-        var board = CoinBoard(screen, "CoinBoard", art, out var coin, out var icon);
-        var sparkle = icon.GameObject.AddComponent(new ParticleEmitter
+        var board = CoinBoard(screen, "CoinBoard", art, SparkleOrder, out var coin, out var icon, out var sparkle);
+
+        var timer = SceneParts.Label(screen, "TxtPlayTimer", new Vector2(-400, TopBarY), 44, "0");
+        timer.GameObject.Transform.Parent!.GameObject.SetActive(false);
+        return new Hud(level, timer, coin, board.Transform, icon, sparkle);
+    }
+
+    /// <summary>A coin counter at the top bar's coin position: a dark pill with the coin, the amount, and a sparkle for landing coins.</summary>
+    public static GameObject CoinBoard(Transform parent, string name, ArtLoader art, int sparkleOrder, out Text text, out Transform icon, out ParticleEmitter sparkle)
+    {
+        var board = SceneParts.Spot(parent, name, new Vector2(CoinBoardX, TopBarY));
+        SceneParts.Picture(board.Transform, "Board", new Vector2(260, 100), art.Sliced("UI/counter_board", CounterBorders), PillFallback, 50);
+        var coin = SceneParts.Spot(board.Transform, "Coin", new Vector2(-92, 0));
+        SceneParts.Picture(coin.Transform, "Icon", new Vector2(100, 100), art.Image("UI/coin"), CoinFallback, 50);
+        icon = coin.Transform;
+        text = SceneParts.Label(board.Transform, "TxtCoin", new Vector2(28, 0), 54, "0", 170);
+        sparkle = coin.AddComponent(new ParticleEmitter
         {
             Sprite = art.World("Effects/firework_star", 160),
-            SortingOrder = SparkleOrder,
+            SortingOrder = sparkleOrder,
             PlayOnEnable = false,
             Colors = [Color.FromHex("#FFE27A"), Color.White, Color.FromHex("#FFB300")],
             BurstCount = 10,
@@ -44,21 +59,6 @@ internal static class HudBuilder
             SizeRange = new Vector2(0.08f, 0.16f),
             Gravity = 1.5f,
         });
-
-        var timer = SceneParts.Label(screen, "TxtPlayTimer", new Vector2(-400, TopBarY), 44, "0");
-        timer.GameObject.Transform.Parent!.GameObject.SetActive(false);
-        return new Hud(level, timer, coin, board.Transform, icon, sparkle);
-    }
-
-    /// <summary>A coin counter at the top bar's coin position: a dark pill with the coin and the amount.</summary>
-    public static GameObject CoinBoard(Transform parent, string name, ArtLoader art, out Text text, out Transform icon)
-    {
-        var board = SceneParts.Spot(parent, name, new Vector2(CoinBoardX, TopBarY));
-        SceneParts.Picture(board.Transform, "Board", new Vector2(260, 100), art.Sliced("UI/counter_board", CounterBorders), PillFallback, 50);
-        var coin = SceneParts.Spot(board.Transform, "Coin", new Vector2(-92, 0));
-        SceneParts.Picture(coin.Transform, "Icon", new Vector2(100, 100), art.Image("UI/coin"), CoinFallback, 50);
-        icon = coin.Transform;
-        text = SceneParts.Label(board.Transform, "TxtCoin", new Vector2(28, 0), 54, "0", 170);
         return board;
     }
 }

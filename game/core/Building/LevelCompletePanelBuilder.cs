@@ -3,6 +3,7 @@ using Tubeshift.Engine.Core;
 using Tubeshift.Engine.Localization;
 using Tubeshift.Engine.Rendering;
 using Tubeshift.Engine.UI;
+using Tubeshift.Game.Core.Effects;
 using Tubeshift.Game.Shell.Popups;
 
 namespace Tubeshift.Game.Core.Building;
@@ -59,6 +60,7 @@ internal static class LevelCompletePanelBuilder
         {
             var coin = SceneParts.Spot(reward.Transform, "CoinEffect" + i, Vector2.Zero);
             SceneParts.Picture(coin.Transform, "Icon", new Vector2(110, 110), art.Image("UI/coin"), CoinFallback, 55);
+            coin.AddComponent<DOKillAfter>();
             coin.SetActive(false);
             coins.Add(coin.Transform);
         }

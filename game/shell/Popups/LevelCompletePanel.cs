@@ -143,7 +143,6 @@ public sealed class LevelCompletePanel : Component
         NextButton?.Transform.DOKill();
         foreach (var coin in coinEffects)
         {
-            coin.DOKill();
             coin.GameObject.SetActive(false);
         }
     }
