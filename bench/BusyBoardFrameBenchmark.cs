@@ -70,13 +70,11 @@ public class BusyBoardFrameBenchmark
         }
     }
 
-    // The recorder keeps every call until it is reset, as a test reads it; here it starts each frame empty.
     [Benchmark(OperationsPerInvoke = MeasuredFrames)]
     public void Frame()
     {
         for (var i = 0; i < MeasuredFrames; i++)
         {
-            host.Renderer.Reset();
             host.Step();
         }
     }

@@ -48,7 +48,7 @@ public sealed class HeadlessHost : IScriptHost, IDisposable
     /// <summary>What was played.</summary>
     public SilentAudioBackend Audio { get; }
 
-    /// <summary>A recorder that receives the frames when <see cref="DrawFrames"/> is set.</summary>
+    /// <summary>A recorder that receives the last frame's drawing when <see cref="DrawFrames"/> is set.</summary>
     public RecordingRenderBackend Renderer { get; } = new();
 
     /// <summary>Whether each frame is also drawn into <see cref="Renderer"/>.</summary>
@@ -57,8 +57,16 @@ public sealed class HeadlessHost : IScriptHost, IDisposable
     /// <inheritdoc />
     public double FrameDelta { get; }
 
-    /// <summary>Runs one frame.</summary>
-    public void Step() => Loop.Tick(FrameDelta, DrawFrames ? Renderer : null);
+    /// <summary>Runs one frame; with <see cref="DrawFrames"/>, the recorder then holds that frame's drawing only.</summary>
+    public void Step()
+    {
+        if (DrawFrames)
+        {
+            Renderer.Reset();
+        }
+
+        Loop.Tick(FrameDelta, DrawFrames ? Renderer : null);
+    }
 
     /// <inheritdoc />
     public void StepFrames(int count)
