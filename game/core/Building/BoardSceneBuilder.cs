@@ -80,6 +80,9 @@ public static class BoardSceneBuilder
 
         var loadingCanvas = Canvas.Create("LoadingCanvas", LoadingOrder);
         var loadingScreen = SceneParts.FullScreenImage("LoadingScreen", loadingCanvas.Transform, art.Image("Backgrounds/bg_loading"), Color.FromHex("#14213A"));
+        var title = SceneParts.Label(loadingScreen.Transform, "Title", new Vector2(0, 330), 170, "Tubeshift", width: 1000);
+        title.ShadowOffset = new Vector2(0, -8);
+        SceneParts.Label(loadingScreen.Transform, "Tagline", new Vector2(0, 190), 56, "Sort every colour into its own tube", width: 1000).Color = Color.White.WithAlpha(0.85f);
         var loadingText = SceneParts.Label(loadingScreen.Transform, "TxtLoading", new Vector2(0, -300), 64, "Loading");
         var loading = loadingScreen.AddComponent(new LoadingController { txtLoading = loadingText });
 
