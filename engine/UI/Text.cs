@@ -1,6 +1,5 @@
 using System.Numerics;
 using Tubeshift.Engine.Assets;
-using Tubeshift.Engine.Core;
 using Tubeshift.Engine.Rendering;
 
 namespace Tubeshift.Engine.UI;
