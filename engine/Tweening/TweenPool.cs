@@ -6,8 +6,6 @@ internal sealed class TweenPool<TCore> : ITweenPool
 {
     private readonly Stack<TCore> free = new();
 
-    public int FreeCount => free.Count;
-
     public TCore Rent() => free.TryPop(out var core) ? core : new TCore();
 
     public void Return(TweenCore core) => free.Push((TCore)core);

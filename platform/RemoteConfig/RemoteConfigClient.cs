@@ -31,9 +31,6 @@ public sealed class RemoteConfigClient : IRemoteConfigClient
     /// <summary>Where fetched values come from, if anywhere.</summary>
     public RemoteConfigSource? Source => options.Source;
 
-    /// <summary>The state file in the data folder.</summary>
-    public string StatePath => file.Path;
-
     /// <inheritdoc />
     public ConfigInfo Info
     {
