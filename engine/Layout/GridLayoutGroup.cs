@@ -7,6 +7,8 @@ namespace Tubeshift.Engine.Layout;
 /// <remarks>Rows fill left to right from the top; a short last row is centred like the others.</remarks>
 public sealed class GridLayoutGroup : Component
 {
+    private readonly List<RectTransform> placed = [];
+
     /// <summary>Size of every cell.</summary>
     public Vector2 CellSize { get; set; } = new(100, 100);
 
@@ -23,21 +25,16 @@ public sealed class GridLayoutGroup : Component
     public List<RectTransform> ActiveCells()
     {
         var cells = new List<RectTransform>();
-        foreach (var child in Transform.Children)
-        {
-            if (child.GameObject.ActiveSelf && child is RectTransform rect)
-            {
-                cells.Add(rect);
-            }
-        }
-
+        CollectActiveCells(cells);
         return cells;
     }
 
     /// <summary>Positions every active cell now.</summary>
     public void Rebuild()
     {
-        var cells = ActiveCells();
+        // Runs every frame, so it reuses one list instead of building a new one.
+        var cells = placed;
+        CollectActiveCells(cells);
         if (cells.Count == 0)
         {
             return;
@@ -65,4 +62,17 @@ public sealed class GridLayoutGroup : Component
 
     /// <inheritdoc />
     protected override void LateUpdate() => Rebuild();
+
+    private void CollectActiveCells(List<RectTransform> cells)
+    {
+        cells.Clear();
+        var children = Transform.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            if (children[i].GameObject.ActiveSelf && children[i] is RectTransform rect)
+            {
+                cells.Add(rect);
+            }
+        }
+    }
 }
