@@ -6,23 +6,23 @@ namespace Tubeshift.Game.Core;
 public sealed partial class GameController
 {
     /// <summary>Starts level number <paramref name="levelGoto"/> (at least 1) with no extra tube.</summary>
-    public void Goto(int levelGoto)
+    public void Goto(int levelGoto) => Prefs.Commit(() =>
     {
         CurrentLevel = Math.Max(1, levelGoto) - 1;
         MoreTube = 0;
         PopupController.instance?.PopupWin?.SetActive(false);
         StartNewBoard(isRetry: false, 0, useBooster: false);
-    }
+    });
 
     /// <summary>Advances the level index by <paramref name="next"/> and starts that level.</summary>
-    public void Next(int next)
+    public void Next(int next) => Prefs.Commit(() =>
     {
         CurrentLevel += next;
         MoreTube = 0;
         PopupController.instance?.PopupWin?.SetActive(false);
         ResetTracking();
         StartNewBoard(isRetry: false, 0, useBooster: false);
-    }
+    });
 
     /// <summary>Selects the next tube skin, wrapping after the last, and shows its full outline on every tube.</summary>
     public void NextTube()

@@ -18,6 +18,9 @@ public sealed class ScriptRunnerTests : IDisposable
     [InlineData("focus maybe", 1, "script line 1: focus: 'maybe' is not true or false")]
     [InlineData("pref-set k int 1.5", 1, "script line 1: pref-set: '1.5' is not a valid int")]
     [InlineData("key NotAKey", 1, "script line 1: key: unknown key 'NotAKey'")]
+    [InlineData("key Space\nkey 5", 2, "script line 2: key: unknown key '5'")]
+    [InlineData("wait 3600\nwait 1e12", 2, "script line 2: wait: seconds must be between 0 and 3600")]
+    [InlineData("frames 216001", 1, "script line 1: frames: the frame count must be between 0 and 216000")]
     [InlineData("tap Nowhere/Button", 1, "script line 1: tap: no active object named 'Nowhere/Button'")]
     [InlineData("screenshot /tmp/x.png", 1, "script line 1: screenshot: screenshots need the window")]
     public void ABadLineStopsTheScriptWithItsNumberAndExitCodeTwo(string script, int badLine, string message)

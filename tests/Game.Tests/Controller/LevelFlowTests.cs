@@ -9,7 +9,8 @@ namespace Tubeshift.Game.Tests.Controller;
 public sealed class LevelFlowTests
 {
     private static readonly int[][] OneMoveToWin = [[1, 1, 1], [1], [2, 2, 2, 2]];
-    private static readonly int[][] DeadEnd = [[1, 2, 3, 4], [2, 3, 4, 1], [3, 4, 1, 2], [4, 1, 2, 3]];
+    // A level has a legal pour, but here only one that fits in part: a dead end for the hint.
+    private static readonly int[][] DeadEnd = [[1, 4, 2, 4], [4, 4, 3, 3], [3, 2, 3], [2, 1, 2], [1, 1]];
 
     [Fact]
     public void A_win_pays_once_advances_the_level_and_shows_the_popup_after_1_2_seconds_with_the_board_closed()
@@ -106,7 +107,7 @@ public sealed class LevelFlowTests
     public void The_next_level_follows_an_interstitial_request_except_after_level_10(int levelNumber, bool interstitial)
     {
         using var log = new LogRecorder();
-        var setup = new GameSetup().Level(GameController.LevelFileNumber(levelNumber), [[2, 2, 2, 2], []]);
+        var setup = new GameSetup().Level(GameController.LevelFileNumber(levelNumber), [[2, 2, 2], [2]]);
         using var game = TestGame.AtLevel(levelNumber, OneMoveToWin, setup).Start();
         game.Pour(1, 0);
         game.Controller.NextGame(1);
@@ -119,7 +120,7 @@ public sealed class LevelFlowTests
     public void Winning_the_rate_level_opens_the_rate_prompt_instead_of_an_interstitial()
     {
         using var log = new LogRecorder();
-        var setup = new GameSetup().With("game_play_poup_rate", true).With("game_play_level_pass_to_rate", 5).Level(6, [[2, 2, 2, 2], []]);
+        var setup = new GameSetup().With("game_play_poup_rate", true).With("game_play_level_pass_to_rate", 5).Level(6, [[2, 2, 2], [2]]);
         using var game = TestGame.AtLevel(5, OneMoveToWin, setup).Start();
         game.Pour(1, 0);
         game.Controller.NextGame(1);
@@ -202,7 +203,7 @@ public sealed class LevelFlowTests
     [InlineData(37, "LJ 37")]
     public void The_level_label_shows_the_level_number(int levelNumber, string label)
     {
-        using var game = TestGame.AtLevel(levelNumber, [[1, 1, 1, 1]]).Start();
+        using var game = TestGame.AtLevel(levelNumber, [[1, 1, 1], [1]]).Start();
         Assert.Equal(label, game.Controller.TxtLevel!.Content);
     }
 

@@ -18,7 +18,7 @@ public sealed class LevelCompletePanelTests
     public void The_panel_covers_the_board_with_the_reward_and_next_flies_the_coins_home_once_before_the_next_level()
     {
         using var log = new LogRecorder();
-        var setup = new GameSetup().Level(GameController.LevelFileNumber(6), [[3, 3, 3, 3], []]);
+        var setup = new GameSetup().Level(GameController.LevelFileNumber(6), [[3, 3, 3], [3]]);
         using var game = TestGame.AtLevel(6, OneMoveToWin, setup).Start();
         var before = ShopController.Instance!.Coin;
         game.Tap(1);
@@ -39,7 +39,7 @@ public sealed class LevelCompletePanelTests
         Assert.Equal(game.Controller.txtTopCoinWin.Content, game.Controller.txtTopCoin!.Content);
         game.RunUntil(() => !popup.ActiveSelf, 400, "the next level");
         game.NewBoard();
-        Assert.Equal([[3, 3, 3, 3], []], game.Board());
+        Assert.Equal([[3, 3, 3], [3]], game.Board());
         Assert.Equal(6, GameController.CurrentLevel);
         Assert.Equal(before + GameDefine.COIN_PER_LEVEL, ShopController.Instance.Coin);
         Assert.Single(log.Entries, static e => e.Message == "EventTracking: LogEventAppflyerShowInter click_next");
