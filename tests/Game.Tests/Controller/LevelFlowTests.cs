@@ -167,6 +167,25 @@ public sealed class LevelFlowTests
     }
 
     [Fact]
+    public void A_tube_completed_just_before_the_next_board_is_dealt_does_nothing_on_that_board()
+    {
+        var setup = new GameSetup().Level(GameController.LevelFileNumber(19), [[3, 3, 3], [3], [4, 4], [4, 4]]);
+        using var game = TestGame.AtLevel(19, [[1, 1, 1], [1], [2, 2], [2, 2]], setup).Start();
+        var coins = ShopController.Instance!.Coin;
+        game.Tap(1);
+        game.Tap(0);
+        game.RunUntil(() => game.Controller.PourComplete, 200, "the end of the pour");
+        game.Controller.Goto(20);
+        game.NewBoard();
+        game.Host.RunFor(1);
+
+        Assert.True(GameController.GoldenLevel);
+        Assert.Equal([[3, 3, 3], [3], [4, 4], [4, 4]], game.Board());
+        Assert.Equal(coins, ShopController.Instance.Coin);
+        Assert.DoesNotContain(game.Host.Audio.Played, p => p.Path == "Sounds/filled");
+    }
+
+    [Fact]
     public void The_dead_end_hint_never_shows_up_to_level_10()
     {
         using var game = TestGame.AtLevel(10, DeadEnd).Start();
