@@ -1,11 +1,10 @@
 using System.Diagnostics;
-using Tubeshift.App.Hosting;
 
 namespace Tubeshift.App.Tests.Hosting;
 
 public sealed class PreferenceSurvivalTests : IDisposable
 {
-    private static readonly TimeSpan HangGuard = TimeSpan.FromSeconds(60);
+    private static readonly TimeSpan HangGuard = GameProcess.HangGuard;
     private readonly TemporaryFolder folder = new();
 
     [Fact]
@@ -26,7 +25,7 @@ public sealed class PreferenceSurvivalTests : IDisposable
             await first.WaitForExitAsync().WaitAsync(HangGuard);
             if (OperatingSystem.IsLinux())
             {
-                Assert.Equal(128 + 9, first.ExitCode);
+                Assert.Equal(GameProcess.KilledExitCode, first.ExitCode);
             }
         }
 
@@ -53,26 +52,5 @@ public sealed class PreferenceSurvivalTests : IDisposable
         return false;
     }
 
-    private Process Start(params string[] args)
-    {
-        var program = typeof(AppLauncher).Assembly.Location;
-        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet")
-        {
-            RedirectStandardInput = true,
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-            WorkingDirectory = folder.Path,
-        };
-        start.ArgumentList.Add(program);
-        foreach (var arg in args)
-        {
-            start.ArgumentList.Add(arg);
-        }
-
-        var process = Process.Start(start) ?? throw new InvalidOperationException("the game could not be started");
-        process.ErrorDataReceived += (_, _) => { };
-        process.BeginErrorReadLine();
-        return process;
-    }
+    private Process Start(params string[] args) => GameProcess.Start(folder.Path, args);
 }
