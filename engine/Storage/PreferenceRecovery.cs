@@ -36,7 +36,7 @@ internal static class PreferenceRecovery
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            return RunFromMemory(path, e.Message);
+            return RunFromMemory(path, Reason(e));
         }
 
         var restored = false;
@@ -53,9 +53,9 @@ internal static class PreferenceRecovery
             catch (SqliteException e) when (IsDamage(e))
             {
                 database?.Dispose();
-                if (!MoveAside(path, e.Message))
+                if (!MoveAside(path, Reason(e)))
                 {
-                    return RunFromMemory(path, $"it is damaged and could not be moved aside: {e.Message}");
+                    return RunFromMemory(path, $"it is damaged and could not be moved aside: {Reason(e)}");
                 }
 
                 if (restored)
@@ -69,12 +69,14 @@ internal static class PreferenceRecovery
             catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
             {
                 database?.Dispose();
-                return RunFromMemory(path, e.Message);
+                return RunFromMemory(path, Reason(e));
             }
         }
 
         return RunFromMemory(path, "a new file could not be made either");
     }
+
+    private static string Reason(Exception e) => e.Message.TrimEnd('.');
 
     private static bool IsDamage(SqliteException e) =>
         (e.SqliteErrorCode & 0xFF) is SqliteCorrupt or SqliteNotADatabase or SqliteFormat or SqliteError;
@@ -93,7 +95,7 @@ internal static class PreferenceRecovery
         }
         catch (SqliteException e)
         {
-            Log.Error($"Preferences {path} cannot be read either ({e.Message}); this run starts with no stored values.");
+            Log.Error($"Preferences {path} cannot be read either ({Reason(e)}); this run starts with no stored values.");
             return (null, new Dictionary<string, StoredValue>(StringComparer.Ordinal));
         }
     }
@@ -106,7 +108,7 @@ internal static class PreferenceRecovery
         }
         catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
         {
-            Log.Warning($"Preferences {path} could not be backed up: {e.Message}");
+            Log.Warning($"Preferences {path} could not be backed up: {Reason(e)}.");
         }
     }
 
@@ -136,7 +138,7 @@ internal static class PreferenceRecovery
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"Preferences {path} are damaged ({reason}) and could not be moved aside: {e.Message}");
+            Log.Error($"Preferences {path} are damaged ({reason}) and could not be moved aside: {Reason(e)}.");
             return false;
         }
 
@@ -159,7 +161,7 @@ internal static class PreferenceRecovery
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"The backup {backup} could not be restored ({e.Message}); the store starts empty.");
+            Log.Error($"The backup {backup} could not be restored ({Reason(e)}); the store starts empty.");
             return false;
         }
 

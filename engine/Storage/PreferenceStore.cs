@@ -211,7 +211,7 @@ public sealed class PreferenceStore : IDisposable
         }
         catch (SqliteException e)
         {
-            Log.Warning($"Preferences {Location} cannot be written any more ({e.Message}); the rest of this run keeps its changes in memory only.");
+            Log.Warning($"Preferences {Location} cannot be written any more ({e.Message.TrimEnd('.')}); the rest of this run keeps its changes in memory only.");
             database.Dispose();
             database = null;
         }
