@@ -59,12 +59,10 @@ public sealed partial class GameController
         batch.Complete();
     }
 
-    /// <summary>
-    /// The saved board with the covering and history it can be restored with, or null (reported) when it cannot be played:
-    /// no ball left, broken rules, or already solved. A covering or history that does not fit is reported and left out;
-    /// a left-out covering is made afresh within what the history allows.
-    /// </summary>
-    public SavedBoard? CheckSavedBoard(Level saved)
+    // The saved board with the covering and history it can be restored with, or null (reported) when it cannot be played:
+    // no ball left, broken rules, or already solved. A covering or history that does not fit is reported and left out;
+    // a left-out covering is made afresh within what the history allows.
+    private SavedBoard? CheckSavedBoard(Level saved)
     {
         var number = CurrentLevel + 1;
         if (BoardRules.IsEmpty(saved))
