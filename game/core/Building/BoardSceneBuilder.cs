@@ -73,6 +73,9 @@ public static class BoardSceneBuilder
         toast.GameObject.AddComponent(new LocalizedText { Key = NoVideoKey }).Bind(localization);
         toast.GameObject.SetActive(false);
 
+        context.Shake.MinSortingOrder = GameOrder;
+        context.Shake.MaxSortingOrder = PopupOrder - 1;
+
         var popupCanvas = Canvas.Create("PopupCanvas", PopupOrder);
         var popupWin = LevelCompletePanelBuilder.Build(popupCanvas, art, localization);
         var winBoard = HudBuilder.CoinBoard(popupCanvas.Transform, "WinCoinBoard", art, PopupOrder + 1, out var winCoin, out var winIcon, out var winSparkle);
@@ -96,6 +99,7 @@ public static class BoardSceneBuilder
         managers.AddComponent(new BackGroundController { backGround = backGround, BgLoading = loadingScreen });
         managers.AddComponent<EventController>();
         managers.AddComponent<AudioManager>();
+        managers.AddComponent<VibrateManager>();
         managers.AddComponent<BoosterController>();
         var networkCheck = managers.AddComponent<NetworkCheck>();
         var arrange = managers.AddComponent(new ArrangeData { Arranges = ArrangeTable.Build(cellSize, BoardArea) });
