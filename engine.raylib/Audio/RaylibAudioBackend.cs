@@ -11,6 +11,8 @@ namespace Tubeshift.Engine.Raylib.Audio;
 public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
 {
     private readonly Dictionary<string, SoundVoices?> sounds = new(StringComparer.Ordinal);
+    // Each of the stream's two halves holds about a fifth of a second, so a slow frame does not starve the music into a gap.
+    private const int MusicBufferFrames = 8192;
     private static readonly TimeSpan StopFadeLimit = TimeSpan.FromMilliseconds(200);
     private Music? music;
     private bool musicPaused;
@@ -61,6 +63,7 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
     public void PlayMusic(SoundAsset track, bool loop, float volume)
     {
         FinishStop();
+        Rl.SetAudioStreamBufferSizeDefault(MusicBufferFrames);
         var stream = Rl.LoadMusicStream(track.FilePath);
         if (!Rl.IsMusicValid(stream))
         {
