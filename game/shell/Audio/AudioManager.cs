@@ -24,7 +24,7 @@ public sealed class AudioManager : Component
     public const double RampStepSeconds = 0.05;
 
     private const string MusicPath = "Sounds/music_background";
-    private ScheduledTask? fadeIn;
+    private ScheduledTask? ramp;
 
     /// <summary>The single audio manager.</summary>
     public static AudioManager? Instance { get; private set; }
@@ -177,7 +177,7 @@ public sealed class AudioManager : Component
         isPlayBGMusic = true;
         AudioBg.Volume = 0;
         AudioBg.Play();
-        fadeIn = StartCoroutine(FadeIn());
+        Ramp(FadeIn());
     }
 
     /// <summary>Takes the music to silence in this frame, then stops it if it was playing.</summary>
@@ -188,7 +188,7 @@ public sealed class AudioManager : Component
             return;
         }
 
-        fadeIn?.Cancel();
+        ramp?.Cancel();
         var step = AudioBg.Volume / 10;
         for (var i = 0; i < 10; i++)
         {
@@ -204,7 +204,8 @@ public sealed class AudioManager : Component
     }
 
     /// <summary>Ducks the music to silence (true) or brings it back from silence (false) over a second; the music keeps playing throughout.</summary>
-    public void PauseBGMusic(bool isPause) => StartCoroutine(ChangeMusicVolume(isPause));
+    /// <remarks>A new ramp replaces a running one, so a restore that comes while the win jingle's duck still runs ends at full volume.</remarks>
+    public void PauseBGMusic(bool isPause) => Ramp(ChangeMusicVolume(isPause));
 
     /// <inheritdoc />
     protected override void Awake()
@@ -253,6 +254,12 @@ public sealed class AudioManager : Component
         VolumeBgMusic = Math.Clamp(percent, 0, 100) / 100f;
         soundWinId = RemoteConfigHelper.GetValueInt("game_play_sound_win_id", 0) == 1 ? 1 : 0;
         PlayBgMusic();
+    }
+
+    private void Ramp(IEnumerable<Wait> steps)
+    {
+        ramp?.Cancel();
+        ramp = StartCoroutine(steps);
     }
 
     private IEnumerable<Wait> FadeIn()

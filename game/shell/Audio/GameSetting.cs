@@ -67,7 +67,7 @@ public sealed class GameSetting
             return prefs.GetInt(key, fallback) == 1;
         }
 
-        var value = kind == PreferenceKind.Float ? prefs.GetFloat(key).ToString(System.Globalization.CultureInfo.InvariantCulture) : $"'{prefs.GetString(key)}'";
+        var value = kind == PreferenceKind.Float ? prefs.GetFloat(key).ToString(System.Globalization.CultureInfo.InvariantCulture) : $"'{Shortened(prefs.GetString(key))}'";
         if (!reported.TryGetValue(key, out var last) || last.Store != prefs || last.Value != value)
         {
             reported[key] = (prefs, value);
@@ -76,4 +76,6 @@ public sealed class GameSetting
 
         return fallback == 1;
     }
+
+    private static string Shortened(string text) => text.Length <= 40 ? text : text[..40] + "…";
 }

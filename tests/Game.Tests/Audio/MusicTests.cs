@@ -60,6 +60,20 @@ public sealed class MusicTests
     }
 
     [Fact]
+    public void A_next_level_that_starts_while_the_duck_still_runs_brings_the_music_back_to_full_volume()
+    {
+        using var game = new TestGame(new GameSetup().With("game_play_volume_bg_music", 60));
+        var audio = AudioManager.Instance!;
+        game.Host.RunFor(3.1);
+
+        audio.PlaySoundWin();
+        game.Host.RunFor(0.4);
+        audio.PauseBGMusic(false);
+        game.Host.RunFor(2);
+        Assert.Equal(0.6f, audio.AudioBg!.Volume, 4);
+    }
+
+    [Fact]
     public void Switching_sound_off_silences_the_music_in_the_same_frame_and_switching_it_on_fades_it_in_again()
     {
         using var game = new TestGame(new GameSetup().With("game_play_volume_bg_music", 60));
