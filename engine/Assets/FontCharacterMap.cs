@@ -46,7 +46,7 @@ public sealed class FontCharacterMap
             var cmap = FindTable(data, fontOffset, "cmap");
             return cmap < 0 ? null : ReadCmap(data, cmap);
         }
-        catch (ArgumentOutOfRangeException)
+        catch (Exception e) when (e is ArgumentOutOfRangeException or IndexOutOfRangeException)
         {
             return null;
         }
