@@ -10,10 +10,10 @@ namespace Tubeshift.Engine.Raylib.Audio;
 /// <summary>Plays effects and one streamed music track through raylib's audio device.</summary>
 public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
 {
-    private readonly Dictionary<string, SoundVoices?> sounds = new(StringComparer.Ordinal);
     // Each of the stream's two halves holds about a fifth of a second, so a slow frame does not starve the music into a gap.
     private const int MusicBufferFrames = 8192;
     private static readonly TimeSpan StopFadeLimit = TimeSpan.FromMilliseconds(200);
+    private readonly Dictionary<string, SoundVoices?> sounds = new(StringComparer.Ordinal);
     private Music? music;
     private bool musicPaused;
     private Stopwatch? stopping;

@@ -59,6 +59,10 @@ public static class BoardSceneBuilder
         SpiderBuilder.Build(background.Transform);
 
         var gameCanvas = Canvas.Create("GameCanvas", GameOrder);
+
+        // A vibration shakes the board, its balls and effects; the background and the popups stay still.
+        context.Shake.MinSortingOrder = GameOrder;
+        context.Shake.MaxSortingOrder = PopupOrder - 1;
         var gameScreen = GameObject.CreateUI("GameScreen", gameCanvas.Transform);
         gameScreen.RectTransform.Stretch();
         var board = SceneParts.Spot(gameScreen.Transform, "Board", new Vector2(0, BoardCentreY));
@@ -72,9 +76,6 @@ public static class BoardSceneBuilder
         var toast = SceneParts.Label(gameScreen.Transform, "Toast", new Vector2(0, -600), 44, NoVideoKey);
         toast.GameObject.AddComponent(new LocalizedText { Key = NoVideoKey }).Bind(localization);
         toast.GameObject.SetActive(false);
-
-        context.Shake.MinSortingOrder = GameOrder;
-        context.Shake.MaxSortingOrder = PopupOrder - 1;
 
         var popupCanvas = Canvas.Create("PopupCanvas", PopupOrder);
         var popupWin = LevelCompletePanelBuilder.Build(popupCanvas, art, localization);
