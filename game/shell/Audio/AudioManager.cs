@@ -25,6 +25,7 @@ public sealed class AudioManager : Component
 
     private const string MusicPath = "Sounds/music_background";
     private ScheduledTask? ramp;
+    private bool startedUp;
 
     /// <summary>The single audio manager.</summary>
     public static AudioManager? Instance { get; private set; }
@@ -253,6 +254,7 @@ public sealed class AudioManager : Component
 
         VolumeBgMusic = Math.Clamp(percent, 0, 100) / 100f;
         soundWinId = RemoteConfigHelper.GetValueInt("game_play_sound_win_id", 0) == 1 ? 1 : 0;
+        startedUp = true;
         PlayBgMusic();
     }
 
@@ -294,7 +296,8 @@ public sealed class AudioManager : Component
 
     private void OnSoundToggled(bool soundEnable, bool logEvent)
     {
-        if (Instance != this || IsDestroyed)
+        // Before the start-up has read the music's volume, switching sound on leaves the music to the start-up.
+        if (Instance != this || IsDestroyed || (soundEnable && !startedUp))
         {
             return;
         }

@@ -110,6 +110,22 @@ public sealed class MusicTests
     }
 
     [Fact]
+    public void Switches_shown_or_flipped_before_the_start_up_leave_the_music_to_it()
+    {
+        using var game = new TestGame(new GameSetup().With("game_play_volume_bg_music", 50));
+        var audio = AudioManager.Instance!;
+        game.Host.RunFor(1);
+        GameSetting.Instance.SetToggle();
+        GameSetting.Instance.ToggleSound();
+        GameSetting.Instance.ToggleSound();
+        Assert.False(audio.isPlayBGMusic);
+
+        game.Host.RunFor(2.1);
+        Assert.True(audio.isPlayBGMusic);
+        Assert.Equal(0.5f, audio.AudioBg!.Volume, 4);
+    }
+
+    [Fact]
     public void With_sound_off_at_launch_the_music_never_starts()
     {
         using var game = new TestGame(new GameSetup(), beforeBuild: context => context.Prefs.SetInt("SoundEnable", 0));
