@@ -74,7 +74,7 @@ public sealed class AssetStore
         try
         {
             using var stream = new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.Read);
-            size = stream.Length;
+            size = stream.CanSeek ? stream.Length : 0;
             if (size > maxBytes)
             {
                 return null;

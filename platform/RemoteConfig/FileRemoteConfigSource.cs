@@ -21,7 +21,7 @@ public sealed class FileRemoteConfigSource : RemoteConfigSource
         try
         {
             using var file = new FileStream(Path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite, 4096, useAsync: true);
-            if (file.Length > MaxBodyBytes)
+            if (file.CanSeek && file.Length > MaxBodyBytes)
             {
                 throw TooLarge();
             }

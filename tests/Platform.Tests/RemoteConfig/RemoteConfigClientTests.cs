@@ -129,6 +129,19 @@ public sealed class RemoteConfigClientTests : IDisposable
     }
 
     [Fact]
+    public async Task AnEndlessFileSourceFailsAsTooLarge()
+    {
+        if (!File.Exists("/dev/zero"))
+        {
+            return;
+        }
+
+        var client = new RemoteConfigClient(Options(new FileRemoteConfigSource("/dev/zero")));
+        var error = await Assert.ThrowsAsync<RemoteConfigFetchException>(() => client.FetchAsync(TimeSpan.Zero));
+        Assert.Contains("too large", error.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public async Task AFetchOrActivationWhoseStateCannotBeSavedFailsAndLeavesNothingOfItInMemory()
     {
         var path = folder.Combine("remote.json");
