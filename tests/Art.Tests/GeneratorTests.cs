@@ -32,6 +32,7 @@ public class GeneratorTests(GeneratedAssets generated) : IClassFixture<Generated
         data.Add("Effects/firework_spark.png", 32, 32);
         data.Add("Effects/firework_star.png", 48, 48);
         data.Add("Effects/confetti.png", 24, 16);
+        data.Add("UI/app_icon.png", 256, 256);
         data.Add("UI/coin.png", 128, 128);
         data.Add("UI/panel.png", 160, 160);
         data.Add("UI/button.png", 256, 144);
