@@ -36,4 +36,24 @@ internal static partial class X11
 
     [LibraryImport(Library, EntryPoint = "XFree")]
     public static partial int Free(nint data);
+
+    [LibraryImport(Library, EntryPoint = "XQueryExtension", StringMarshalling = StringMarshalling.Utf8)]
+    [return: MarshalAs(UnmanagedType.Bool)]
+    public static partial bool QueryExtension(nint display, string name, out int majorOpcode, out int firstEvent, out int firstError);
+
+    [LibraryImport(Library, EntryPoint = "XPending")]
+    public static partial int Pending(nint display);
+
+    [LibraryImport(Library, EntryPoint = "XNextEvent")]
+    public static unsafe partial int NextEvent(nint display, byte* xEvent);
+
+    [LibraryImport(Library, EntryPoint = "XGetEventData")]
+    [return: MarshalAs(UnmanagedType.Bool)]
+    public static unsafe partial bool GetEventData(nint display, byte* cookie);
+
+    [LibraryImport(Library, EntryPoint = "XFreeEventData")]
+    public static unsafe partial void FreeEventData(nint display, byte* cookie);
+
+    [LibraryImport(Library, EntryPoint = "XFlush")]
+    public static partial int Flush(nint display);
 }

@@ -21,6 +21,7 @@ public sealed class WindowHost : IScriptHost, IDisposable
     private readonly RaylibRenderBackend backend = new();
     private readonly IAudioBackend audio;
     private readonly (int Width, int Height) openedSize;
+    private RawButtonTaps? rawTaps;
     private int appliedFrameRate = int.MinValue;
     private bool closeRequested;
 
@@ -70,6 +71,7 @@ public sealed class WindowHost : IScriptHost, IDisposable
     /// <summary>Plays until the player closes the window: real frame times, mouse, keys, focus and minimising.</summary>
     public void Run()
     {
+        rawTaps ??= RawButtonTaps.Open();
         while (!closeRequested && !Rl.WindowShouldClose())
         {
             ApplyFrameRate(Context.Clock.TargetFrameRate);
@@ -162,6 +164,7 @@ public sealed class WindowHost : IScriptHost, IDisposable
     /// <inheritdoc />
     public void Dispose()
     {
+        rawTaps?.Dispose();
         backend.Dispose();
         (audio as IDisposable)?.Dispose();
         Context.Dispose();
@@ -213,20 +216,30 @@ public sealed class WindowHost : IScriptHost, IDisposable
         var input = Context.Input;
         var pointer = backend.Transform.ToLogical(Rl.GetMousePosition());
         input.MovePointer(pointer);
-        if (Rl.IsMouseButtonPressed(MouseButton.Left))
+        var pressed = Rl.IsMouseButtonPressed(MouseButton.Left);
+        var released = Rl.IsMouseButtonReleased(MouseButton.Left);
+        if (pressed)
         {
             input.QueuePointer(PointerPhase.Down, pointer);
         }
 
-        if (Rl.IsMouseButtonReleased(MouseButton.Left))
+        if (released)
         {
             input.QueuePointer(PointerPhase.Up, pointer);
         }
 
-        // raylib queues every key press, so a key pressed and released within one frame still counts.
-        for (var pressed = Rl.GetKeyPressed(); pressed != 0; pressed = Rl.GetKeyPressed())
+        // A quick tap (a touchpad's, often) can press and release between two polls; raylib then shows neither.
+        var seen = pressed || released || Rl.IsMouseButtonDown(MouseButton.Left);
+        if (rawTaps?.TakeMissedTap(seen, Rl.IsWindowFocused() && Rl.IsCursorOnScreen()) == true)
         {
-            if (KeyMap.Find((KeyboardKey)pressed) is { } key)
+            input.QueuePointer(PointerPhase.Down, pointer);
+            input.QueuePointer(PointerPhase.Up, pointer);
+        }
+
+        // raylib queues every key press, so a key pressed and released within one frame still counts.
+        for (var code = Rl.GetKeyPressed(); code != 0; code = Rl.GetKeyPressed())
+        {
+            if (KeyMap.Find((KeyboardKey)code) is { } key)
             {
                 input.QueueKey(key);
             }
