@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Raylib_cs;
 using Tubeshift.Engine.Assets;
 using Tubeshift.Engine.Audio;
@@ -9,9 +10,13 @@ namespace Tubeshift.Engine.Raylib.Audio;
 /// <summary>Plays effects and one streamed music track through raylib's audio device.</summary>
 public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
 {
+    // Each of the stream's two halves holds about a fifth of a second, so a slow frame does not starve the music into a gap.
+    private const int MusicBufferFrames = 8192;
+    private static readonly TimeSpan StopFadeLimit = TimeSpan.FromMilliseconds(200);
     private readonly Dictionary<string, SoundVoices?> sounds = new(StringComparer.Ordinal);
     private Music? music;
     private bool musicPaused;
+    private Stopwatch? stopping;
 
     private RaylibAudioBackend()
     {
@@ -68,7 +73,8 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
     /// <inheritdoc />
     public void PlayMusic(SoundAsset track, bool loop, float volume)
     {
-        StopMusic();
+        FinishStop();
+        Rl.SetAudioStreamBufferSizeDefault(MusicBufferFrames);
         var stream = Rl.LoadMusicStream(track.FilePath);
         if (!Rl.IsMusicValid(stream))
         {
@@ -77,7 +83,8 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         }
 
         stream.Looping = loop;
-        Rl.SetMusicVolume(stream, Math.Clamp(volume, 0, 1));
+        MusicGain.Target = volume;
+        MusicGain.Attach(stream.Stream);
         Rl.PlayMusicStream(stream);
         music = stream;
         musicPaused = false;
@@ -86,9 +93,9 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
     /// <inheritdoc />
     public void SetMusicVolume(float volume)
     {
-        if (music is { } stream)
+        if (music != null && stopping == null)
         {
-            Rl.SetMusicVolume(stream, Math.Clamp(volume, 0, 1));
+            MusicGain.Target = volume;
         }
     }
 
@@ -112,29 +119,41 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
     }
 
     /// <inheritdoc />
+    /// <remarks>The stream fades to silence over a few milliseconds first and is released by a later <see cref="Update"/>, so stopping never clicks.</remarks>
     public void StopMusic()
     {
-        if (music is { } stream)
+        if (music == null || stopping != null)
         {
-            Rl.StopMusicStream(stream);
-            Rl.UnloadMusicStream(stream);
-            music = null;
+            return;
+        }
+
+        MusicGain.Target = 0;
+        stopping = Stopwatch.StartNew();
+        if (musicPaused)
+        {
+            FinishStop();
         }
     }
 
     /// <inheritdoc />
     public void Update()
     {
-        if (music is { } stream && !musicPaused)
+        if (music is not { } stream || musicPaused)
         {
-            Rl.UpdateMusicStream(stream);
+            return;
+        }
+
+        Rl.UpdateMusicStream(stream);
+        if (stopping != null && (MusicGain.Current <= 0 || stopping.Elapsed > StopFadeLimit))
+        {
+            FinishStop();
         }
     }
 
     /// <inheritdoc />
     public void Dispose()
     {
-        StopMusic();
+        FinishStop();
         foreach (var voices in sounds.Values)
         {
             voices?.Unload();
@@ -142,5 +161,17 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
 
         sounds.Clear();
         Rl.CloseAudioDevice();
+    }
+
+    private void FinishStop()
+    {
+        stopping = null;
+        if (music is { } stream)
+        {
+            Rl.StopMusicStream(stream);
+            MusicGain.Detach(stream.Stream);
+            Rl.UnloadMusicStream(stream);
+            music = null;
+        }
     }
 }
