@@ -23,8 +23,15 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
     }
 
     /// <summary>Opens the audio device; where there is none (a headless machine, no sound card) answers a silent backend instead.</summary>
-    public static IAudioBackend Create(Func<double> clock)
+    /// <remarks>Unless <paramref name="verbose"/>, the sound libraries' own complaints about a missing device stay off the console: one line says it instead.</remarks>
+    public static IAudioBackend Create(Func<double> clock, bool verbose)
     {
+        if (!verbose)
+        {
+            AlsaErrors.Silence();
+            Rl.SetTraceLogLevel(TraceLogLevel.Error);
+        }
+
         try
         {
             Rl.InitAudioDevice();
@@ -36,6 +43,10 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
             Log.Info($"Audio: {e.Message}");
+        }
+        finally
+        {
+            Rl.SetTraceLogLevel(verbose ? TraceLogLevel.All : TraceLogLevel.Warning);
         }
 
         Log.Info("Audio: no sound device could be opened; the game runs silent.");

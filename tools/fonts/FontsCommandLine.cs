@@ -1,6 +1,8 @@
 using System.CommandLine;
 using System.Text.Json;
 using Tubeshift.Engine.Assets;
+using Tubeshift.Tools.Common.Assets;
+using Tubeshift.Tools.Common.CommandLine;
 using Tubeshift.Tools.Fonts.OpenType;
 using Tubeshift.Tools.Fonts.Subsetting;
 
@@ -20,9 +22,6 @@ public static class FontsCommandLine
 
     /// <summary>The game's Latin font, under the assets folder.</summary>
     public const string LatinFont = "Fonts/Quicksand-Bold.ttf";
-
-    private const int Failure = 1;
-    private const int Usage = 2;
 
     /// <summary>Runs the command line and answers the exit code: 0, 1 when the font could not be made, 2 for a bad command line.</summary>
     public static int Run(string[] args, TextWriter output, TextWriter errors)
@@ -46,29 +45,18 @@ public static class FontsCommandLine
             output,
             errors));
 
-        var root = new RootCommand("Tubeshift's font tool.") { subset };
-        var result = root.Parse(args);
-        if (result.Errors.Count > 0)
-        {
-            foreach (var error in result.Errors)
-            {
-                errors.WriteLine($"fonts: {error.Message}");
-            }
-
-            errors.WriteLine("Run 'fonts --help' for the usage.");
-            return Usage;
-        }
-
-        return result.Invoke(new InvocationConfiguration { Output = output, Error = errors });
+        var root = ToolCommandLine.Create("fonts", "Tubeshift's font tool.");
+        root.Add(subset);
+        return ToolCommandLine.Run(root, args, output, errors, typeof(FontsCommandLine).Assembly);
     }
 
     private static int Subset(string source, string face, string? assets, string outputFile, string family, TextWriter output, TextWriter errors)
     {
-        var root = assets != null ? Path.GetFullPath(assets) : AssetStore.FindRoot();
+        var root = RepositoryAssets.Resolve(assets);
         if (root == null || !Directory.Exists(root))
         {
-            errors.WriteLine("fonts: no assets folder found above the current folder; pass --assets DIR");
-            return Failure;
+            errors.WriteLine($"fonts: {RepositoryAssets.NotFoundMessage}");
+            return ToolCommandLine.FailureExitCode;
         }
 
         try
@@ -89,7 +77,7 @@ public static class FontsCommandLine
             if (missing.Count > 0)
             {
                 errors.WriteLine($"fonts: '{source}' has no glyph for {string.Join(", ", missing.Select(static c => $"U+{c:X4}"))}; nothing was written");
-                return Failure;
+                return ToolCommandLine.FailureExitCode;
             }
 
             var target = Path.Combine(root, outputFile);
@@ -101,7 +89,7 @@ public static class FontsCommandLine
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or FontFormatException or JsonException)
         {
             errors.WriteLine($"fonts: {e.Message}");
-            return Failure;
+            return ToolCommandLine.FailureExitCode;
         }
     }
 }

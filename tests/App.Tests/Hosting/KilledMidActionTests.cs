@@ -66,7 +66,7 @@ public sealed class KilledMidActionTests(ITestOutputHelper output)
         await Parallel.ForEachAsync(killPoints, new ParallelOptions { MaxDegreeOfParallelism = Math.Clamp(Environment.ProcessorCount / 2, 1, 4) }, async (point, _) =>
         {
             var killed = await RunCopy(prepared.Path, script, point);
-            var wasKilled = killed.Run.ExitCode == GameProcess.KilledExitCode;
+            var wasKilled = killed.Run.ExitCode == AppProcess.KilledExitCode;
             var restored = await Restart(killed);
             if (!wasKilled)
             {
@@ -101,7 +101,7 @@ public sealed class KilledMidActionTests(ITestOutputHelper output)
     {
         using (copy.Folder)
         {
-            var run = await GameProcess.RunScriptAsync(copy.Folder.Path, [Started, "state", "undo", "wait 1", "state", "undo", "wait 1", "state"]);
+            var run = await AppProcess.RunScriptAsync(copy.Folder.Path, [Started, "state", "undo", "wait 1", "state", "undo", "wait 1", "state"]);
             return string.Join(" | ", States(run.Output).Select(Seen)) + (run.ExitCode == 0 ? string.Empty : " | history ends");
         }
     }
@@ -114,8 +114,8 @@ public sealed class KilledMidActionTests(ITestOutputHelper output)
             File.Copy(file, Path.Combine(copy.Path, Path.GetFileName(file)));
         }
 
-        var environment = killAt is { } n ? new Dictionary<string, string> { [KillVariable] = n.ToString(CultureInfo.InvariantCulture) } : null;
-        return new Copy(copy, await GameProcess.RunScriptAsync(copy.Path, script, environment));
+        var environment = killAt is { } n ? new Dictionary<string, string?> { [KillVariable] = n.ToString(CultureInfo.InvariantCulture) } : null;
+        return new Copy(copy, await AppProcess.RunScriptAsync(copy.Path, script, environment));
     }
 
     private sealed record Copy(TemporaryFolder Folder, GameRun Run);
