@@ -1,0 +1,91 @@
+using System.Buffers;
+using System.Globalization;
+using System.Text;
+using System.Text.Json;
+
+namespace Tubeshift.Platform.Events;
+
+/// <summary>The JSON object a record's values are stored as: name → text, number, truth value or null, in the order received.</summary>
+public static class EventJson
+{
+    [ThreadStatic]
+    private static ArrayBufferWriter<byte>? buffer;
+
+    /// <summary>The stored JSON text of the values; a name given twice keeps its later value, as the clients do.</summary>
+    public static string Parameters(IReadOnlyList<EventField>? fields)
+    {
+        if (fields == null || fields.Count == 0)
+        {
+            return "{}";
+        }
+
+        var output = buffer ??= new ArrayBufferWriter<byte>(256);
+        output.ResetWrittenCount();
+        using (var writer = new Utf8JsonWriter(output, new JsonWriterOptions { Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping }))
+        {
+            writer.WriteStartObject();
+            for (var i = 0; i < fields.Count; i++)
+            {
+                var field = fields[i];
+                if (IsRepeatedLater(fields, i))
+                {
+                    continue;
+                }
+
+                writer.WritePropertyName(field.Name);
+                WriteValue(writer, field.Value);
+            }
+
+            writer.WriteEndObject();
+        }
+
+        return Encoding.UTF8.GetString(output.WrittenSpan);
+    }
+
+    private static bool IsRepeatedLater(IReadOnlyList<EventField> fields, int index)
+    {
+        for (var j = index + 1; j < fields.Count; j++)
+        {
+            if (string.Equals(fields[j].Name, fields[index].Name, StringComparison.Ordinal))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private static void WriteValue(Utf8JsonWriter writer, object? value)
+    {
+        switch (value)
+        {
+            case null:
+                writer.WriteNullValue();
+                break;
+            case string text:
+                writer.WriteStringValue(text);
+                break;
+            case bool flag:
+                writer.WriteBooleanValue(flag);
+                break;
+            case int number:
+                writer.WriteNumberValue(number);
+                break;
+            case long number:
+                writer.WriteNumberValue(number);
+                break;
+            case double number when double.IsFinite(number):
+                writer.WriteNumberValue(number);
+                break;
+            case float number when float.IsFinite(number):
+                writer.WriteNumberValue(number);
+                break;
+            case IFormattable formattable:
+                writer.WriteStringValue(formattable.ToString(null, CultureInfo.InvariantCulture));
+                break;
+            default:
+                writer.WriteStringValue(value.ToString());
+                break;
+        }
+    }
+}
