@@ -364,6 +364,12 @@ public sealed class AttributionClient : IAttributionClient
         return fields;
     }
 
-    private void Record(string kind, string name, IReadOnlyList<EventField> fields, string outcome) =>
+    private void Record(string kind, string name, IReadOnlyList<EventField> fields, string outcome)
+    {
         options.Events.Record(EventClients.Attribution, kind, name, fields, outcome);
+        if (debug)
+        {
+            Log.Debug($"AppsFlyer: {kind} {name}: {outcome}");
+        }
+    }
 }
