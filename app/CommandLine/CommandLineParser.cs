@@ -16,7 +16,7 @@ public static class CommandLineParser
 
     private static readonly HashSet<string> Valued = new(StringComparer.Ordinal)
     {
-        "--script", "--screenshot", "--frames", "--data-dir", "--seed", "--remote-config", "--remote-fetch-limit", "--window",
+        "--script", "--screenshot", "--frames", "--data-dir", "--seed", "--remote-config", "--remote-fetch-limit", "--window", "--attribution",
     };
 
     /// <summary>Parses the arguments; <paramref name="defaultDataDirectory"/> is used when --data-dir is not given.</summary>
@@ -97,6 +97,8 @@ public static class CommandLineParser
                 return value.EndsWith(".png", StringComparison.OrdinalIgnoreCase)
                     ? ParseResult.Success(options with { ScreenshotPath = value })
                     : ParseResult.Failure($"--screenshot: '{value}' does not end in .png");
+            case "--attribution":
+                return ParseResult.Success(options with { AttributionFile = value });
             case "--data-dir":
                 return ParseResult.Success(options with { DataDirectory = value });
             case "--frames":

@@ -16,6 +16,7 @@ public static class Usage
           --seed N                seed of the game's random generator
           --remote-config SOURCE  remote configuration from a JSON file or http://127.0.0.1:PORT/...
           --remote-fetch-limit N  remote fetches allowed per hour before the client throttles (default 5)
+          --attribution FILE      conversion data (a JSON map) of a new install (default: an organic install)
           --window WxH            window size at start (default 540x960, at least 270x480)
           --help                  print this text
         """;

@@ -1,16 +1,16 @@
 using Tubeshift.App.CommandLine;
 using Tubeshift.Engine.Core;
 using Tubeshift.Game.Core.Building;
-using Tubeshift.Platform.RemoteConfig;
+using Tubeshift.Platform.Shared;
 using Tubeshift.Sdk;
 
 namespace Tubeshift.App.Composition;
 
-/// <summary>The game itself: the SDK's object, then the game scene, whose controller opens on the loading screen.</summary>
+/// <summary>The game itself: the stand-in clients, the SDK's object, then the game scene, whose controller opens on the loading screen.</summary>
 public sealed class TubeshiftScene : ISceneSetup
 {
-    /// <summary>The remote-configuration client the SDK reads through, once built.</summary>
-    public RemoteConfigClient? RemoteConfigClient { get; private set; }
+    /// <summary>The stand-in clients the SDK reads through, once built.</summary>
+    public StandInClients? Clients { get; private set; }
 
     /// <inheritdoc />
     public string Name => "game";
@@ -18,8 +18,11 @@ public sealed class TubeshiftScene : ISceneSetup
     /// <inheritdoc />
     public void Build(EngineContext context, AppOptions options)
     {
-        RemoteConfigClient = new RemoteConfigClient(RemoteConfigClientOptions.FromArguments(options.Arguments, options.DataDirectory));
-        SdkSetup.Build(RemoteConfigClient);
+        Clients = StandInSetup.Create(context, options);
+        SdkSetup.Build(SdkClients.Of(Clients, Environment.GetEnvironmentVariable(StandInSetup.DevKeyVariable)));
         GameBootstrap.Build(context);
     }
+
+    /// <inheritdoc />
+    public void Dispose() => Clients?.Dispose();
 }

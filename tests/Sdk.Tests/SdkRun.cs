@@ -2,7 +2,9 @@ using KernelService = Tubeshift.Sdk.Kernel.Kernel;
 using Tubeshift.Engine.Core;
 using Tubeshift.Engine.Device;
 using Tubeshift.Engine.Hosting;
+using Tubeshift.Platform.Analytics;
 using Tubeshift.Platform.RemoteConfig;
+using Tubeshift.Platform.Shared;
 using Tubeshift.Sdk.Analytics;
 using Tubeshift.Sdk.Config;
 
@@ -14,7 +16,7 @@ public sealed class SdkRun : IDisposable
     public const double FrameDelta = 1.0 / 64.0;
     private const int FrameLimit = 4000;
 
-    public SdkRun(string dataFolder, string? sourcePath = null, bool offline = false, IDevice? device = null, double frameDelta = FrameDelta, string? assetRoot = null, bool withClient = true)
+    public SdkRun(string dataFolder, string? sourcePath = null, bool offline = false, IDevice? device = null, double frameDelta = FrameDelta, string? assetRoot = null, bool withClient = true, DependencyStatus dependencies = DependencyStatus.Available)
     {
         SdkProcess.Reset();
         SourcePath = sourcePath;
@@ -31,7 +33,22 @@ public sealed class SdkRun : IDisposable
             });
             SharedRemoteConfigController.Client = Client;
         }
+
+        Events = new EventLog(dataFolder);
+        Analytics = new AnalyticsClient(new AnalyticsClientOptions
+        {
+            Events = Events.Database,
+            DataFolder = dataFolder,
+            Delivery = ClientDelivery.Simulated,
+            Dependencies = dependencies,
+            Seed = 1,
+        });
+        FireBaseController.Client = Analytics;
     }
+
+    public EventLog Events { get; }
+
+    public AnalyticsClient Analytics { get; }
 
     public HeadlessHost Host { get; }
 
@@ -133,6 +150,7 @@ public sealed class SdkRun : IDisposable
 
     public void Dispose()
     {
+        Events.Dispose();
         Host.Dispose();
         SdkProcess.Reset();
     }
