@@ -26,9 +26,13 @@ public static class SdkSetup
     }
 
     /// <summary>Builds the object in the running engine, with each service reading through its client of <paramref name="clients"/>.</summary>
-    /// <remarks>The root stays inactive until every service is attached, so the kernel finds them all when it wakes.</remarks>
+    /// <remarks>
+    /// Starts from a fresh process state, as a launch does. The root stays inactive until every service is attached, so
+    /// the kernel finds them all when it wakes.
+    /// </remarks>
     public static Kernel.Kernel Build(SdkClients clients)
     {
+        ResetProcessState();
         SharedRemoteConfigController.Client = clients.RemoteConfig;
         FireBaseController.Client = clients.Analytics;
         AppFlyerController.Client = clients.Attribution;

@@ -24,7 +24,7 @@ public sealed class CommandLineParserTests
     {
         var options = Parse(
             "--script", "run.txt", "--screenshot", "out/shot.png", "--frames", "30", "--data-dir", "/tmp/data", "--offline",
-            "--seed", "-7", "--remote-config", "http://127.0.0.1:8080/config", "--remote-fetch-limit", "3", "--window", "720x1280");
+            "--seed", "-7", "--remote-config", "http://127.0.0.1:8080/config", "--remote-fetch-limit", "3", "--window", "720x1280", "--attribution=install.json");
 
         Assert.Equal("run.txt", options.ScriptPath);
         Assert.Equal("out/shot.png", options.ScreenshotPath);
@@ -35,7 +35,8 @@ public sealed class CommandLineParserTests
         Assert.Equal("http://127.0.0.1:8080/config", options.RemoteConfig);
         Assert.Equal(3, options.RemoteFetchLimit);
         Assert.Equal((720, 1280), (options.WindowWidth, options.WindowHeight));
-        Assert.Equal(17, options.Arguments.Count);
+        Assert.Equal("install.json", options.AttributionFile);
+        Assert.Equal(18, options.Arguments.Count);
     }
 
     [Theory]
