@@ -201,6 +201,19 @@ public sealed class BridgeTests : IDisposable
         }
     }
 
+    [Fact]
+    public void ALevelTableThatDoesNotParseIsSentToTheCrashReporter()
+    {
+        var source = folder.Combine("remote.json");
+        File.WriteAllText(source, """{ "by_level_condition_admob_open_id": "not json" }""");
+        using var run = new SdkRun(folder.Path, source);
+        run.StartSdkAndCompleteFirstFetch();
+
+        var report = Assert.Single(run.Recorded(new EventQuery { Client = EventClients.Crash }), static e => e.Kind == "exception");
+        Assert.Equal("System.Text.Json.JsonException", report.Name);
+        Assert.Equal("ok", report.Outcome);
+    }
+
     [Theory]
     [InlineData(1f / 59.9f, 57)]
     [InlineData(1f / 64f, 63)]
