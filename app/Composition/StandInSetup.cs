@@ -3,13 +3,14 @@ using Tubeshift.Engine.Core;
 using Tubeshift.Engine.Hosting;
 using Tubeshift.Platform.RemoteConfig;
 using Tubeshift.Platform.Shared;
+using Tubeshift.Platform.Simulation;
 using Tubeshift.Sdk.Analytics;
 
 namespace Tubeshift.App.Composition;
 
 /// <summary>
-/// The stand-in clients of a run from its command line. Scripted and headless runs get answers at fixed frames and
-/// seeded ids, and record times from the run's start on the frame clock, so a script gives the same result every time.
+/// The stand-in clients of a run from its command line. Driven runs get answers at fixed frames and seeded ids, and
+/// record times from the run's start on the frame clock, so a script gives the same result every time.
 /// </summary>
 public static class StandInSetup
 {
@@ -19,8 +20,7 @@ public static class StandInSetup
     /// <summary>Builds the stand-ins for the options' data folder and command line.</summary>
     public static StandInClients Create(EngineContext context, AppOptions options)
     {
-        var scripted = options.Headless || options.ScriptPath != null;
-        var seed = scripted ? options.Seed ?? new HeadlessOptions().Seed : options.Seed;
+        var seed = options.IsDriven ? options.Seed ?? new HeadlessOptions().Seed : options.Seed;
         if (seed is { } fixedSeed)
         {
             AppFlyerController.Util.Seed(fixedSeed);
@@ -31,9 +31,16 @@ public static class StandInSetup
         return new StandInClients(new StandInOptions
         {
             DataFolder = options.DataDirectory,
-            Scripted = scripted,
+            Scripted = options.IsDriven,
             Seed = seed,
-            RemoteConfig = RemoteConfigClientOptions.FromArguments(options.Arguments, options.DataDirectory),
+            RemoteConfig = new RemoteConfigClientOptions
+            {
+                Source = options.RemoteConfig is { } location ? RemoteConfigSource.Parse(location) : null,
+                DataFolder = options.DataDirectory,
+                Offline = options.Offline,
+                FetchesPerWindow = options.RemoteFetchLimit ?? new RemoteConfigClientOptions().FetchesPerWindow,
+                Latency = options.IsDriven ? new SimulatedLatency(context.Scheduler, StandInClients.DrivenFetchLatency) : null,
+            },
             AttributionFile = options.AttributionFile,
             Clock = () => start + TimeSpan.FromSeconds(clock.RealtimeSinceStartup),
         });

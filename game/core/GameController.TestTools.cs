@@ -7,6 +7,7 @@ namespace Tubeshift.Game.Core;
 public sealed partial class GameController
 {
     private const string TestLevelKey = "TestLevel";
+    private int? pendingGoto;
 
     /// <summary>The test switch: not 0 turns the analytics facade into debug lines and shows debug lines on the console.</summary>
     public int TestLevel
@@ -19,13 +20,32 @@ public sealed partial class GameController
         }
     }
 
-    /// <summary>Starts level number <paramref name="levelGoto"/> (at least 1) with no extra tube.</summary>
+    /// <summary>Whether <see cref="StartGame"/> has run, so there are tube pools to lay a board out of.</summary>
+    public bool GameStarted { get; private set; }
+
+    /// <summary>Starts level number <paramref name="levelGoto"/> (at least 1) with no extra tube; asked while the loading screen runs, the jump waits for the game to start.</summary>
     public void Goto(int levelGoto)
     {
+        if (!GameStarted)
+        {
+            pendingGoto = levelGoto;
+            return;
+        }
+
         CurrentLevel = Math.Max(1, levelGoto) - 1;
         MoreTube = 0;
         PopupController.instance?.PopupWin?.SetActive(false);
         StartNewBoard(isRetry: false, 0, useBooster: false);
+    }
+
+    // A jump asked for during the loading screen is made once the first board is up.
+    private void RunPendingGoto()
+    {
+        if (pendingGoto is { } level)
+        {
+            pendingGoto = null;
+            Goto(level);
+        }
     }
 
     /// <summary>Advances the level index by <paramref name="next"/> and starts that level.</summary>

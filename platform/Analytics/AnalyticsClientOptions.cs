@@ -1,4 +1,4 @@
-using Tubeshift.Platform.Shared;
+using Tubeshift.Platform.Simulation;
 using Tubeshift.Platform.Events;
 
 namespace Tubeshift.Platform.Analytics;

@@ -14,7 +14,7 @@ public sealed class StandInOptions
     /// <summary>Seed of the ids and tokens the stand-ins make; null draws them from the system's random source.</summary>
     public int? Seed { get; init; }
 
-    /// <summary>The remote-configuration client's options; the data folder's with no source when null.</summary>
+    /// <summary>The remote-configuration client's options; the data folder's with no source (answering at fixed frames when <see cref="Scripted"/>) when null.</summary>
     public RemoteConfigClientOptions? RemoteConfig { get; init; }
 
     /// <summary>A JSON file with the conversion data of a new install; null for an organic install.</summary>

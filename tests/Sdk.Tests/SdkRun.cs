@@ -5,7 +5,7 @@ using Tubeshift.Engine.Hosting;
 using Tubeshift.Platform.Analytics;
 using Tubeshift.Platform.Attribution;
 using Tubeshift.Platform.RemoteConfig;
-using Tubeshift.Platform.Shared;
+using Tubeshift.Platform.Simulation;
 using Tubeshift.Platform.Social;
 using Tubeshift.Sdk.Analytics;
 using Tubeshift.Sdk.Config;

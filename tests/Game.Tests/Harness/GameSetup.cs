@@ -7,7 +7,7 @@ namespace Tubeshift.Game.Tests.Harness;
 public sealed class GameSetup
 {
     private static readonly string[] SoundNames =
-        ["pourBall_1", "pourBall_2", "pourBall_3", "pourBall_4", "filled", "win", "Click", "coinAppear", "coinCollect", "wrong"];
+        ["pourBall_1", "pourBall_2", "pourBall_3", "pourBall_4", "clinkingCoins", "win", "win_new", "coinAppear", "coinCollect", "Firework1", "Click", "filled", "wrong", "music_background"];
 
     /// <summary>Level files by file number: each tube's colour ids, bottom first.</summary>
     public Dictionary<int, int[][]> Levels { get; } = [];
@@ -32,6 +32,9 @@ public sealed class GameSetup
 
     /// <summary>Whether the SDK runs too, with the stand-in clients answering at fixed frames and recording into the data folder's event database.</summary>
     public bool WithSdk { get; init; }
+
+    /// <summary>Sounds left out of the assets, by name.</summary>
+    public IReadOnlyCollection<string> WithoutSounds { get; init; } = [];
 
     /// <summary>Seconds of each frame.</summary>
     public double FrameDelta { get; init; } = 1.0 / 120.0;
@@ -95,7 +98,7 @@ public sealed class GameSetup
             folder.Write($"Levels/lv_{file}.json", text);
         }
 
-        foreach (var sound in SoundNames)
+        foreach (var sound in SoundNames.Except(WithoutSounds))
         {
             folder.Touch($"Sounds/{sound}.wav");
         }

@@ -1,7 +1,7 @@
 using Tubeshift.Engine.Hosting;
 using Tubeshift.Platform.Analytics;
 using Tubeshift.Platform.Events;
-using Tubeshift.Platform.Shared;
+using Tubeshift.Platform.Simulation;
 
 namespace Tubeshift.Platform.Tests.Analytics;
 

@@ -2,7 +2,7 @@ using System.Text.Json.Nodes;
 using Tubeshift.Engine.Hosting;
 using Tubeshift.Platform.Attribution;
 using Tubeshift.Platform.Events;
-using Tubeshift.Platform.Shared;
+using Tubeshift.Platform.Simulation;
 
 namespace Tubeshift.Platform.Tests.Attribution;
 

@@ -1,5 +1,5 @@
 using Tubeshift.Platform.Events;
-using Tubeshift.Platform.Shared;
+using Tubeshift.Platform.Simulation;
 using Tubeshift.Platform.Social;
 
 namespace Tubeshift.Platform.Tests.Social;
