@@ -158,7 +158,7 @@ public sealed class EventDatabase : IDisposable
                 continue;
             }
 
-            if (file.TryWrite(batch))
+            if (TryWrite(batch))
             {
                 Settle(batch.Count);
                 batch.Clear();
@@ -187,6 +187,22 @@ public sealed class EventDatabase : IDisposable
         lock (progress)
         {
             Monitor.PulseAll(progress);
+        }
+    }
+
+    // A fault that is not the file's (a bug) costs the batch it met, never the writer.
+    private bool TryWrite(List<EventRow> batch)
+    {
+        try
+        {
+            return file.TryWrite(batch);
+        }
+        catch (Exception e)
+        {
+            Log.Error($"Event database {Path}: {batch.Count} records could not be written and are let go: {e}");
+            Settle(batch.Count);
+            batch.Clear();
+            return false;
         }
     }
 

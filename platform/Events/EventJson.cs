@@ -32,7 +32,7 @@ public static class EventJson
                     continue;
                 }
 
-                writer.WritePropertyName(field.Name);
+                writer.WritePropertyName(field.Name ?? string.Empty);
                 WriteValue(writer, field.Value);
             }
 
@@ -40,6 +40,19 @@ public static class EventJson
         }
 
         return Encoding.UTF8.GetString(output.WrittenSpan);
+    }
+
+    // A value of another type is kept as its text; one whose text cannot be had still leaves a mark instead of stopping the writer.
+    private static string Describe(object value)
+    {
+        try
+        {
+            return (value is IFormattable formattable ? formattable.ToString(null, CultureInfo.InvariantCulture) : value.ToString()) ?? string.Empty;
+        }
+        catch (Exception e)
+        {
+            return $"({value.GetType().Name}: {e.GetType().Name})";
+        }
     }
 
     private static bool IsRepeatedLater(IReadOnlyList<EventField> fields, int index)
@@ -80,11 +93,8 @@ public static class EventJson
             case float number when float.IsFinite(number):
                 writer.WriteNumberValue(number);
                 break;
-            case IFormattable formattable:
-                writer.WriteStringValue(formattable.ToString(null, CultureInfo.InvariantCulture));
-                break;
             default:
-                writer.WriteStringValue(value.ToString());
+                writer.WriteStringValue(Describe(value));
                 break;
         }
     }

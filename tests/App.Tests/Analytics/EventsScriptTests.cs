@@ -22,7 +22,7 @@ public sealed class EventsScriptTests : IDisposable
         Assert.Single(names, static n => n == "classic_start_level_0001");
         var end = first.Single(static e => (string)e["name"]! == "level_end")["parameters"]!;
         Assert.Equal((1, "true", "wifi"), ((int)end["level"]!, (string)end["success"]!, (string)end["network_connect_type"]!));
-        Assert.Equal(Stable(first), Stable(second));
+        Assert.Equal(first.Select(static e => e.ToJsonString()), second.Select(static e => e.ToJsonString()));
     }
 
     [Theory]
@@ -51,10 +51,6 @@ public sealed class EventsScriptTests : IDisposable
         Assert.Equal("test_network", (string)report["media_source"]!);
         Assert.Contains(events, static e => (string)e["name"]! == "media_source" && (string)e["parameters"]!["value"]! == "test_network");
     }
-
-    // The end of the remote fetch, and so "LaunchApp" and the second "app_loading", still lands on a worker thread's timing.
-    private static List<string> Stable(List<JsonNode> events) =>
-        [.. events.Where(static e => (string)e["name"]! is not ("LaunchApp" or "app_loading")).Select(static e => e.ToJsonString())];
 
     private static List<JsonNode> Events(string output) =>
         [.. output.Split('\n', StringSplitOptions.RemoveEmptyEntries).Where(static l => l.StartsWith("{\"time\"", StringComparison.Ordinal)).Select(static l => JsonNode.Parse(l)!)];

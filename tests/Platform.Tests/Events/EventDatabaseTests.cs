@@ -49,6 +49,18 @@ public sealed class EventDatabaseTests : IDisposable
         Assert.Equal("dropped: why", log.Read(new EventQuery { Client = "attribution" }).Single().Outcome);
     }
 
+    [Fact]
+    public void AValueWithoutANameOrWhoseTextFailsIsStillRecordedAndTheWriterGoesOn()
+    {
+        using var log = new EventLog(folder.Path);
+        log.Database.Record("test", "event", "odd", [new EventField(null!, 1), new EventField("bad", new Unprintable())], EventOutcomes.Ok);
+        log.Database.Record("test", "event", "after", [], EventOutcomes.Ok);
+
+        var events = log.Read();
+        Assert.Equal("""{"":1,"bad":"(Unprintable: InvalidOperationException)"}""", events[0].Parameters.ToJsonString());
+        Assert.Equal("after", events[1].Name);
+    }
+
     [Theory]
     [InlineData("garbage")]
     [InlineData("other table")]
@@ -122,5 +134,10 @@ public sealed class EventDatabaseTests : IDisposable
         File.WriteAllText(folder.Combine("junk.sqlite"), "not a database at all, just text that is long enough to be read");
         var junk = Assert.Throws<EventDatabaseException>(() => EventReader.Read(folder.Combine("junk.sqlite"), new EventQuery()));
         Assert.Contains("cannot be read", junk.Message);
+    }
+
+    private sealed class Unprintable
+    {
+        public override string ToString() => throw new InvalidOperationException("no text");
     }
 }
