@@ -1,4 +1,5 @@
 using Tubeshift.Engine.Diagnostics;
+using Tubeshift.Engine.Storage;
 using Tubeshift.Game.Core.Data;
 
 namespace Tubeshift.Game.Core;
@@ -10,29 +11,45 @@ public sealed partial class GameController
     private const string SavedLevelHiddenKey = "SavedLevelHidden";
     private const string SavedUndoKey = "SavedUndo";
 
+    // The history as last saved: its snapshots' encodings are reused by the next save.
+    private UndoHistoryText? savedUndoText;
+
     /// <summary>The saved board, or null when none is stored (or it is unreadable); setting null deletes it.</summary>
     public Level? savedLevel
     {
         get => Prefs.HasKey(SavedLevelKey) ? BoardJson.ReadLevel(Prefs.GetString(SavedLevelKey), $"Stored \"{SavedLevelKey}\"") : null;
-        set => Store(SavedLevelKey, value == null ? null : BoardJson.Write(value));
+        set => Store(SavedLevelKey, value == null ? null : new Utf8Text(BoardJsonWriter.Write(value)));
     }
 
     /// <summary>The saved covering, or null when none is stored (or it is unreadable); setting null deletes it.</summary>
     public LevelHidden? savedLevelHidden
     {
         get => Prefs.HasKey(SavedLevelHiddenKey) ? BoardJson.ReadLevelHidden(Prefs.GetString(SavedLevelHiddenKey), $"Stored \"{SavedLevelHiddenKey}\"") : null;
-        set => Store(SavedLevelHiddenKey, value == null ? null : BoardJson.Write(value));
+        set => Store(SavedLevelHiddenKey, value == null ? null : new Utf8Text(BoardJsonWriter.Write(value)));
     }
 
     /// <summary>The saved undo history, or null when none is stored (or it is unreadable); setting null deletes it.</summary>
     public ListLevel? savedUndo
     {
         get => Prefs.HasKey(SavedUndoKey) ? BoardJson.ReadListLevel(Prefs.GetString(SavedUndoKey), $"Stored \"{SavedUndoKey}\"") : null;
-        set => Store(SavedUndoKey, value == null ? null : BoardJson.Write(value));
+        set
+        {
+            savedUndoText = value == null ? null : UndoHistoryText.Of(value, savedUndoText);
+            Store(SavedUndoKey, savedUndoText);
+        }
     }
 
     /// <summary>A snapshot of the board: the colours of every tube in board order (covering is not part of it).</summary>
-    public Level Snapshot() => new() { Tubes = [.. activeTubes.Select(static t => new TubeDescriptor { Balls = t.ObjectToArray() })] };
+    public Level Snapshot()
+    {
+        var tubes = new TubeDescriptor[activeTubes.Count];
+        for (var i = 0; i < tubes.Length; i++)
+        {
+            tubes[i] = new TubeDescriptor { Balls = activeTubes[i].ObjectToArray() };
+        }
+
+        return new Level { Tubes = tubes };
+    }
 
     /// <summary>Puts a snapshot of the board at the front of the undo history and clears the selection.</summary>
     public void LoadUndo()
@@ -52,9 +69,15 @@ public sealed partial class GameController
         }
 
         var hidden = IsHiddenLevel();
+        var covering = new int[activeTubes.Count];
+        for (var i = 0; hidden && i < covering.Length; i++)
+        {
+            covering[i] = activeTubes[i].hiddenIndex;
+        }
+
         using var batch = Prefs.Batch();
         savedLevel = Snapshot();
-        savedLevelHidden = new LevelHidden { hiddenIndex = [.. activeTubes.Select(t => hidden ? t.hiddenIndex : 0)] };
+        savedLevelHidden = new LevelHidden { hiddenIndex = covering };
         savedUndo = PreviousState;
         batch.Complete();
     }
@@ -137,6 +160,18 @@ public sealed partial class GameController
     }
 
     private static void Store(string key, string? json)
+    {
+        if (json == null)
+        {
+            Prefs.DeleteKey(key);
+        }
+        else
+        {
+            Prefs.SetString(key, json);
+        }
+    }
+
+    private static void Store(string key, IUtf8Text? json)
     {
         if (json == null)
         {
