@@ -37,6 +37,7 @@ public class GeneratorTests(GeneratedAssets generated) : IClassFixture<Generated
         data.Add("UI/panel.png", 160, 160);
         data.Add("UI/button.png", 256, 144);
         data.Add("UI/counter_board.png", 200, 88);
+        data.Add("UI/spinner.png", 192, 192);
         foreach (string icon in new[] { "undo", "add_tube", "skip", "retry", "settings", "shop" })
         {
             data.Add($"UI/icon_{icon}.png", 128, 128);

@@ -42,6 +42,7 @@ public static class AssetCatalog
         jobs.Add(AssetJob.Image("UI/panel.png", ChromePainter.Panel));
         jobs.Add(AssetJob.Image("UI/button.png", ChromePainter.Button));
         jobs.Add(AssetJob.Image("UI/counter_board.png", ChromePainter.CounterBoard));
+        jobs.Add(AssetJob.Image("UI/spinner.png", SpinnerPainter.Paint));
         foreach (string icon in IconPainter.Names)
         {
             jobs.Add(AssetJob.Image($"UI/icon_{icon}.png", () => IconPainter.Paint(icon)));
