@@ -20,6 +20,8 @@ public static class SoundCatalog
         new("Click", EffectRate, ClickSound.Render),
         new("coinAppear", EffectRate, CoinAppearSound.Render),
         new("coinCollect", EffectRate, CoinCollectSound.Render),
+        new("clinkingCoins", EffectRate, ClinkingCoinsSound.Render),
+        new("Firework1", EffectRate, FireworkSound.Render),
         new("wrong", EffectRate, WrongSound.Render),
         new("music_background", MusicRate, BackgroundMusic.Render),
     ];
