@@ -63,6 +63,7 @@ public sealed class WindowHost : IScriptHost, IDisposable
             TrackWindowState();
             PollInput();
             Frame(Rl.GetFrameTime());
+            LeaveOnEscape();
         }
     }
 
@@ -219,16 +220,23 @@ public sealed class WindowHost : IScriptHost, IDisposable
         {
             Rl.ToggleBorderlessWindowed();
         }
-        else if (Rl.IsKeyPressed(KeyboardKey.Escape))
+    }
+
+    // Esc is the desktop's back button: the game may use it (closing a popup) during the frame; otherwise it leaves fullscreen or closes the window.
+    private void LeaveOnEscape()
+    {
+        if (!Context.Input.WasPressedUnhandled(Key.Escape))
         {
-            if (Rl.IsWindowState(ConfigFlags.BorderlessWindowMode))
-            {
-                Rl.ToggleBorderlessWindowed();
-            }
-            else
-            {
-                closeRequested = true;
-            }
+            return;
+        }
+
+        if (Rl.IsWindowState(ConfigFlags.BorderlessWindowMode))
+        {
+            Rl.ToggleBorderlessWindowed();
+        }
+        else
+        {
+            closeRequested = true;
         }
     }
 }

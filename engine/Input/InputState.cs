@@ -9,6 +9,7 @@ public sealed class InputState
     private readonly List<PointerEvent> frame = [];
     private readonly HashSet<Key> pendingKeys = [];
     private readonly HashSet<Key> frameKeys = [];
+    private readonly HashSet<Key> handledKeys = [];
 
     /// <summary>The pointer's last known position in logical pixels.</summary>
     public Vector2 PointerPosition { get; private set; }
@@ -28,6 +29,12 @@ public sealed class InputState
     /// <summary>Whether the key was pressed this frame.</summary>
     public bool WasPressed(Key key) => frameKeys.Contains(key);
 
+    /// <summary>Marks a key pressed this frame as handled by the game, so the host does not act on it as well.</summary>
+    public void Consume(Key key) => handledKeys.Add(key);
+
+    /// <summary>Whether the key was pressed this frame and nothing in the game handled it.</summary>
+    public bool WasPressedUnhandled(Key key) => frameKeys.Contains(key) && !handledKeys.Contains(key);
+
     /// <summary>Makes the queued events the current frame's.</summary>
     public void BeginFrame()
     {
@@ -35,6 +42,7 @@ public sealed class InputState
         frame.AddRange(pending);
         pending.Clear();
         frameKeys.Clear();
+        handledKeys.Clear();
         frameKeys.UnionWith(pendingKeys);
         pendingKeys.Clear();
         if (frame.Count > 0)

@@ -1,4 +1,5 @@
 using Tubeshift.Engine.Core;
+using Tubeshift.Engine.Diagnostics;
 
 namespace Tubeshift.Game.Core;
 
@@ -10,6 +11,7 @@ public sealed partial class GameController
     private const string CurrentTubeKey = "CurrentTube";
     private const string CurrentTubeShopKey = "CurrentTubeShop";
     private const string MoreTubeKey = "MoreTube";
+    private int reportedTubeShop = int.MinValue;
 
     /// <summary>0-based index of the level being played; negative values are stored as 0.</summary>
     public static int CurrentLevel
@@ -35,10 +37,26 @@ public sealed partial class GameController
         set => Prefs.SetInt(TutLevel10Key, value);
     }
 
-    /// <summary>Index of the selected tube skin; writing it redraws every tube's outline.</summary>
+    /// <summary>Index of the selected tube skin (0 for a stored value out of range, with an error line); writing it redraws every tube's outline.</summary>
     public int CurrentTubeShop
     {
-        get => Prefs.GetInt(CurrentTubeShopKey);
+        get
+        {
+            var stored = Prefs.GetInt(CurrentTubeShopKey);
+            if (stored >= 0 && stored < GameDefine.TUBE_COUNT)
+            {
+                return stored;
+            }
+
+            if (stored != reportedTubeShop)
+            {
+                reportedTubeShop = stored;
+                Log.Error($"Stored \"{CurrentTubeShopKey}\" {stored} is not a tube skin; skin 0 is shown.");
+            }
+
+            return 0;
+        }
+
         set
         {
             Prefs.SetInt(CurrentTubeShopKey, value);

@@ -24,6 +24,14 @@ public sealed class AdsManager
     public void ShowVideoAds(Action rewardedAction, string placementName, IReadOnlyList<(string Name, string Value)> logs) =>
         Log.Debug($"AdsManager: no rewarded video for '{placementName}'");
 
+    private readonly List<Action<bool>> videoLoadedListeners = [];
+
+    /// <summary>Registers a listener told whether a rewarded video is ready each time that changes (it never does without an ad network).</summary>
+    public void AddOnVideoLoaded(Action<bool> listener) => videoLoadedListeners.Add(listener);
+
+    /// <summary>Removes a listener added with <see cref="AddOnVideoLoaded"/>.</summary>
+    public void RemoveOnVideoLoaded(Action<bool> listener) => videoLoadedListeners.Remove(listener);
+
     /// <summary>Whether a rewarded video is loaded (never, without an ad network).</summary>
     public bool IsVideoAdsReady() => false;
 }

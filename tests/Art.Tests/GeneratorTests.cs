@@ -41,6 +41,7 @@ public class GeneratorTests(GeneratedAssets generated) : IClassFixture<Generated
         data.Add("UI/toggle_track.png", 168, 88);
         data.Add("UI/toggle_knob.png", 84, 84);
         data.Add("UI/mark_chosen.png", 96, 96);
+        data.Add("UI/price_tag.png", 200, 72);
         data.Add("UI/star_full.png", 128, 128);
         data.Add("UI/star_empty.png", 128, 128);
         foreach (string icon in new[] { "undo", "add_tube", "skip", "retry", "settings", "shop", "close", "star", "lock", "check", "play", "sound", "vibrate", "policy" })

@@ -58,6 +58,22 @@ public static class EventTracking
     public static void SetScreenView(string screenName, string screenClass = "") =>
         Write(nameof(SetScreenView), screenName, string.IsNullOrEmpty(screenClass) ? screenName : screenClass);
 
+    /// <summary>The record of a shortcut icon tapped on the game screen.</summary>
+    public static void LogEventClickIconShortcut(string shortcutName) => Write(nameof(LogEventClickIconShortcut), shortcutName);
+
+    /// <summary>The record of a shop action: a tab shown, or the shop closed.</summary>
+    public static void LogEventShowShop(string action) => Write(nameof(LogEventShowShop), action);
+
+    /// <summary>The record of coins (or another currency) earned.</summary>
+    public static void LogEventEarnCoin(string placement, string currency, int value) => Write(nameof(LogEventEarnCoin), placement, currency, value);
+
+    /// <summary>The record of coins (or another currency) spent on an item.</summary>
+    public static void LogEventSpendCoin(string placement, string currency, string item, int value, string type) =>
+        Write(nameof(LogEventSpendCoin), placement, currency, item, value, type);
+
+    /// <summary>The attribution event of a rewarded video watched for a booster.</summary>
+    public static void LogEventAppflyerShowVideoBooster() => Write(nameof(LogEventAppflyerShowVideoBooster));
+
     private static void Write(string operation, params object[] values) =>
         Log.Debug($"EventTracking: {operation} {string.Join(", ", values.Select(v => Convert.ToString(v, CultureInfo.InvariantCulture)))}");
 }

@@ -14,6 +14,8 @@ public sealed class AudioManager : Component
     private SoundAsset? coinAppear;
     private SoundAsset? coinCollect;
     private SoundAsset? wrong;
+    private SoundAsset? clinkingCoins;
+    private SoundAsset? firework;
 
     /// <summary>The single audio manager.</summary>
     public static AudioManager? Instance { get; private set; }
@@ -32,6 +34,9 @@ public sealed class AudioManager : Component
 
     /// <summary>Volume of the coin sounds.</summary>
     public float volume_clinkingCoins { get; set; } = 0.8f;
+
+    /// <summary>Volume of the celebration's firework.</summary>
+    public float volume_firework { get; set; } = 0.7f;
 
     /// <summary>Volume of the wrong-move buzz.</summary>
     public float volume_wrong { get; set; } = 0.8f;
@@ -69,6 +74,12 @@ public sealed class AudioManager : Component
     /// <summary>Plays the coin-collect sound.</summary>
     public void PlayCoinCollect() => Play(coinCollect, volume_clinkingCoins);
 
+    /// <summary>Plays the clinking coins of the shop's count-up and count-down.</summary>
+    public void PlayClinkingCoins() => Play(clinkingCoins, volume_clinkingCoins);
+
+    /// <summary>Plays the firework of the level-complete celebration.</summary>
+    public void PlaySoundFirework1() => Play(firework, volume_firework);
+
     /// <summary>Plays the wrong-move buzz and asks for a 150 ms vibration.</summary>
     public void PlayWrong()
     {
@@ -91,6 +102,8 @@ public sealed class AudioManager : Component
         coinAppear = assets.LoadSound("Sounds/coinAppear");
         coinCollect = assets.LoadSound("Sounds/coinCollect");
         wrong = assets.LoadSound("Sounds/wrong");
+        clinkingCoins = assets.LoadSound("Sounds/clinkingCoins");
+        firework = assets.LoadSound("Sounds/Firework1");
     }
 
     /// <inheritdoc />

@@ -1,4 +1,5 @@
 using Tubeshift.Engine.Core;
+using Tubeshift.Game.Shell.Popups;
 
 namespace Tubeshift.Game.Shell.Audio;
 
@@ -23,5 +24,26 @@ public sealed class GameSetting
     {
         get => EngineContext.Current.Prefs.GetInt(VibrateEnableKey, 0) == 1;
         set => EngineContext.Current.Prefs.SetInt(VibrateEnableKey, value ? 1 : 0);
+    }
+
+    /// <summary>Switches sound over and shows the new state in the settings popup.</summary>
+    public void ToggleSound()
+    {
+        SoundEnable = !SoundEnable;
+        PopupSetting.Instance?.ToggleSound(SoundEnable, true);
+    }
+
+    /// <summary>Switches vibration over and shows the new state in the settings popup.</summary>
+    public void ToggleVibrate()
+    {
+        VibrateEnable = !VibrateEnable;
+        PopupSetting.Instance?.ToggleVibrate(VibrateEnable);
+    }
+
+    /// <summary>Shows both stored switch states in the settings popup.</summary>
+    public void SetToggle()
+    {
+        PopupSetting.Instance?.ToggleSound(SoundEnable, false);
+        PopupSetting.Instance?.ToggleVibrate(VibrateEnable);
     }
 }

@@ -7,7 +7,7 @@ namespace Tubeshift.Game.Tests.Harness;
 public sealed class GameSetup
 {
     private static readonly string[] SoundNames =
-        ["pourBall_1", "pourBall_2", "pourBall_3", "pourBall_4", "filled", "win", "Click", "coinAppear", "coinCollect", "wrong"];
+        ["pourBall_1", "pourBall_2", "pourBall_3", "pourBall_4", "filled", "win", "Click", "coinAppear", "coinCollect", "clinkingCoins", "Firework1", "wrong"];
 
     /// <summary>Level files by file number: each tube's colour ids, bottom first.</summary>
     public Dictionary<int, int[][]> Levels { get; } = [];

@@ -46,6 +46,7 @@ public static class AssetCatalog
         jobs.Add(AssetJob.Image("UI/toggle_track.png", ChromePainter.ToggleTrack));
         jobs.Add(AssetJob.Image("UI/toggle_knob.png", ChromePainter.ToggleKnob));
         jobs.Add(AssetJob.Image("UI/mark_chosen.png", ChromePainter.MarkChosen));
+        jobs.Add(AssetJob.Image("UI/price_tag.png", ChromePainter.PriceTag));
         jobs.Add(AssetJob.Image("UI/star_full.png", () => ChromePainter.Star(full: true)));
         jobs.Add(AssetJob.Image("UI/star_empty.png", () => ChromePainter.Star(full: false)));
         foreach (string icon in IconPainter.Names)

@@ -134,4 +134,17 @@ public static class ChromePainter
         canvas.Fill(new Transformed(new Ellipse(Vector2.Zero, new Vector2(22, 10)), c + new Vector2(-12, -20), -MathF.PI / 5), Rgba.White.WithAlpha(0.45f), softness: 6f, clip: star);
         return canvas;
     }
+
+    /// <summary>A 200×72 green price tag with a coin at its left end; the price is written on its right part.</summary>
+    public static Canvas PriceTag()
+    {
+        var canvas = new Canvas(200, 72);
+        var pill = new RoundedRect(4, 6, 192, 60, 30);
+        canvas.Fill(new Transformed(pill, new Vector2(0, 4)), Rgba.Black.WithAlpha(0.25f), softness: 6f);
+        canvas.Fill(new Transformed(pill, new Vector2(0, 3)), Rgba.Hex("#23863A"));
+        canvas.Fill(pill, new LinearGradient(new Vector2(0, 6), new Vector2(0, 66), Gradient.Of(Rgba.Hex("#6BD97A"), Rgba.Hex("#34AE4E"))));
+        canvas.Fill(new RoundedRect(20, 10, 160, 20, 10), Rgba.White.WithAlpha(0.3f), softness: 4f);
+        canvas.Draw(CoinPainter.Paint().Downsample(2), 2, 2);
+        return canvas;
+    }
 }
