@@ -2,11 +2,12 @@ using Tubeshift.App.CommandLine;
 using Tubeshift.Engine.Scripting;
 using Tubeshift.Game.Core;
 using Tubeshift.Game.Core.Scripting;
+using Tubeshift.Game.Shell.Scripting;
 using Tubeshift.Sdk.Config;
 
 namespace Tubeshift.App.Composition;
 
-/// <summary>The script commands and state fields the app adds to the engine's own: the board's, remote configuration's, and connectivity for both the device and the remote client.</summary>
+/// <summary>The script commands and state fields the app adds to the engine's own: the board's, the game shell's, remote configuration's, and connectivity for both the device and the remote client.</summary>
 public static class AppScriptCommands
 {
     /// <summary>Adds them to a script's registry.</summary>
@@ -19,6 +20,7 @@ public static class AppScriptCommands
         }
 
         BoardScriptCommands.Register(registry);
+        ShellScriptCommands.Register(registry);
         var sourceFile = options.RemoteConfig is { } location && !location.StartsWith("http", StringComparison.OrdinalIgnoreCase) ? location : null;
         RemoteConfigScriptCommands.Register(registry, sourceFile, typeof(GameDefine));
         registry.AddCommand("offline", "true|false", c =>

@@ -1,0 +1,81 @@
+using System.Text.Json.Nodes;
+using Tubeshift.Engine.Core;
+using Tubeshift.Engine.Scripting;
+using Tubeshift.Engine.UI;
+using Tubeshift.Game.Core;
+using Tubeshift.Game.Core.Boosters;
+using Tubeshift.Game.Shell.Buttons;
+using Tubeshift.Game.Shell.Popups;
+using Tubeshift.Game.Shell.Shop;
+
+namespace Tubeshift.Game.Shell.Scripting;
+
+/// <summary>The game shell's fields of the state line: the open popup, the level-complete popup, the shop and the buttons on screen.</summary>
+public static class ShellScriptCommands
+{
+    /// <summary>Adds the fields to <paramref name="registry"/>.</summary>
+    public static void Register(ScriptRegistry registry)
+    {
+        registry.AddState("popup", () => PopupController.instance is { } router
+            ? router.ePopup == ePopup.None ? "none" : router.ePopup.ToString()
+            : null);
+        registry.AddState("winPopup", () => PopupController.instance?.PopupWin?.ActiveSelf);
+        registry.AddState("shop", Shop);
+        registry.AddState("buttons", Buttons);
+    }
+
+    private static JsonObject? Shop()
+    {
+        if (ShopController.Instance is not { } shop)
+        {
+            return null;
+        }
+
+        var record = shop.SaveShopItems ?? shop.ShopItems;
+        return new JsonObject
+        {
+            ["tab"] = shop.CurrentTab.ToString(),
+            ["themes"] = new JsonArray([.. record.themes.Select(static s => (JsonNode)s)]),
+            ["tubes"] = new JsonArray([.. record.tubes.Select(static s => (JsonNode)s)]),
+            ["selectedTube"] = GameController.instance?.CurrentTubeShop,
+            ["selectedTheme"] = BackGroundController.instance?.CurrentThemeShop,
+        };
+    }
+
+    // The action buttons of the bar and of the popup on top, by action name: whether a tap would reach them, and their label.
+    private static JsonObject? Buttons()
+    {
+        var controller = GameController.instance;
+        var router = PopupController.instance;
+        if (controller == null || router == null)
+        {
+            return null;
+        }
+
+        var buttons = new JsonObject();
+        Add(buttons, controller.boosterPanel);
+        Add(buttons, router.ViewOf(router.ePopup)?.GameObject);
+        Add(buttons, router.PopupWin);
+        return buttons;
+    }
+
+    private static void Add(JsonObject buttons, GameObject? root)
+    {
+        if (root is not { ActiveInHierarchy: true })
+        {
+            return;
+        }
+
+        foreach (var action in root.GetComponentsInChildren<FunctionButon>())
+        {
+            buttons[action.Enum.ToString()] = new JsonObject
+            {
+                ["interactable"] = action.Button is { AcceptsClicks: true },
+                ["label"] = Label(action),
+            };
+        }
+    }
+
+    private static string? Label(FunctionButon action) =>
+        action.GameObject.GetComponent<BoosterScript>()?.Label ?? action.GameObject.Find("TxtLabel")?.GetComponent<Text>()?.Content;
+}
