@@ -100,6 +100,12 @@ public sealed class TestGame : IDisposable
         Host.TapAt(Host.Context.View.WorldToLogical(new Vector2(centre.X, centre.Y)));
     }
 
+    /// <summary>The first active object of that name, as the script's tap finds it.</summary>
+    public GameObject Named(string name) => Host.Context.Scene.FindByName(name) ?? throw new InvalidOperationException($"No active object named '{name}'.");
+
+    /// <summary>Taps the active object of that name.</summary>
+    public void Press(string name) => Host.Tap(Named(name));
+
     /// <summary>Taps <paramref name="from"/>, then <paramref name="to"/>, and waits until the pour has ended and settled.</summary>
     public void Pour(int from, int to)
     {
