@@ -67,15 +67,26 @@ public sealed class ScriptRunner
         return 0;
     }
 
-    /// <summary>Splits a line into words; double quotes keep spaces inside a word; '#' outside quotes ends the line.</summary>
+    /// <summary>
+    /// Splits a line into words; double quotes keep spaces inside a word; a backslash keeps the double quote or
+    /// backslash after it as a character of the word (JSON in a word); '#' outside quotes ends the line.
+    /// </summary>
     public static List<string> Tokenize(string line)
     {
         var words = new List<string>();
         var word = new System.Text.StringBuilder();
         var quoted = false;
         var inWord = false;
-        foreach (var c in line)
+        for (var i = 0; i < line.Length; i++)
         {
+            var c = line[i];
+            if (c == '\\' && i + 1 < line.Length && line[i + 1] is '"' or '\\')
+            {
+                word.Append(line[++i]);
+                inWord = true;
+                continue;
+            }
+
             if (c == '"')
             {
                 quoted = !quoted;

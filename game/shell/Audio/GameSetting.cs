@@ -30,20 +30,21 @@ public sealed class GameSetting
     public void ToggleSound()
     {
         SoundEnable = !SoundEnable;
-        PopupSetting.Instance?.ToggleSound(SoundEnable, true);
+        PopupController.instance?.Settings?.ToggleSound(SoundEnable, true);
     }
 
     /// <summary>Switches vibration over and shows the new state in the settings popup.</summary>
     public void ToggleVibrate()
     {
         VibrateEnable = !VibrateEnable;
-        PopupSetting.Instance?.ToggleVibrate(VibrateEnable);
+        PopupController.instance?.Settings?.ToggleVibrate(VibrateEnable);
     }
 
     /// <summary>Shows both stored switch states in the settings popup.</summary>
     public void SetToggle()
     {
-        PopupSetting.Instance?.ToggleSound(SoundEnable, false);
-        PopupSetting.Instance?.ToggleVibrate(VibrateEnable);
+        var popup = PopupController.instance?.Settings;
+        popup?.ToggleSound(SoundEnable, false);
+        popup?.ToggleVibrate(VibrateEnable);
     }
 }

@@ -35,7 +35,7 @@ public sealed class KeyboardShortcuts : Component
             if (input.WasPressed(Key.Escape) || input.WasPressed(Key.Enter) || input.WasPressed(Key.Space))
             {
                 input.Consume(Key.Escape);
-                Press(PopupAwesome.Instance?.NextButton);
+                Press(router.PopupWin.GetComponent<PopupAwesome>()?.NextButton);
             }
 
             return;

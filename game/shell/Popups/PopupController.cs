@@ -76,6 +76,11 @@ public sealed class PopupController : Component
     /// <summary>The game canvas's rectangle.</summary>
     public RectTransform? canvasGame => GameController.instance?.CanvasGame;
 
+    /// <summary>The settings popup's component.</summary>
+    public PopupSetting? Settings => popupSetting?.GameObject.GetComponent<PopupSetting>();
+
+    private PopupRate? Rater => popupRate?.GameObject.GetComponent<PopupRate>();
+
     /// <summary>The view of a popup, or null for <see cref="ePopup.None"/>.</summary>
     public RectTransform? ViewOf(ePopup popup) => popup switch
     {
@@ -109,7 +114,7 @@ public sealed class PopupController : Component
         ePopup = ePopup.rate;
         Popup(popupSetting, false, false);
         Popup(popupRate, true, true);
-        PopupRate.Instance?.Rate();
+        Rater?.Rate();
     }
 
     /// <summary>Opens the shop; from the settings popup (<paramref name="isShortcut"/> false) the settings popup slides out first.</summary>
@@ -125,7 +130,7 @@ public sealed class PopupController : Component
     }
 
     /// <summary>The rate popup's rate-now button.</summary>
-    public void RateNow() => PopupRate.Instance?.RateNow();
+    public void RateNow() => Rater?.RateNow();
 
     /// <summary>The new-item popup's use button: replaces it by the shop.</summary>
     public void Use()
@@ -136,9 +141,14 @@ public sealed class PopupController : Component
         Popup(popupShop, true, true);
     }
 
-    /// <summary>One second later opens the new-item popup and turns the shop to the new item's tab.</summary>
+    /// <summary>One second later opens the new-item popup and turns the shop to the new item's tab, unless another popup opened meanwhile.</summary>
     public void NewItem(eShopTab tab) => EngineContext.Current.Scheduler.Delay(NewItemDelaySeconds, () =>
     {
+        if (ePopup != ePopup.None)
+        {
+            return;
+        }
+
         ePopup = ePopup.newItem;
         Popup(popupNewItem, true, true);
         if (tab == eShopTab.tabShopTube)
@@ -160,7 +170,7 @@ public sealed class PopupController : Component
     }
 
     /// <summary>Announces a theme or tube skin that <paramref name="currentLevel"/> unlocks.</summary>
-    public void CheckShowPopupNewItem(int currentLevel) => PopupNewItem.Instance?.CheckShowPopupNewItem(currentLevel);
+    public void CheckShowPopupNewItem(int currentLevel) => popupNewItem?.GameObject.GetComponent<PopupNewItem>()?.CheckShowPopupNewItem(currentLevel);
 
     /// <summary>Closes whatever popup is open and, a moment later, fades the backdrop out.</summary>
     public void ClosePopup()

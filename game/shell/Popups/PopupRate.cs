@@ -15,9 +15,6 @@ public sealed class PopupRate : Component
     private const double StarSeconds = 0.1;
     private ScheduledTask? animation;
 
-    /// <summary>The single rate popup.</summary>
-    public static PopupRate? Instance { get; private set; }
-
     /// <summary>The five star buttons, one star to five.</summary>
     public List<Button> selectStarBtns { get; init; } = [];
 
@@ -93,7 +90,6 @@ public sealed class PopupRate : Component
     /// <inheritdoc />
     protected override void Awake()
     {
-        Instance = this;
         for (var i = 0; i < selectStarBtns.Count; i++)
         {
             var count = i + 1;
@@ -104,14 +100,6 @@ public sealed class PopupRate : Component
     /// <inheritdoc />
     protected override void OnEnable() => currentStarCount = 0;
 
-    /// <inheritdoc />
-    protected override void OnDestroy()
-    {
-        if (Instance == this)
-        {
-            Instance = null;
-        }
-    }
 
     private IEnumerable<Wait> AnimateStars(int count)
     {

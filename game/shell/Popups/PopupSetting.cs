@@ -12,9 +12,6 @@ public sealed class PopupSetting : Component
     private const int SoundTab = 0;
     private const int VibrateTab = 1;
 
-    /// <summary>The single settings popup.</summary>
-    public static PopupSetting? Instance { get; private set; }
-
     /// <summary>The sound switch's knob.</summary>
     public Transform? toggleSound { get; init; }
 
@@ -74,17 +71,5 @@ public sealed class PopupSetting : Component
     }
 
     /// <inheritdoc />
-    protected override void Awake() => Instance = this;
-
-    /// <inheritdoc />
     protected override void Start() => GameSetting.Instance.SetToggle();
-
-    /// <inheritdoc />
-    protected override void OnDestroy()
-    {
-        if (Instance == this)
-        {
-            Instance = null;
-        }
-    }
 }

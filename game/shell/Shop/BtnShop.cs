@@ -114,15 +114,14 @@ public sealed class BtnShop : Component
         txtPrice?.GameObject.SetActive(false);
         var tube = eShopTab == eShopTab.tabShopTube;
         var number = id.ToString(CultureInfo.InvariantCulture);
+        // The purchase stored the item as owned together with the coins, in one write.
         if (tube)
         {
-            shop.SaveDataShopTube(id);
             GameAnalytics.LogEvent("Buy_Tube_" + number);
             shop.GetButtonTube(id)?.OnClick();
         }
         else
         {
-            shop.SaveDataShopBg(id);
             GameAnalytics.LogEvent("Buy_Theme_" + number);
             shop.GetButtonTheme(id)?.OnClick();
         }

@@ -15,9 +15,6 @@ public sealed class PopupNewItem : Component
     /// <summary>Key of the title announcing a theme.</summary>
     public const string NewThemeKey = "New theme unlocked!";
 
-    /// <summary>The single new-item popup.</summary>
-    public static PopupNewItem? Instance { get; private set; }
-
     /// <summary>The preview of the new item.</summary>
     public Image? icon { get; init; }
 
@@ -44,20 +41,7 @@ public sealed class PopupNewItem : Component
     }
 
     /// <inheritdoc />
-    protected override void Awake()
-    {
-        Instance = this;
-        btnUse?.OnClick.AddListener(() => PopupController.instance?.Use());
-    }
-
-    /// <inheritdoc />
-    protected override void OnDestroy()
-    {
-        if (Instance == this)
-        {
-            Instance = null;
-        }
-    }
+    protected override void Awake() => btnUse?.OnClick.AddListener(() => PopupController.instance?.Use());
 
     private void Announce(int[] levels, int value, eShopTab tab)
     {

@@ -53,6 +53,16 @@ public sealed class ScriptRunnerTests : IDisposable
         Assert.Equal(0.5f, host.Context.Prefs.GetFloat("vol"));
     }
 
+    [Theory]
+    [InlineData("pref-set r string {\\\"coin\\\":5}", "{\"coin\":5}")]
+    [InlineData("pref-set r string \"a \\\"b\\\" c\"", "a \"b\" c")]
+    [InlineData("pref-set r string C:\\\\dir\\x", "C:\\dir\\x")]
+    public void ABackslashKeepsADoubleQuoteOrABackslashInAWord(string line, string stored)
+    {
+        Assert.Equal(0, Run(line));
+        Assert.Equal(stored, host.Context.Prefs.GetString("r"));
+    }
+
     [Fact]
     public void OfflineAndFocusReachTheHost()
     {

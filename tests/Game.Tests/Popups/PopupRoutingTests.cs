@@ -186,7 +186,7 @@ public sealed class PopupRoutingTests
         game.RunUntil(() => Router.PopupWin!.ActiveSelf, 400, "the level-complete popup");
         game.Host.RunFor(1.5);
         game.Host.PressKey(key);
-        Assert.True(PopupAwesome.Instance!.isNext);
+        Assert.True(Router.PopupWin!.GetComponent<PopupAwesome>()!.isNext);
         Assert.False(game.Host.Context.Input.WasPressedUnhandled(Key.Escape));
         game.RunUntil(() => !Router.PopupWin!.ActiveSelf, 400, "the next level");
         Assert.Equal(5, GameController.CurrentLevel);
