@@ -62,19 +62,23 @@ public sealed class BackGroundController : Component
         }
     }
 
-    /// <summary>At play start: swaps the loading background for the theme and settles the seasonal reset of the theme.</summary>
+    /// <summary>
+    /// At play start: swaps the loading background for the theme. When the seasonal event has begun and its theme is
+    /// not yet in place, theme 0 (which then carries the seasonal background) is selected once; otherwise the player's
+    /// theme stays.
+    /// </summary>
     public void InitBGStartGame()
     {
         backGround?.GameObject.SetActive(true);
         BgLoading?.GameObject.SetActive(false);
-        if (SetEvent != 0)
-        {
-            LoadBgSprites();
-        }
-        else
+        if (SetEvent == 0 && EventController.Instance?.isShowEventXmas == true)
         {
             SetEvent = 1;
             CurrentThemeShop = 0;
+        }
+        else
+        {
+            LoadBgSprites();
         }
     }
 

@@ -65,7 +65,7 @@ public sealed class ShopTests
     public void Buying_skin_1_with_coins_given_through_the_script_spends_its_price_redraws_every_tube_and_survives_a_restart()
     {
         using var log = new LogRecorder();
-        var data = new ScratchFolder();
+        using var data = new ScratchFolder();
         var setup = new GameSetup().Level(GameController.LevelFileNumber(15), Board);
         using (var game = new TestGame(setup, data.Path, static c => c.Prefs.SetInt("CurrentLevel", 15)))
         {
@@ -87,7 +87,6 @@ public sealed class ShopTests
         Assert.Equal(500, Shop.Coin);
         Assert.Equal(1, restarted.Controller.CurrentTubeShop);
         Assert.All(restarted.Tubes, static t => Assert.Equal("Tubes/Bottle_2_line", t.outLine!.Sprite!.Texture.Path));
-        data.Dispose();
     }
 
     [Fact]
@@ -166,6 +165,26 @@ public sealed class ShopTests
         game.Host.RunFor(0.3);
         game.Press("Theme0");
         Assert.Equal("Backgrounds/bg_1", background.backGround.Sprite!.Texture.Path);
+    }
+
+    [Fact]
+    public void The_chosen_theme_stays_across_launches_and_goes_back_to_0_once_when_the_season_begins()
+    {
+        using var data = new ScratchFolder();
+        var setup = new GameSetup().Level(GameController.LevelFileNumber(4), Board);
+        var seen = new List<int>();
+        foreach (var season in new[] { false, false, true, true })
+        {
+            using var game = new TestGame(setup, data.Path, c =>
+            {
+                c.Prefs.SetInt("CurrentLevel", 4);
+                c.Prefs.SetInt("TestLevel", season ? 1 : 0);
+            }).Start();
+            seen.Add(BackGroundController.instance!.CurrentThemeShop);
+            BackGroundController.instance.CurrentThemeShop = 3;
+        }
+
+        Assert.Equal([0, 3, 0, 3], seen);
     }
 
     [Fact]
