@@ -10,18 +10,43 @@ using Tubeshift.Game.Shell.Shop;
 
 namespace Tubeshift.Game.Shell.Scripting;
 
-/// <summary>The game shell's fields of the state line: the open popup, the level-complete popup, the shop and the buttons on screen.</summary>
+/// <summary>The game shell's test commands (opening a popup, announcing a new item) and its fields of the state line: the open popup, the level-complete popup, the shop and the buttons on screen.</summary>
 public static class ShellScriptCommands
 {
-    /// <summary>Adds the fields to <paramref name="registry"/>.</summary>
+    /// <summary>Adds the commands and fields to <paramref name="registry"/>.</summary>
     public static void Register(ScriptRegistry registry)
     {
+        registry.AddCommand("open-popup", "Setting|rate|policy|shop|Hidden", OpenPopup);
+        registry.AddCommand("new-item", "<level index>", context =>
+        {
+            context.Expect(1, "<level index>");
+            Router(context).CheckShowPopupNewItem(context.Int(0));
+        });
         registry.AddState("popup", () => PopupController.instance is { } router
             ? router.ePopup == ePopup.None ? "none" : router.ePopup.ToString()
             : null);
         registry.AddState("winPopup", () => PopupController.instance?.PopupWin?.ActiveSelf);
         registry.AddState("shop", Shop);
         registry.AddState("buttons", Buttons);
+    }
+
+    private static PopupController Router(ScriptCommandContext context) => PopupController.instance ?? throw context.Fail("the game has not been built");
+
+    // Opens a popup the way its button does, without the button's condition and guard.
+    private static void OpenPopup(ScriptCommandContext context)
+    {
+        context.Expect(1, "Setting|rate|policy|shop|Hidden");
+        var router = Router(context);
+        Action open = context.Args[0] switch
+        {
+            nameof(ePopup.Setting) => router.Setting,
+            nameof(ePopup.rate) => router.Rate,
+            nameof(ePopup.policy) => router.Policy,
+            nameof(ePopup.shop) => () => router.Shop(isShortcut: true),
+            nameof(ePopup.Hidden) => router.ShowTutHidden,
+            _ => throw context.Fail($"'{context.Args[0]}' is not a popup the router opens by name"),
+        };
+        open();
     }
 
     private static JsonObject? Shop()
