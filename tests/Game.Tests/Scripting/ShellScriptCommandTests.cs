@@ -1,7 +1,4 @@
 using System.Text.Json.Nodes;
-using Tubeshift.Engine.Scripting;
-using Tubeshift.Game.Core.Scripting;
-using Tubeshift.Game.Shell.Scripting;
 using Tubeshift.Game.Tests.Harness;
 
 namespace Tubeshift.Game.Tests.Scripting;
@@ -12,7 +9,7 @@ public sealed class ShellScriptCommandTests
     public void The_state_line_names_the_open_popup_and_the_buttons_a_tap_reaches_by_their_action()
     {
         using var game = TestGame.AtLevel(5, [[1, 1, 1], [1], [2, 2, 2, 2]]).Start();
-        var (code, lines) = Run(game, "state", "tap Setting", "wait 0.5", "state", "tap ClosePopup", "wait 0.8", "tap-tube 1", "tap-tube 0", "wait 2.5", "state");
+        var (code, lines, _) = GameScript.Run(game, "state", "tap Setting", "wait 0.5", "state", "tap ClosePopup", "wait 0.8", "tap-tube 1", "tap-tube 0", "wait 2.5", "state");
         Assert.Equal(0, code);
 
         var board = JsonNode.Parse(lines[0])!;
@@ -36,13 +33,19 @@ public sealed class ShellScriptCommandTests
         Assert.Equal("Claim x2", (string)won["buttons"]!["X2CoinWin"]!["label"]!);
     }
 
-    private static (int Code, List<string> Lines) Run(TestGame game, params string[] script)
+    [Theory]
+    [InlineData("open-popup Hidden", 0, "Hidden")]
+    [InlineData("open-popup rate", 0, "rate")]
+    [InlineData("new-item 20", 0, "newItem")]
+    [InlineData("new-item 21", 0, "none")]
+    [InlineData("open-popup newItem", 2, "none")]
+    [InlineData("new-item x", 2, "none")]
+    public void The_test_commands_open_a_popup_by_name_or_announce_a_level_s_new_item(string line, int code, string popup)
     {
-        var output = new StringWriter();
-        var runner = new ScriptRunner(game.Host, output);
-        BoardScriptCommands.Register(runner.Registry);
-        ShellScriptCommands.Register(runner.Registry);
-        var code = runner.Run(script, new StringWriter());
-        return (code, [.. output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries).Where(static l => l.StartsWith('{'))]);
+        using var game = TestGame.AtLevel(5, [[1, 1, 1], [1], [2, 2, 2, 2]]).Start();
+        var (exit, _, _) = GameScript.Run(game, line, "wait 1.5");
+        var state = JsonNode.Parse(GameScript.Run(game, "state").Lines[0])!;
+        Assert.Equal(code, exit);
+        Assert.Equal(popup, (string)state["popup"]!);
     }
 }

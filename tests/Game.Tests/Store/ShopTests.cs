@@ -1,10 +1,7 @@
 using System.Globalization;
 using System.Text.Json.Nodes;
-using Tubeshift.Engine.Scripting;
 using Tubeshift.Game.Core;
-using Tubeshift.Game.Core.Scripting;
 using Tubeshift.Game.Shell.Popups;
-using Tubeshift.Game.Shell.Scripting;
 using Tubeshift.Game.Shell.Shop;
 using Tubeshift.Game.Tests.Harness;
 using Tubeshift.Testing;
@@ -70,7 +67,7 @@ public sealed class ShopTests
         using (var game = new TestGame(setup, data.Path, static c => c.Prefs.SetInt("CurrentLevel", 15)))
         {
             game.Start();
-            var (code, lines) = Run(game, "pref-set ShopItems string " + Record(1000).Replace("\"", "\\\"", StringComparison.Ordinal), "tap ShopShortcut", "wait 0.5", "tap Tube1", "state", "frames 55", "state");
+            var (code, lines, _) = GameScript.Run(game, "pref-set ShopItems string " + Record(1000).Replace("\"", "\\\"", StringComparison.Ordinal), "tap ShopShortcut", "wait 0.5", "tap Tube1", "state", "frames 55", "state");
             Assert.Equal(0, code);
             var bought = JsonNode.Parse(lines[0])!;
             Assert.Equal(500, (int)bought["coins"]!);
@@ -261,15 +258,5 @@ public sealed class ShopTests
     {
         var world = game.Named(name).RectTransform.WorldCenter;
         return game.Host.Context.View.WorldToLogical(new System.Numerics.Vector2(world.X, world.Y));
-    }
-
-    private static (int Code, List<string> Lines) Run(TestGame game, params string[] script)
-    {
-        var output = new StringWriter();
-        var runner = new ScriptRunner(game.Host, output);
-        BoardScriptCommands.Register(runner.Registry);
-        ShellScriptCommands.Register(runner.Registry);
-        var code = runner.Run(script, new StringWriter());
-        return (code, [.. output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries).Where(static l => l.StartsWith('{'))]);
     }
 }
