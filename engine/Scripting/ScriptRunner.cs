@@ -34,7 +34,17 @@ public sealed class ScriptRunner
         foreach (var raw in lines)
         {
             number++;
-            var words = Tokenize(raw);
+            List<string> words;
+            try
+            {
+                words = Tokenize(raw);
+            }
+            catch (ScriptFailure failure)
+            {
+                errors.WriteLine($"script line {number}: {failure.Message}");
+                return BadScriptExitCode;
+            }
+
             if (words.Count == 0)
             {
                 continue;
@@ -67,10 +77,8 @@ public sealed class ScriptRunner
         return 0;
     }
 
-    /// <summary>
-    /// Splits a line into words; double quotes keep spaces inside a word; a backslash keeps the double quote or
-    /// backslash after it as a character of the word (JSON in a word); '#' outside quotes ends the line.
-    /// </summary>
+    /// <summary>Splits a line into words: double quotes keep spaces inside a word, a backslash takes the next character as it is (<c>\"</c>, <c>\\</c>), and a word that starts with '#' begins a comment.</summary>
+    /// <exception cref="ScriptFailure">A quote is left open or the line ends in a lone backslash.</exception>
     public static List<string> Tokenize(string line)
     {
         var words = new List<string>();
@@ -80,26 +88,26 @@ public sealed class ScriptRunner
         for (var i = 0; i < line.Length; i++)
         {
             var c = line[i];
-            if (c == '\\' && i + 1 < line.Length && line[i + 1] is '"' or '\\')
+            if (c == '\\')
             {
-                word.Append(line[++i]);
-                inWord = true;
-                continue;
-            }
+                if (++i == line.Length)
+                {
+                    throw new ScriptFailure("the line ends in a backslash with nothing after it");
+                }
 
-            if (c == '"')
+                word.Append(line[i]);
+                inWord = true;
+            }
+            else if (c == '"')
             {
                 quoted = !quoted;
                 inWord = true;
-                continue;
             }
-
-            if (!quoted && c == '#')
+            else if (quoted)
             {
-                break;
+                word.Append(c);
             }
-
-            if (!quoted && char.IsWhiteSpace(c))
+            else if (char.IsWhiteSpace(c))
             {
                 if (inWord)
                 {
@@ -107,12 +115,21 @@ public sealed class ScriptRunner
                     word.Clear();
                     inWord = false;
                 }
-
-                continue;
             }
+            else if (c == '#' && !inWord)
+            {
+                break;
+            }
+            else
+            {
+                word.Append(c);
+                inWord = true;
+            }
+        }
 
-            word.Append(c);
-            inWord = true;
+        if (quoted)
+        {
+            throw new ScriptFailure("a double quote is not closed");
         }
 
         if (inWord)

@@ -73,6 +73,10 @@ public static class BoardSceneBuilder
         SpiderBuilder.Build(background.Transform);
 
         var gameCanvas = Canvas.Create("GameCanvas", GameOrder);
+
+        // A vibration shakes the board, its balls and effects; the background and the popups stay still.
+        context.Shake.MinSortingOrder = GameOrder;
+        context.Shake.MaxSortingOrder = PopupOrder - 1;
         var gameScreen = GameObject.CreateUI("GameScreen", gameCanvas.Transform);
         gameScreen.RectTransform.Stretch();
         var board = SceneParts.Spot(gameScreen.Transform, "Board", new Vector2(0, BoardCentreY));
@@ -137,6 +141,7 @@ public static class BoardSceneBuilder
             animBgs = ambience,
         });
         managers.AddComponent<AudioManager>();
+        managers.AddComponent<VibrateManager>();
         managers.AddComponent(new BoosterController
         {
             btnShop = bar[FunctionButtonEnum.ShopShortcut].Button,

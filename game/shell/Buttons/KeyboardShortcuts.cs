@@ -32,9 +32,9 @@ public sealed class KeyboardShortcuts : Component
         var input = EngineContext.Current.Input;
         if (router.PopupWin is { ActiveSelf: true })
         {
-            if (input.WasPressed(Key.Escape) || input.WasPressed(Key.Enter) || input.WasPressed(Key.Space))
+            // Every one of the three is taken, so Escape pressed with Enter never reaches the window either.
+            if (input.TryConsume(Key.Escape) | input.TryConsume(Key.Enter) | input.TryConsume(Key.Space))
             {
-                input.Consume(Key.Escape);
                 Press(router.PopupWin.GetComponent<PopupAwesome>()?.NextButton);
             }
 
@@ -43,9 +43,8 @@ public sealed class KeyboardShortcuts : Component
 
         if (router.ePopup != ePopup.None)
         {
-            if (input.WasPressed(Key.Escape))
+            if (input.TryConsume(Key.Escape))
             {
-                input.Consume(Key.Escape);
                 var close = router.ViewOf(router.ePopup)?.GameObject.GetComponentsInChildren<FunctionButon>().Find(static b => b.Enum == FunctionButtonEnum.ClosePopup);
                 Press(close?.Button);
             }
@@ -53,11 +52,11 @@ public sealed class KeyboardShortcuts : Component
             return;
         }
 
-        if (input.WasPressed(Key.Z) || input.WasPressed(Key.Backspace))
+        if (input.TryConsume(Key.Z) | input.TryConsume(Key.Backspace))
         {
             Press(undo?.Button);
         }
-        else if (input.WasPressed(Key.R))
+        else if (input.TryConsume(Key.R))
         {
             Press(retry?.Button);
         }

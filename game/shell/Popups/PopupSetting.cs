@@ -6,7 +6,7 @@ using Tubeshift.Game.Shell.Audio;
 
 namespace Tubeshift.Game.Shell.Popups;
 
-/// <summary>The settings popup: the sound and vibration switches show the stored switch states.</summary>
+/// <summary>The settings popup: the sound and vibration switches show the stored switch states and follow every change of them while it shows.</summary>
 public sealed class PopupSetting : Component
 {
     private const int SoundTab = 0;
@@ -71,5 +71,20 @@ public sealed class PopupSetting : Component
     }
 
     /// <inheritdoc />
-    protected override void Start() => GameSetting.Instance.SetToggle();
+    protected override void OnEnable()
+    {
+        var setting = GameSetting.Instance;
+        setting.SoundToggled += ToggleSound;
+        setting.VibrateToggled += ToggleVibrate;
+        ToggleSound(setting.SoundEnable, false);
+        ToggleVibrate(setting.VibrateEnable);
+    }
+
+    /// <inheritdoc />
+    protected override void OnDisable()
+    {
+        var setting = GameSetting.Instance;
+        setting.SoundToggled -= ToggleSound;
+        setting.VibrateToggled -= ToggleVibrate;
+    }
 }

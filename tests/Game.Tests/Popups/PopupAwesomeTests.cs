@@ -1,5 +1,7 @@
 using System.Globalization;
 using Tubeshift.Engine.Core;
+using Tubeshift.Engine.Localization;
+using Tubeshift.Engine.UI;
 using Tubeshift.Game.Core;
 using Tubeshift.Game.Shell.Popups;
 using Tubeshift.Game.Shell.Shop;
@@ -121,6 +123,24 @@ public sealed class PopupAwesomeTests
         game.Press("Next");
         game.Host.RunFor(2.1);
         Assert.False(Awesome.particleSystem1.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_popup_s_texts_follow_the_interface_language()
+    {
+        using var game = TestGame.AtLevel(5, OneMoveToWin).Start();
+        var texts = Popup.GetComponentsInChildren<LocalizedText>(includeInactive: true);
+        string Term(string key) => texts.First(t => t.Key == key).GameObject.GetComponent<Text>()!.Content;
+        var seen = new List<(string, string, string)>();
+        for (var i = 0; i < 4; i++)
+        {
+            seen.Add((Term("Level complete!"), Term("Next"), Term("Claim x2")));
+            game.Controller.NextLanguage();
+        }
+
+        Assert.Equal(
+            [("Level complete!", "Next", "Claim x2"), ("クリア！", "次へ", "2倍もらう"), ("클리어!", "다음", "2배 받기"), ("Level complete!", "Next", "Claim x2")],
+            seen);
     }
 
     private static string Shown(int coins) => coins.ToString("#,##0", CultureInfo.InvariantCulture);

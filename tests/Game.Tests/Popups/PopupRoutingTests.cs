@@ -159,7 +159,7 @@ public sealed class PopupRoutingTests
     }
 
     [Fact]
-    public void Escape_closes_the_open_popup_and_is_kept_from_the_window_but_on_the_board_it_is_not_used()
+    public void Escape_closes_the_open_popup_and_is_kept_from_the_window_but_on_the_board_it_is_left_to_the_window()
     {
         using var game = TestGame.AtLevel(5, Board).Start();
         var input = game.Host.Context.Input;
@@ -167,11 +167,11 @@ public sealed class PopupRoutingTests
         game.Host.RunFor(0.5);
         game.Host.PressKey(Key.Escape);
         Assert.Equal(ePopup.None, Router.ePopup);
-        Assert.False(input.WasPressedUnhandled(Key.Escape));
+        Assert.False(input.TryConsume(Key.Escape));
 
         game.Host.RunFor(1);
         game.Host.PressKey(Key.Escape);
-        Assert.True(input.WasPressedUnhandled(Key.Escape));
+        Assert.True(input.TryConsume(Key.Escape));
     }
 
     [Theory]
@@ -187,7 +187,7 @@ public sealed class PopupRoutingTests
         game.Host.RunFor(1.5);
         game.Host.PressKey(key);
         Assert.True(Router.PopupWin!.GetComponent<PopupAwesome>()!.isNext);
-        Assert.False(game.Host.Context.Input.WasPressedUnhandled(Key.Escape));
+        Assert.False(game.Host.Context.Input.TryConsume(key));
         game.RunUntil(() => !Router.PopupWin!.ActiveSelf, 400, "the next level");
         Assert.Equal(5, GameController.CurrentLevel);
         Assert.Single(log.Messages, static m => m == "Analytics: Next_Level_Click");
