@@ -8,8 +8,8 @@ namespace Tubeshift.Game.Shell.Buttons;
 
 /// <summary>
 /// The desktop's keys, pressed through the same buttons a tap would use (so the click guard and the buttons' states
-/// apply): Z or Backspace undo, R retry; Esc closes the open popup before the window would close; on the level-complete
-/// popup Enter, Space or Esc take the game on as next does.
+/// apply): Z or Backspace undo, R retry; Esc closes the open secondary popup before the window would close; on the
+/// level-complete popup Enter or Space take the game on as next does (Esc there is the window's: the win is already kept).
 /// </summary>
 public sealed class KeyboardShortcuts : Component
 {
@@ -32,8 +32,7 @@ public sealed class KeyboardShortcuts : Component
         var input = EngineContext.Current.Input;
         if (router.PopupWin is { ActiveSelf: true })
         {
-            // Every one of the three is taken, so Escape pressed with Enter never reaches the window either.
-            if (input.TryConsume(Key.Escape) | input.TryConsume(Key.Enter) | input.TryConsume(Key.Space))
+            if (input.TryConsume(Key.Enter) | input.TryConsume(Key.Space))
             {
                 Press(router.PopupWin.GetComponent<PopupAwesome>()?.NextButton);
             }

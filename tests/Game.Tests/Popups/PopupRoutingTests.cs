@@ -177,16 +177,18 @@ public sealed class PopupRoutingTests
     [Theory]
     [InlineData(Key.Enter)]
     [InlineData(Key.Space)]
-    [InlineData(Key.Escape)]
-    public void On_the_level_complete_popup_a_key_goes_on_as_next_does(Key key)
+    public void On_the_level_complete_popup_enter_or_space_goes_on_as_next_does_and_escape_is_left_to_the_window(Key key)
     {
         using var log = new LogRecorder();
         using var game = TestGame.AtLevel(5, [[1, 1, 1], [1], [2, 2, 2, 2]]).Start();
         game.Pour(1, 0);
         game.RunUntil(() => Router.PopupWin!.ActiveSelf, 400, "the level-complete popup");
         game.Host.RunFor(1.5);
+        game.Host.PressKey(Key.Escape);
+        Assert.True(game.Host.Context.Input.TryConsume(Key.Escape));
+        Assert.False(Router.PopupWin!.GetComponent<PopupAwesome>()!.isNext);
         game.Host.PressKey(key);
-        Assert.True(Router.PopupWin!.GetComponent<PopupAwesome>()!.isNext);
+        Assert.True(Router.PopupWin.GetComponent<PopupAwesome>()!.isNext);
         Assert.False(game.Host.Context.Input.TryConsume(key));
         game.RunUntil(() => !Router.PopupWin!.ActiveSelf, 400, "the next level");
         Assert.Equal(5, GameController.CurrentLevel);
