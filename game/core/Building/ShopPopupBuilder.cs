@@ -58,6 +58,7 @@ internal static class ShopPopupBuilder
         label.Transform.LocalPosition = new Vector3(40, 8, 0);
         var coin = ui.Picture(reward.Transform, "Coin", "UI/coin", new Vector2(170, 8), new Vector2(76, 76), fallback: CoinFallback);
         var play = reward.Transform.Find("Icon")!.GameObject.GetComponent<Image>()!;
+        // The shop greys the label and icons itself while no video is ready; the button only tints its pill.
         reward.TintedGraphics = [];
 
         var shop = managers.AddComponent(new ShopController
@@ -85,13 +86,10 @@ internal static class ShopPopupBuilder
         return (frame.Root, shop);
     }
 
+    // A tab's header: the shop colours the selected one white and the other grey, so a press does not tint it.
     private static Button Tab(UiKit ui, Transform strip, string name, float x, string key)
     {
-        var tab = ui.PillButton(strip, name, new Vector2(x, 4), new Vector2(372, 104), Color.White, key, labelSize: 52);
-        tab.Transform.Find("TxtLabel")!.GameObject.GetComponent<Text>()!.Color = UiKit.Ink;
-        tab.Transform.Find("TxtLabel")!.GameObject.GetComponent<Text>()!.ShadowColor = Color.Clear;
-        tab.TintedGraphics = [];
-        tab.NormalColor = Color.White;
+        var tab = ui.PillButton(strip, name, new Vector2(x, 4), new Vector2(372, 104), Color.White, key, labelSize: 52, labelColor: UiKit.Ink);
         tab.PressedColor = Color.White;
         return tab;
     }

@@ -112,7 +112,7 @@ internal sealed class UiKit(ArtLoader art, LocalizationTable localization)
     }
 
     /// <summary>A pill button with a label and an optional icon before it.</summary>
-    public Button PillButton(Transform parent, string name, Vector2 position, Vector2 size, Color tint, string key, string? icon = null, float labelSize = 64, bool localize = true)
+    public Button PillButton(Transform parent, string name, Vector2 position, Vector2 size, Color tint, string key, string? icon = null, float labelSize = 64, bool localize = true, Color? labelColor = null)
     {
         var image = Pill(parent, name, position, size, tint);
         image.RaycastTarget = true;
@@ -125,7 +125,7 @@ internal sealed class UiKit(ArtLoader art, LocalizationTable localization)
             labelX = size.Y * 0.22f;
         }
 
-        var label = Label(image.Transform, "TxtLabel", new Vector2(labelX, 8), labelSize, key, size.X - (icon == null ? 60 : size.Y), localize: localize);
+        var label = Label(image.Transform, "TxtLabel", new Vector2(labelX, 8), labelSize, key, size.X - (icon == null ? 60 : size.Y), labelColor, localize, shadow: labelColor == null);
         tinted.Add(label);
         return image.GameObject.AddComponent(new Button { PressedColor = new Color(0.85f, 0.85f, 0.85f), PressedScale = 0.95f, TintedGraphics = tinted });
     }
