@@ -155,7 +155,8 @@ public static class AppLauncher
     private static int Play(IScriptHost host, AppOptions options, IEnumerable<string>? script, TextWriter output, TextWriter errors, Action? interactive)
     {
         var runner = new ScriptRunner(host, output);
-        GameComposition.Compose(GameComposition.CreateSetup(), host.Context, options, runner.Registry);
+        using var setup = GameComposition.CreateSetup();
+        GameComposition.Compose(setup, host.Context, options, runner.Registry);
         if (script != null)
         {
             var code = runner.Run(script, errors);

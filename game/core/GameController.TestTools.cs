@@ -1,11 +1,24 @@
+using Tubeshift.Engine.Diagnostics;
 using Tubeshift.Game.Shell.Popups;
 
 namespace Tubeshift.Game.Core;
 
-/// <summary>Operations for the test tools: level jumps (which close a level-complete popup left open), skin and language switching.</summary>
+/// <summary>Operations for the test tools: the test switch, level jumps (which close a level-complete popup left open), skin and language switching.</summary>
 public sealed partial class GameController
 {
+    private const string TestLevelKey = "TestLevel";
     private int? pendingGoto;
+
+    /// <summary>The test switch: not 0 turns the analytics facade into debug lines and shows debug lines on the console.</summary>
+    public int TestLevel
+    {
+        get => Prefs.GetInt(TestLevelKey);
+        set
+        {
+            Prefs.SetInt(TestLevelKey, value);
+            Log.ConsoleLevel = value != 0 ? LogLevel.Debug : LogLevel.Info;
+        }
+    }
 
     /// <summary>Whether <see cref="StartGame"/> has run, so there are tube pools to lay a board out of.</summary>
     public bool GameStarted { get; private set; }

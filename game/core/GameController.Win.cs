@@ -6,6 +6,7 @@ using Tubeshift.Game.Shell.Events;
 using Tubeshift.Game.Shell.Popups;
 using Tubeshift.Game.Shell.Shop;
 using Tubeshift.Game.Shell.Tutorial;
+using Tubeshift.Sdk.Analytics.Tavik;
 using Tubeshift.Sdk.Config;
 
 namespace Tubeshift.Game.Core;

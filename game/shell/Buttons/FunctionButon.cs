@@ -7,6 +7,7 @@ using Tubeshift.Game.Shell.Analytics;
 using Tubeshift.Game.Shell.Audio;
 using Tubeshift.Game.Shell.Popups;
 using Tubeshift.Game.Shell.Tutorial;
+using Tubeshift.Sdk.Analytics.Tavik;
 
 namespace Tubeshift.Game.Shell.Buttons;
 

@@ -11,6 +11,7 @@ using Tubeshift.Game.Shell.Audio;
 using Tubeshift.Game.Shell.Buttons;
 using Tubeshift.Game.Shell.Shop;
 using Tubeshift.Game.Shell.Tutorial;
+using Tubeshift.Sdk.Analytics.Tavik;
 
 namespace Tubeshift.Game.Shell.Popups;
 

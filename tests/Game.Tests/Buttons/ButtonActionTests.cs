@@ -17,16 +17,15 @@ public sealed class ButtonActionTests
     private static PopupController Router => PopupController.instance!;
 
     [Theory]
-    [InlineData("Setting", ePopup.Setting, "LogEventClickIconShortcut setting", "SetScreenView SettingPopup")]
-    [InlineData("ShopShortcut", ePopup.shop, "LogEventClickIconShortcut shop_shortcut", "SetScreenView ShopPopup")]
+    [InlineData("Setting", ePopup.Setting, "setting", "SettingPopup")]
+    [InlineData("ShopShortcut", ePopup.shop, "shop_shortcut", "ShopPopup")]
     public void A_bar_button_opens_its_popup_with_its_reports_and_a_click(string button, ePopup popup, string shortcut, string screen)
     {
-        using var log = new LogRecorder();
-        using var game = TestGame.AtLevel(5, Board).Start();
+        using var game = TestGame.AtLevel(5, Board, new GameSetup { WithSdk = true }).Start();
         game.Press(button);
         Assert.Equal(popup, Router.ePopup);
-        Assert.Single(log.Messages, m => m == "EventTracking: " + shortcut);
-        Assert.Contains(log.Messages, m => m.StartsWith("EventTracking: " + screen, StringComparison.Ordinal));
+        Assert.Equal([shortcut], game.Sent("click_icon_shortcut", "shortcut"));
+        Assert.Equal(screen, game.Sent("screen_view", "screen_name").Last());
         Assert.Contains(game.Host.Audio.Played, static p => p.Path == "Sounds/Click");
     }
 
@@ -67,20 +66,19 @@ public sealed class ButtonActionTests
     [Fact]
     public void Undo_takes_the_last_pour_back_and_retry_restarts_the_level()
     {
-        using var log = new LogRecorder();
-        using var game = TestGame.AtLevel(5, Board).Start();
+        using var game = TestGame.AtLevel(5, Board, new GameSetup { WithSdk = true }).Start();
         game.Pour(0, 3);
         game.Pour(1, 0);
         game.Press("Undo");
         game.Settle();
         Assert.Equal([[1], [2, 1], [1, 1, 2, 2], [2]], game.Board());
-        Assert.Single(log.Messages, static m => m == "Analytics: Click_Booster_Undo");
+        Assert.Single(game.AnalyticsEvents(), static n => n == "Click_Booster_Undo");
 
         game.Host.RunFor(0.3);
         game.Press("Retry");
         game.NewBoard();
         Assert.Equal(Board, game.Board());
-        Assert.Single(log.Messages, static m => m == "Analytics: Retry_Click");
+        Assert.Single(game.AnalyticsEvents(), static n => n == "Retry_Click");
     }
 
     [Theory]
@@ -130,15 +128,14 @@ public sealed class ButtonActionTests
     [Fact]
     public void Next_starts_the_guard_so_another_game_button_right_after_it_is_ignored()
     {
-        using var log = new LogRecorder();
-        using var game = TestGame.AtLevel(5, [[1, 1, 1], [1], [2, 2, 2, 2]]).Start();
+        using var game = TestGame.AtLevel(5, [[1, 1, 1], [1], [2, 2, 2, 2]], new GameSetup { WithSdk = true }).Start();
         game.Pour(1, 0);
         game.RunUntil(() => Router.PopupWin!.ActiveSelf, 400, "the level-complete popup");
         game.Host.RunFor(1.5);
         game.Press("Next");
         Assert.True(FunctionButon.IsClicking);
         game.Named("Retry").GetComponent<FunctionButon>()!.OnClick();
-        Assert.DoesNotContain(log.Messages, static m => m == "Analytics: Retry_Click");
+        Assert.DoesNotContain("Retry_Click", game.AnalyticsEvents());
         game.Host.RunFor(0.3);
         Assert.False(FunctionButon.IsClicking);
     }
@@ -178,20 +175,19 @@ public sealed class ButtonActionTests
     }
 
     [Theory]
-    [InlineData("Undo", "Analytics: Click_Booster_Undo")]
-    [InlineData("Retry", "Analytics: Retry_Click")]
-    [InlineData("SkipLevel", "Analytics: Click_Booster_SkipLevel")]
+    [InlineData("Undo", "Click_Booster_Undo")]
+    [InlineData("Retry", "Retry_Click")]
+    [InlineData("SkipLevel", "Click_Booster_SkipLevel")]
     public void A_booster_or_retry_does_nothing_while_a_golden_tube_is_on_the_board(string button, string report)
     {
-        using var log = new LogRecorder();
-        using var game = TestGame.AtLevel(20, [[1, 1, 1], [1], [2, 2], [2, 2]]).Start();
+        using var game = TestGame.AtLevel(20, [[1, 1, 1], [1], [2, 2], [2, 2]], new GameSetup { WithSdk = true }).Start();
         Assert.True(GameController.GoldenLevel);
         game.Tap(1);
         game.Tap(0);
         game.RunUntil(() => game.Controller.PourComplete, 400, "the pour to land");
         Assert.True(game.Controller.OnCollectCoin());
         game.Named(button).GetComponent<FunctionButon>()!.OnClick();
-        Assert.DoesNotContain(log.Messages, m => m == report);
+        Assert.DoesNotContain(report, game.AnalyticsEvents());
         Assert.False(FunctionButon.IsClicking);
     }
 }

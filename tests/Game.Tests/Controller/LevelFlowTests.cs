@@ -2,6 +2,7 @@ using Tubeshift.Game.Core;
 using Tubeshift.Game.Shell.Popups;
 using Tubeshift.Game.Shell.Shop;
 using Tubeshift.Game.Tests.Harness;
+using Tubeshift.Platform.Events;
 using Tubeshift.Testing;
 
 namespace Tubeshift.Game.Tests.Controller;
@@ -105,27 +106,27 @@ public sealed class LevelFlowTests
     [InlineData(10, false)]
     public void The_next_level_follows_an_interstitial_request_except_after_level_10(int levelNumber, bool interstitial)
     {
-        using var log = new LogRecorder();
-        var setup = new GameSetup().Level(GameController.LevelFileNumber(levelNumber), [[2, 2, 2, 2], []]);
+        var setup = new GameSetup { WithSdk = true }.Level(GameController.LevelFileNumber(levelNumber), [[2, 2, 2, 2], []]);
         using var game = TestGame.AtLevel(levelNumber, OneMoveToWin, setup).Start();
         game.Pour(1, 0);
         game.Controller.NextGame(1);
         game.NewBoard();
         Assert.Equal(levelNumber, GameController.CurrentLevel);
-        Assert.Equal(interstitial, log.Entries.Any(e => e.Message == "EventTracking: LogEventAppflyerShowInter click_next"));
+        var requests = game.Recorded(new EventQuery { Client = EventClients.Attribution, Name = "show_interstitial" });
+        Assert.Equal(interstitial ? ["click_next"] : [], requests.Select(static e => (string)e.Parameters["placement"]!));
     }
 
     [Fact]
     public void Winning_the_rate_level_opens_the_rate_prompt_instead_of_an_interstitial()
     {
-        using var log = new LogRecorder();
-        var setup = new GameSetup().With("game_play_poup_rate", true).With("game_play_level_pass_to_rate", 5).Level(6, [[2, 2, 2, 2], []]);
+        var setup = new GameSetup { WithSdk = true }.With("game_play_poup_rate", true).With("game_play_level_pass_to_rate", 5).Level(6, [[2, 2, 2, 2], []]);
         using var game = TestGame.AtLevel(5, OneMoveToWin, setup).Start();
         game.Pour(1, 0);
         game.Controller.NextGame(1);
         game.NewBoard();
-        Assert.Contains(log.Entries, e => e.Message == "EventTracking: LogEventShowRate open, auto");
-        Assert.DoesNotContain(log.Entries, e => e.Message.StartsWith("EventTracking: LogEventAppflyerShowInter", StringComparison.Ordinal));
+        var rate = Assert.Single(game.Recorded(new EventQuery { Name = "show_rate" }));
+        Assert.Equal(("auto", "open"), ((string)rate.Parameters["open_by"]!, (string)rate.Parameters["action"]!));
+        Assert.Empty(game.Recorded(new EventQuery { Name = "show_interstitial" }));
     }
 
     [Fact]

@@ -1,10 +1,14 @@
 using System.Numerics;
+using System.Text.Json.Nodes;
 using Tubeshift.Engine.Core;
 using Tubeshift.Engine.Hosting;
 using Tubeshift.Game.Core;
 using Tubeshift.Game.Core.Board;
 using Tubeshift.Game.Core.Building;
 using Tubeshift.Game.Core.Decoration;
+using Tubeshift.Platform.Events;
+using Tubeshift.Platform.Shared;
+using Tubeshift.Sdk;
 using Tubeshift.Testing;
 
 namespace Tubeshift.Game.Tests.Harness;
@@ -29,6 +33,13 @@ public sealed class TestGame : IDisposable
         DataDirectory = dataDirectory;
         Host = new HeadlessHost(new HeadlessOptions { DataDirectory = dataDirectory, AssetRoot = assets.Path, Seed = 1, FrameDelta = setup.FrameDelta });
         beforeBuild?.Invoke(Host.Context);
+        SdkSetup.ResetProcessState();
+        if (setup.WithSdk)
+        {
+            Clients = new StandInClients(new StandInOptions { DataFolder = dataDirectory, Scripted = true, Seed = 1 });
+            SdkSetup.Build(SdkClients.Of(Clients));
+        }
+
         Controller = GameBootstrap.Build(Host.Context);
         if (!setup.WithSpider)
         {
@@ -47,6 +58,9 @@ public sealed class TestGame : IDisposable
             prefs?.Invoke(context);
         });
     }
+
+    /// <summary>The stand-in clients, when the SDK runs.</summary>
+    public StandInClients? Clients { get; }
 
     /// <summary>The host.</summary>
     public HeadlessHost Host { get; }
@@ -120,9 +134,30 @@ public sealed class TestGame : IDisposable
     /// <summary>Which balls are covered, bottom first, per tube.</summary>
     public bool[][] Covering() => [.. Tubes.Select(static t => t.BallObjects.Select(static b => b.isHidden).ToArray())];
 
+    /// <summary>What the stand-in clients recorded so far (or what the query picks), oldest first.</summary>
+    public IReadOnlyList<RecordedEvent> Recorded(EventQuery? query = null)
+    {
+        var events = Clients?.Events ?? throw new InvalidOperationException("The game runs without the SDK; build it with GameSetup.WithSdk.");
+        Assert.True(events.WaitUntilWritten(TimeSpan.FromSeconds(30)), "The event writer did not catch up.");
+        return EventReader.Read(events.Path, query ?? new EventQuery());
+    }
+
+    /// <summary>The names of the analytics events sent so far, oldest first.</summary>
+    public List<string> AnalyticsEvents() =>
+        [.. Recorded(new EventQuery { Client = EventClients.Analytics }).Where(static e => e.Kind == "event").Select(static e => e.Name)];
+
+    /// <summary>The parameters of every analytics event of that name sent so far, oldest first.</summary>
+    public List<JsonObject> Sent(string name) =>
+        [.. Recorded(new EventQuery { Client = EventClients.Analytics, Name = name }).Where(static e => e.Kind == "event").Select(static e => e.Parameters)];
+
+    /// <summary>The values of one parameter of every analytics event of that name sent so far, as text.</summary>
+    public List<string?> Sent(string name, string parameter) => [.. Sent(name).Select(p => p[parameter]?.ToString())];
+
     /// <inheritdoc />
     public void Dispose()
     {
+        Clients?.Dispose();
+        SdkSetup.ResetProcessState();
         Host.Dispose();
         ownData?.Dispose();
         assets.Dispose();

@@ -21,8 +21,7 @@ public sealed class PopupAwesomeTests
     [Fact]
     public void Winning_level_1_shows_the_popup_and_next_flies_the_coins_home_then_starts_level_2()
     {
-        using var log = new LogRecorder();
-        var setup = new GameSetup().Level(GameController.LevelFileNumber(1), [[3, 3, 3, 3], []]);
+        var setup = new GameSetup { WithSdk = true }.Level(GameController.LevelFileNumber(1), [[3, 3, 3, 3], []]);
         using var game = TestGame.AtLevel(1, OneMoveToWin, setup).Start();
         var before = ShopController.Instance!.Coin;
         game.Pour(1, 0);
@@ -38,7 +37,7 @@ public sealed class PopupAwesomeTests
         game.Press("Next");
         game.RunUntil(() => game.Controller.txtTopCoinWin.Content == Shown(before + GameDefine.COIN_PER_LEVEL), 200, "the first coin to land");
         Assert.Equal(game.Controller.txtTopCoinWin.Content, game.Controller.txtTopCoin!.Content);
-        game.RunUntil(() => log.Messages.Contains("Analytics: Next_Level_Click"), 400, "the level change");
+        game.RunUntil(() => game.Controller.maskStartGame!.GameObject.ActiveSelf, 400, "the level change");
         Assert.InRange(game.Now - tapped, 2.25 - 0.05, 2.25 + 0.05);
         game.RunUntil(() => !Popup.ActiveSelf, 400, "the next level");
         game.NewBoard();
@@ -46,8 +45,9 @@ public sealed class PopupAwesomeTests
         Assert.Equal(1, GameController.CurrentLevel);
         Assert.Equal(Shown(ShopController.Instance.Coin), game.Controller.txtTopCoin.Content);
         Assert.Equal(before + GameDefine.COIN_PER_LEVEL, ShopController.Instance.Coin);
-        Assert.Single(log.Messages, static m => m == "Analytics: Next_Level_Click");
-        Assert.Single(log.Messages, static m => m.StartsWith("EventTracking: LogEventEarnCoin win_level, coin", StringComparison.Ordinal));
+        Assert.Single(game.AnalyticsEvents(), static n => n == "Next_Level_Click");
+        var earned = Assert.Single(game.Sent("earn_virtual_currency"));
+        Assert.Equal(("win_level", "coin", GameDefine.COIN_PER_LEVEL), ((string)earned["placement"]!, (string)earned["virtual_currency_name"]!, (int)earned["value"]!));
     }
 
     [Theory]
@@ -85,8 +85,7 @@ public sealed class PopupAwesomeTests
     [Fact]
     public void A_paid_double_reward_adds_the_reward_once_more_and_next_after_it_does_nothing()
     {
-        using var log = new LogRecorder();
-        using var game = TestGame.AtLevel(5, OneMoveToWin).Start();
+        using var game = TestGame.AtLevel(5, OneMoveToWin, new GameSetup { WithSdk = true }).Start();
         var before = ShopController.Instance!.Coin;
         game.Pour(1, 0);
         game.RunUntil(() => Popup.ActiveSelf, 400, "the level-complete popup");
@@ -97,10 +96,10 @@ public sealed class PopupAwesomeTests
         game.Press("Next");
         Assert.Equal(before + (2 * GameDefine.COIN_PER_LEVEL), ShopController.Instance.Coin);
         game.RunUntil(() => !Popup.ActiveSelf, 400, "the next level");
-        Assert.Single(log.Messages, static m => m.StartsWith("EventTracking: LogEventEarnCoin win_level_x2, coin, 60", StringComparison.Ordinal));
-        Assert.DoesNotContain(log.Messages, static m => m.StartsWith("EventTracking: LogEventEarnCoin win_level, ", StringComparison.Ordinal));
-        Assert.Single(log.Messages, static m => m == "Analytics: X2_Coin_Click");
-        Assert.DoesNotContain("Analytics: Next_Level_Click", log.Messages);
+        var earned = Assert.Single(game.Sent("earn_virtual_currency"));
+        Assert.Equal(("win_level_x2", 2 * GameDefine.COIN_PER_LEVEL), ((string)earned["placement"]!, (int)earned["value"]!));
+        Assert.Single(game.AnalyticsEvents(), static n => n == "X2_Coin_Click");
+        Assert.DoesNotContain("Next_Level_Click", game.AnalyticsEvents());
     }
 
     [Fact]

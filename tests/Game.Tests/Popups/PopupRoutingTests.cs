@@ -75,13 +75,13 @@ public sealed class PopupRoutingTests
     [Fact]
     public void Closing_with_no_popup_open_still_clicks_reports_the_game_screen_and_fades_the_backdrop()
     {
-        using var log = new LogRecorder();
-        using var game = TestGame.AtLevel(5, Board).Start();
+        using var game = TestGame.AtLevel(5, Board, new GameSetup { WithSdk = true }).Start();
         Router.FadeInPanelBG(Router.panelPopupImg!, Router.bgPopup!, 0.8f, 0.1f);
         var clicks = game.Host.Audio.Played.Count(static p => p.Path == "Sounds/Click");
+        var screens = game.Sent("screen_view").Count;
         Router.ClosePopup();
         Assert.Equal(clicks + 1, game.Host.Audio.Played.Count(static p => p.Path == "Sounds/Click"));
-        Assert.Contains(log.Messages, static m => m == "EventTracking: SetScreenView InGame, InGame");
+        Assert.Equal(["InGame"], game.Sent("screen_view", "screen_name").Skip(screens));
         game.Host.RunFor(0.7);
         Assert.False(Router.bgPopup!.ActiveSelf);
     }
@@ -89,14 +89,12 @@ public sealed class PopupRoutingTests
     [Fact]
     public void Closing_the_shop_reports_the_skin_and_theme_in_use()
     {
-        using var log = new LogRecorder();
-        using var game = TestGame.AtLevel(5, Board, prefs: static c => c.Prefs.SetInt("CurrentTubeShop", 3)).Start();
+        using var game = TestGame.AtLevel(5, Board, new GameSetup { WithSdk = true }, static c => c.Prefs.SetInt("CurrentTubeShop", 3)).Start();
         game.Press("ShopShortcut");
         game.Host.RunFor(0.5);
         game.Press("ClosePopup");
-        Assert.Equal(
-            ["Analytics: Chosen_Tube_3", "Analytics: Chosen_Theme_0", "EventTracking: LogEventShowShop close"],
-            log.Messages.Where(static m => m.Contains("Chosen_", StringComparison.Ordinal) || m.Contains("LogEventShowShop", StringComparison.Ordinal)));
+        Assert.Equal(["Chosen_Tube_3", "Chosen_Theme_0", "click_shop"], game.AnalyticsEvents().Where(static n => n.StartsWith("Chosen_", StringComparison.Ordinal) || n == "click_shop"));
+        Assert.Equal(["close"], game.Sent("click_shop", "action"));
     }
 
     [Fact]
@@ -147,15 +145,14 @@ public sealed class PopupRoutingTests
     [InlineData(Key.R, true)]
     public void Keys_press_undo_and_retry_on_the_board(Key key, bool retried)
     {
-        using var log = new LogRecorder();
-        using var game = TestGame.AtLevel(5, Board).Start();
+        using var game = TestGame.AtLevel(5, Board, new GameSetup { WithSdk = true }).Start();
         game.Pour(0, 3);
         game.Host.RunFor(0.3);
         game.Host.PressKey(key);
         game.Host.RunFor(1.5);
         game.Settle();
         Assert.Equal(Board, game.Board());
-        Assert.Equal(retried, log.Messages.Contains("Analytics: Retry_Click"));
+        Assert.Equal(retried, game.AnalyticsEvents().Contains("Retry_Click"));
     }
 
     [Fact]
@@ -179,8 +176,7 @@ public sealed class PopupRoutingTests
     [InlineData(Key.Space)]
     public void On_the_level_complete_popup_enter_or_space_goes_on_as_next_does_and_escape_is_left_to_the_window(Key key)
     {
-        using var log = new LogRecorder();
-        using var game = TestGame.AtLevel(5, [[1, 1, 1], [1], [2, 2, 2, 2]]).Start();
+        using var game = TestGame.AtLevel(5, [[1, 1, 1], [1], [2, 2, 2, 2]], new GameSetup { WithSdk = true }).Start();
         game.Pour(1, 0);
         game.RunUntil(() => Router.PopupWin!.ActiveSelf, 400, "the level-complete popup");
         game.Host.RunFor(1.5);
@@ -192,6 +188,6 @@ public sealed class PopupRoutingTests
         Assert.False(game.Host.Context.Input.TryConsume(key));
         game.RunUntil(() => !Router.PopupWin!.ActiveSelf, 400, "the next level");
         Assert.Equal(5, GameController.CurrentLevel);
-        Assert.Single(log.Messages, static m => m == "Analytics: Next_Level_Click");
+        Assert.Single(game.AnalyticsEvents(), static n => n == "Next_Level_Click");
     }
 }

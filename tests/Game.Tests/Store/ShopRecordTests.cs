@@ -55,6 +55,7 @@ public sealed class ShopRecordTests
     {
         using var log = new LogRecorder();
         using var game = TestGame.AtLevel(5, Board, prefs: static c => c.Prefs.SetInt("ShopItems", 5)).Start();
+        Assert.Contains(log.Errors, static e => e.Contains("not valid JSON", StringComparison.Ordinal));
         Assert.Equal(0, ShopController.Instance!.Coin);
         Assert.Equal(Fresh, JsonNode.Parse(game.Host.Context.Prefs.GetString("ShopItems"))!["tubes"]!.ToJsonString());
     }

@@ -47,23 +47,21 @@ public sealed class ShopTests
     [Fact]
     public void With_too_few_coins_a_purchase_only_shakes_the_reward_button()
     {
-        using var log = new LogRecorder();
-        using var game = TestGame.AtLevel(16, Board, prefs: static c => c.Prefs.SetString("ShopItems", Record(499))).Start();
+        using var game = TestGame.AtLevel(16, Board, new GameSetup { WithSdk = true }, static c => c.Prefs.SetString("ShopItems", Record(499))).Start();
         game.Press("ShopShortcut");
         game.Host.RunFor(0.5);
         game.Press("Tube1");
         Assert.True(Shop.btnReward!.GameObject.GetComponent<ShakingButton>()!.IsShaking);
         Assert.Equal(499, Shop.Coin);
         Assert.Equal(ItemStatus.BUY, Shop.GetButtonTube(1)!.itemStatus);
-        Assert.DoesNotContain(log.Messages, static m => m.Contains("LogEventSpendCoin", StringComparison.Ordinal));
+        Assert.Empty(game.Sent("spend_virtual_currency"));
     }
 
     [Fact]
     public void Buying_skin_1_with_coins_given_through_the_script_spends_its_price_redraws_every_tube_and_survives_a_restart()
     {
-        using var log = new LogRecorder();
         using var data = new ScratchFolder();
-        var setup = new GameSetup().Level(GameController.LevelFileNumber(15), Board);
+        var setup = new GameSetup { WithSdk = true }.Level(GameController.LevelFileNumber(15), Board);
         using (var game = new TestGame(setup, data.Path, static c => c.Prefs.SetInt("CurrentLevel", 15)))
         {
             game.Start();
@@ -76,8 +74,9 @@ public sealed class ShopTests
             Assert.Equal("shop", (string)bought["popup"]!);
             Assert.All(game.Tubes, static t => Assert.Equal("Tubes/Bottle_2_line", t.outLine!.Sprite!.Texture.Path));
             Assert.Equal("500", Shop.txtCoin!.Content);
-            Assert.Single(log.Messages, static m => m == "EventTracking: LogEventSpendCoin shop, coin, item_t_1, 500, tube");
-            Assert.Single(log.Messages, static m => m == "Analytics: Buy_Tube_1");
+            var spent = Assert.Single(game.Sent("spend_virtual_currency"));
+            Assert.Equal(("shop", "coin", "item_t_1", 500, "tube"), ((string)spent["placement"]!, (string)spent["virtual_currency_name"]!, (string)spent["item_id"]!, (int)spent["value"]!, (string)spent["item_type"]!));
+            Assert.Single(game.AnalyticsEvents(), static n => n == "Buy_Tube_1");
         }
 
         using var restarted = new TestGame(setup, data.Path).Start();
@@ -132,8 +131,7 @@ public sealed class ShopTests
     [InlineData("{\"themes\":[1,-1,-1,-1,-1,-1,-1,-1],\"tubes\":[1,2,-1,-1,-1,-1,-1,-1],\"coin\":5000}", "Tube1")]
     public void A_locked_item_cannot_be_bought_and_a_status_of_2_reads_as_locked(string record, string item)
     {
-        using var log = new LogRecorder();
-        using var game = TestGame.AtLevel(15, Board, prefs: c => c.Prefs.SetString("ShopItems", record)).Start();
+        using var game = TestGame.AtLevel(15, Board, new GameSetup { WithSdk = true }, c => c.Prefs.SetString("ShopItems", record)).Start();
         game.Press("ShopShortcut");
         game.Host.RunFor(0.5);
         var button = game.Named(item).GetComponent<BtnShop>()!;
@@ -142,7 +140,7 @@ public sealed class ShopTests
         Assert.Equal(5000, Shop.Coin);
         Assert.Equal(ItemStatus.LOCK, button.itemStatus);
         Assert.Equal(0, game.Controller.CurrentTubeShop);
-        Assert.DoesNotContain(log.Messages, static m => m.Contains("LogEventSpendCoin", StringComparison.Ordinal));
+        Assert.Empty(game.Sent("spend_virtual_currency"));
     }
 
     [Fact]
@@ -187,15 +185,15 @@ public sealed class ShopTests
     [Fact]
     public void The_shop_video_adds_exactly_its_reward_counted_up_and_reported_once()
     {
-        using var log = new LogRecorder();
-        using var game = TestGame.AtLevel(5, Board).Start();
+        using var game = TestGame.AtLevel(5, Board, new GameSetup { WithSdk = true }).Start();
         game.Press("ShopShortcut");
         game.Host.RunFor(0.5);
         Shop.RewardCoin();
         Assert.Equal(GameDefine.VIDEO_REWARD, Shop.Coin);
         game.Host.StepFrames(60);
         Assert.Equal(GameDefine.VIDEO_REWARD.ToString("#,##0", CultureInfo.InvariantCulture), Shop.txtCoin!.Content);
-        Assert.Single(log.Messages, static m => m == "EventTracking: LogEventEarnCoin reward_shop, coin, 500");
+        var earned = Assert.Single(game.Sent("earn_virtual_currency"));
+        Assert.Equal(("reward_shop", GameDefine.VIDEO_REWARD), ((string)earned["placement"]!, (int)earned["value"]!));
     }
 
     [Fact]
