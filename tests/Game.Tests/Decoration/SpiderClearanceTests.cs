@@ -19,7 +19,7 @@ public sealed class SpiderClearanceTests
         var highestMouth = wide.Tubes.Max(Top);
         Assert.InRange(960 - deepest - Below, highestMouth + 1, highestMouth + 60);
 
-        using var apart = TestGame.AtLevel(5, [[1, 1, 1, 2], [2, 2, 2, 1]]).Start();
+        using var apart = TestGame.AtLevel(5, [[1, 1, 1], [1]]).Start();
         Assert.Equal(960 - Floor - Below - 24, SpiderClearance.DeepestThread(0, 30, Below, Floor), 2);
     }
 

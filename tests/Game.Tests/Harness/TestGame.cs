@@ -5,6 +5,7 @@ using Tubeshift.Engine.Hosting;
 using Tubeshift.Game.Core;
 using Tubeshift.Game.Core.Board;
 using Tubeshift.Game.Core.Building;
+using Tubeshift.Game.Core.Data;
 using Tubeshift.Game.Core.Decoration;
 using Tubeshift.Platform.Events;
 using Tubeshift.Platform.Shared;
@@ -89,6 +90,17 @@ public sealed class TestGame : IDisposable
     {
         RunUntil(() => Tubes.Count > 0, 2000, "the new board");
         return Settle();
+    }
+
+    /// <summary>
+    /// Lays <paramref name="tubes"/> out as a level start does, without the checks every dealt level passes: a fixture for
+    /// boards no level may deal (solved, a single tube, fifteen tubes) in layout and predicate tests.
+    /// </summary>
+    public TestGame Deal(int[][] tubes, int moreTube = 0)
+    {
+        var level = new Level { Tubes = [.. tubes.Select(static t => new TubeDescriptor { Balls = t })] };
+        Controller.StartLevel(level, Controller.CreateLevelHiddenData(level), moreTube, useBooster: false);
+        return NewBoard();
     }
 
     /// <summary>Runs frames until the fade has cleared and nothing moves any more.</summary>

@@ -21,7 +21,7 @@ public sealed class PopupAwesomeTests
     [Fact]
     public void Winning_level_1_shows_the_popup_and_next_flies_the_coins_home_then_starts_level_2()
     {
-        var setup = new GameSetup { WithSdk = true }.Level(GameController.LevelFileNumber(1), [[3, 3, 3, 3], []]);
+        var setup = new GameSetup { WithSdk = true }.Level(GameController.LevelFileNumber(1), [[3, 3, 3], [3]]);
         using var game = TestGame.AtLevel(1, OneMoveToWin, setup).Start();
         var before = ShopController.Instance!.Coin;
         game.Pour(1, 0);
@@ -41,7 +41,7 @@ public sealed class PopupAwesomeTests
         Assert.InRange(game.Now - tapped, 2.25 - 0.05, 2.25 + 0.05);
         game.RunUntil(() => !Popup.ActiveSelf, 400, "the next level");
         game.NewBoard();
-        Assert.Equal([[3, 3, 3, 3], []], game.Board());
+        Assert.Equal([[3, 3, 3], [3]], game.Board());
         Assert.Equal(1, GameController.CurrentLevel);
         Assert.Equal(Shown(ShopController.Instance.Coin), game.Controller.txtTopCoin.Content);
         Assert.Equal(before + GameDefine.COIN_PER_LEVEL, ShopController.Instance.Coin);
