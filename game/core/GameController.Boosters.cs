@@ -2,7 +2,6 @@ using Tubeshift.Game.Core.Boosters;
 using Tubeshift.Game.Shell.Analytics;
 using Tubeshift.Game.Shell.Audio;
 using Tubeshift.Game.Shell.Popups;
-using Tubeshift.Game.Shell.Shop;
 using Tubeshift.Game.Shell.Tutorial;
 using Tubeshift.Sdk.Ads;
 
@@ -45,12 +44,17 @@ public sealed partial class GameController
 
         HideSuggest();
         timer = 0;
-        MoreTube++;
-        AddTube();
-        ChangeStatistics(static info => info.num_tube_end++);
-        SaveCurrentState();
-        TutLevel10 = 1;
-        boosters.nTube--;
+        using (var batch = Prefs.Batch())
+        {
+            MoreTube++;
+            AddTube();
+            ChangeStatistics(static info => info.num_tube_end++);
+            SaveCurrentState();
+            TutLevel10 = 1;
+            boosters.nTube--;
+            batch.Complete();
+        }
+
         boosters.SetMoreTubeInteractable(MoreTube < GameDefine.BALL_PER_TUBE);
     }
 
@@ -66,11 +70,16 @@ public sealed partial class GameController
         ShowVideo(GetRewardSkip, "get_booster", "reward_booster", "skip_level");
     }
 
-    /// <summary>The skip's reward: the level counts as passed and the interstitial after it is skipped.</summary>
+    /// <summary>The skip's reward: the level counts as passed (coins, level and statistics in one commit) and the interstitial after it is skipped.</summary>
     public void GetRewardSkip()
     {
-        OnSkipLevel();
-        ChangeStatistics(static info => info.click_reward_count++);
+        using (var batch = Prefs.Batch())
+        {
+            OnSkipLevel();
+            ChangeStatistics(static info => info.click_reward_count++);
+            batch.Complete();
+        }
+
         HideSuggest();
         timer = 0;
         isSkip = true;
@@ -87,11 +96,7 @@ public sealed partial class GameController
         ActiveTopCoinWin(true);
         PopupController.instance?.PopupWin?.SetActive(true);
         EventTracking.LogEventGameLose(CurrentLevelForTracking, UseBoosterCount, "skip", (int)PlayTimer, playGameInfo.move_count, IsFirstPlay);
-        if (ShopController.Instance is { } shop)
-        {
-            shop.Coin += GameDefine.COIN_PER_LEVEL;
-        }
-
+        AddCoins(GameDefine.COIN_PER_LEVEL);
         RefreshTopCoin(false);
         if (CurrentLevelForTracking is 1 or 2 or ExtraTubeTutorialLevelNumber)
         {

@@ -5,7 +5,9 @@ using Tubeshift.Game.Core;
 using Tubeshift.Game.Core.Boosters;
 using Tubeshift.Game.Shell.Buttons;
 using Tubeshift.Game.Shell.Popups;
+using Tubeshift.Game.Shell.Shop;
 using Tubeshift.Game.Tests.Harness;
+using Tubeshift.Platform.Events;
 using Tubeshift.Testing;
 
 namespace Tubeshift.Game.Tests.Buttons;
@@ -105,6 +107,23 @@ public sealed class ButtonActionTests
         Assert.Equal(4, GameController.CurrentLevel);
         game.Host.RunFor(2);
         Assert.False(game.Controller.textNotification.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_paid_skip_passes_the_level_with_its_reward_and_no_interstitial_follows()
+    {
+        using var game = TestGame.AtLevel(5, Board, new GameSetup { WithSdk = true }).Start();
+        var before = ShopController.Instance!.Coin;
+        game.Controller.GetRewardSkip();
+        Assert.Equal(5, GameController.CurrentLevel);
+        Assert.Equal(before + GameDefine.COIN_PER_LEVEL, ShopController.Instance.Coin);
+        Assert.True(Router.PopupWin!.ActiveSelf);
+        Assert.Null(game.Controller.savedLevel);
+        Assert.Equal(["skip"], game.Sent("level_end", "lose_cause"));
+        game.Host.RunFor(1.5);
+        game.Press("Next");
+        game.RunUntil(() => !Router.PopupWin.ActiveSelf, 600, "the next level");
+        Assert.Empty(game.Recorded(new EventQuery { Name = "show_interstitial" }));
     }
 
     [Fact]
