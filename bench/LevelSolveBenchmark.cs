@@ -26,7 +26,7 @@ public class LevelSolveBenchmark
     {
         codes = [.. tubes.Select(tube => TubeCode.FromBottomFirst(tube))];
         generatorSolver = new ShortestSolver(2_000_000);
-        verifierSolver = new IndependentSolver(AssetsVerifier.BreadthFirstStateLimit, AssetsVerifier.DepthFirstStateLimit);
+        verifierSolver = new IndependentSolver(AssetsVerifier.ShortestStateLimit, AssetsVerifier.DepthFirstStateLimit);
     }
 
     [Benchmark]

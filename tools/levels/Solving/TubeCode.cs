@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Tubeshift.Tools.Levels.Solving;
 
 /// <summary>Facts about a tube packed into 16 bits: four 4-bit slots, the bottom slot in the lowest nibble, 0 for an empty slot.</summary>
@@ -84,6 +86,7 @@ internal static class TubeCode
     }
 
     /// <summary>Pours the top run of <paramref name="source"/> onto <paramref name="target"/> under the game's rules; false when the pour is refused.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static bool TryPour(ushort source, ushort target, out ushort newSource, out ushort newTarget)
     {
         newSource = source;
