@@ -28,6 +28,29 @@ public class BoardPackingTests
         Assert.Equal(board.OrderDescending(), unpacked);
     }
 
+    [Theory]
+    [MemberData(nameof(TubeCounts))]
+    public void ReplacingTwoTubesOfASortedBoardGivesTheKeyOfTheNewBoard(int tubes)
+    {
+        var random = new SplitMix64(50 + (ulong)tubes);
+        for (var trial = 0; trial < 200 && tubes >= 2; trial++)
+        {
+            var sorted = RandomTubeCodes(random, tubes).OrderDescending().ToArray();
+            var replacements = RandomTubeCodes(random, 2);
+            var first = random.Next(tubes);
+            var second = (first + 1 + random.Next(tubes - 1)) % tubes;
+            var changed = sorted.ToArray();
+            changed[first] = replacements[0];
+            changed[second] = replacements[1];
+            var result = new ushort[tubes];
+
+            var key = StateKey.FromSortedWithTwoReplaced(sorted, first, replacements[0], second, replacements[1], result);
+
+            Assert.Equal(StateKey.FromUnsorted(changed), key);
+            Assert.Equal(changed, result);
+        }
+    }
+
     [Fact]
     public void DepthTableKeepsEveryBoardsDepthAndForgetsThemWhenCleared()
     {

@@ -46,9 +46,6 @@ internal static class TubeCode
     /// <summary>Colour of the top ball, 0 for an empty tube.</summary>
     public static int Top(ushort code) => tops[code];
 
-    /// <summary>Length of the run of same-coloured balls on top.</summary>
-    public static int MovableRun(ushort code) => movableRuns[code];
-
     /// <summary>Number of colour runs above the bottom run.</summary>
     public static int ExtraRuns(ushort code) => extraRuns[code];
 

@@ -67,6 +67,9 @@ internal static class DigitTube
 
     public static int Count(char tube) => counts[tube];
 
+    /// <summary>Colour of the top ball, 0 for an empty tube.</summary>
+    public static int Top(char tube) => tops[tube];
+
     /// <summary>Number of runs of one colour in the tube, 0 for an empty tube.</summary>
     public static int Runs(char tube) => runs[tube];
 

@@ -44,6 +44,7 @@ internal sealed class IndependentSolver(int shortestStateLimit, int depthFirstSt
         visited.DepthOf(startIndex) = 0;
         queue.Push(goal.PoursLeftAtLeast(start), startIndex, 0);
         Span<char> state = stackalloc char[start.Length];
+        Span<int> accepts = stackalloc int[start.Length];
         Span<char> child = stackalloc char[start.Length];
         while (queue.TryPop(out var index, out var depth))
         {
@@ -52,19 +53,28 @@ internal sealed class IndependentSolver(int shortestStateLimit, int depthFirstSt
             if (visited.Count > shortestStateLimit)
                 return null;
             visited.Read(index, state);
-            for (var move = 0; move < state.Length * state.Length; move++)
+            Describe(state, accepts);
+            for (var from = 0; from < state.Length; from++)
             {
-                if (!TryApply(state, ref move, child, skipTwins: true))
+                // A tube equal to the one before it gives the boards its twin gives, as a source and (unless the twin is the source) as a target.
+                if (DigitTube.IsSettled(state[from]) || (from > 0 && state[from - 1] == state[from]))
                     continue;
-                var left = goal.PoursLeftAtLeast(child);
-                if (left == 0)
-                    return new ProofResult(ProofOutcome.Shortest, depth + 1);
-                visited.TryAdd(child, out var childIndex);
-                ref var known = ref visited.DepthOf(childIndex);
-                if (known <= depth + 1)
-                    continue;
-                known = depth + 1;
-                queue.Push(depth + 1 + left, childIndex, depth + 1);
+                for (var to = 0; to < state.Length; to++)
+                {
+                    if (to > 0 && to - 1 != from && state[to - 1] == state[to])
+                        continue;
+                    if (!TryPour(state, accepts, from, to, child))
+                        continue;
+                    var left = goal.PoursLeftAtLeast(child);
+                    if (left == 0)
+                        return new ProofResult(ProofOutcome.Shortest, depth + 1);
+                    visited.TryAdd(child, out var childIndex);
+                    ref var known = ref visited.DepthOf(childIndex);
+                    if (known <= depth + 1)
+                        continue;
+                    known = depth + 1;
+                    queue.Push(depth + 1 + left, childIndex, depth + 1);
+                }
             }
         }
         return new ProofResult(ProofOutcome.Unsolvable, 0);
@@ -77,14 +87,23 @@ internal sealed class IndependentSolver(int shortestStateLimit, int depthFirstSt
         var pathLength = 0;
         path[pathLength++] = (startIndex, 0);
         Span<char> state = stackalloc char[start.Length];
+        Span<int> accepts = stackalloc int[start.Length];
         Span<char> child = stackalloc char[start.Length];
         while (pathLength > 0)
         {
             var (index, nextMove) = path[--pathLength];
             visited.Read(index, state);
+            Describe(state, accepts);
+            // Pour number move takes tube move / length onto tube move % length; a settled source is passed over whole.
             for (var move = nextMove; move < state.Length * state.Length; move++)
             {
-                if (!TryApply(state, ref move, child, skipTwins: false) || !visited.TryAdd(child, out var added))
+                var from = move / state.Length;
+                if (DigitTube.IsSettled(state[from]))
+                {
+                    move = (from + 1) * state.Length - 1;
+                    continue;
+                }
+                if (!TryPour(state, accepts, from, move % state.Length, child) || !visited.TryAdd(child, out var added))
                     continue;
                 if (IsWon(child))
                     return new ProofResult(ProofOutcome.Solvable, pathLength + 1);
@@ -100,21 +119,21 @@ internal sealed class IndependentSolver(int shortestStateLimit, int depthFirstSt
         return new ProofResult(ProofOutcome.Unsolvable, 0);
     }
 
-    /// <summary>Writes the board after pour number <paramref name="move"/> (source × tube count + target), tubes sorted; false when the pour is refused.</summary>
-    /// <remarks>
-    /// A settled source is passed over at once: pouring it can only move a finished tube into an empty one. With
-    /// <paramref name="skipTwins"/>, a tube equal to the one before it is passed over as a source, and as a target
-    /// unless that one is the source: both give the board its twin gives.
-    /// </remarks>
-    private static bool TryApply(ReadOnlySpan<char> state, ref int move, Span<char> child, bool skipTwins)
+    /// <summary>Writes for each tube the top colour it takes: 0 when empty (any colour), -1 when full (none).</summary>
+    private static void Describe(ReadOnlySpan<char> state, Span<int> accepts)
     {
-        int from = move / state.Length, to = move % state.Length;
-        if (DigitTube.IsSettled(state[from]) || (skipTwins && from > 0 && state[from - 1] == state[from]))
+        for (var tube = 0; tube < state.Length; tube++)
         {
-            move = (from + 1) * state.Length - 1;
-            return false;
+            var count = DigitTube.Count(state[tube]);
+            accepts[tube] = count == 0 ? 0 : count == DigitTube.Capacity ? -1 : DigitTube.Top(state[tube]);
         }
-        if (from == to || (skipTwins && to > 0 && to - 1 != from && state[to - 1] == state[to]))
+    }
+
+    /// <summary>Writes the board after pouring tube <paramref name="from"/> onto tube <paramref name="to"/>, tubes sorted; false when the pour is refused.</summary>
+    /// <remarks>A settled source is never passed in: pouring it can only move a finished tube into an empty one.</remarks>
+    private static bool TryPour(ReadOnlySpan<char> state, ReadOnlySpan<int> accepts, int from, int to, Span<char> child)
+    {
+        if (from == to || (accepts[to] != 0 && accepts[to] != DigitTube.Top(state[from])))
             return false;
         if (!DigitTube.Pour(state[from], state[to], out var fromAfter, out var toAfter))
             return false;
