@@ -160,10 +160,10 @@ internal sealed class IndependentSolver(int shortestStateLimit, int depthFirstSt
     private static int ColoursOf(IReadOnlyList<IReadOnlyList<int>> tubes)
     {
         var colours = 0;
-        foreach (var tube in tubes)
+        for (var tube = 0; tube < tubes.Count; tube++)
         {
-            foreach (var ball in tube)
-                colours |= 1 << ball;
+            for (var slot = 0; slot < tubes[tube].Count; slot++)
+                colours |= 1 << tubes[tube][slot];
         }
         return colours;
     }
