@@ -30,15 +30,13 @@ public sealed record AppOptions
     /// <summary>How many remote fetches are allowed per throttle window, or null for the client's default.</summary>
     public int? RemoteFetchLimit { get; init; }
 
-    /// <summary>The command line as given, for services that read their own options from it.</summary>
-    public IReadOnlyList<string> Arguments { get; init; } = [];
+    /// <summary>The window size asked for at start, or null to fit the screen (or take the size the player left).</summary>
+    public WindowSize? Window { get; init; }
 
-    /// <summary>Width of the window at start.</summary>
-    public int WindowWidth { get; init; } = 540;
+    /// <summary>Prints every log line, the window and sound libraries' own included.</summary>
+    public bool Verbose { get; init; }
 
-    /// <summary>Height of the window at start.</summary>
-    public int WindowHeight { get; init; } = 960;
-
-    /// <summary>Prints the usage and quits.</summary>
-    public bool ShowHelp { get; init; }
+    /// <summary>Whether a script, a frame count or a picture drives the run, rather than a player.</summary>
+    /// <remarks>Driven runs give the same result every time: background work completes at a fixed frame.</remarks>
+    public bool IsDriven => Headless || ScriptPath != null || Frames != null || ScreenshotPath != null;
 }

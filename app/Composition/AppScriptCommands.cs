@@ -2,6 +2,7 @@ using Tubeshift.App.CommandLine;
 using Tubeshift.Engine.Scripting;
 using Tubeshift.Game.Core;
 using Tubeshift.Game.Core.Scripting;
+using Tubeshift.Game.Shell.Audio;
 using Tubeshift.Sdk.Config;
 
 namespace Tubeshift.App.Composition;
@@ -19,6 +20,7 @@ public static class AppScriptCommands
         }
 
         BoardScriptCommands.Register(registry);
+        AudioScriptCommands.Register(registry);
         var sourceFile = options.RemoteConfig is { } location && !location.StartsWith("http", StringComparison.OrdinalIgnoreCase) ? location : null;
         RemoteConfigScriptCommands.Register(registry, sourceFile, typeof(GameDefine));
         registry.AddCommand("offline", "true|false", c =>

@@ -11,13 +11,16 @@ public static class GameComposition
     /// <summary>Asset path of the font every text uses unless it names another.</summary>
     public const string DefaultFontPath = "Fonts/Quicksand-Bold";
 
+    /// <summary>Asset path of the font that draws the Japanese and Korean texts the default font has no glyphs for.</summary>
+    public const string CjkFontPath = "Fonts/TubeshiftCJK-Bold";
+
     /// <summary>The scene the app starts.</summary>
     public static ISceneSetup CreateSetup() => new TubeshiftScene();
 
-    /// <summary>Sets the shipped font, builds the scene and adds the app's script commands.</summary>
+    /// <summary>Sets the shipped fonts, builds the scene and adds the app's script commands.</summary>
     public static void Compose(ISceneSetup setup, EngineContext context, AppOptions options, ScriptRegistry registry)
     {
-        Text.DefaultFont = context.Assets.LoadFont(DefaultFontPath);
+        Text.DefaultFont = context.Assets.LoadFont(DefaultFontPath) is { } font ? font with { Fallback = context.Assets.LoadFont(CjkFontPath) } : null;
 
         setup.Build(context, options);
         AppScriptCommands.Register(registry, setup, options);

@@ -1,15 +1,18 @@
 using Tubeshift.App.CommandLine;
 using Tubeshift.App.Composition;
+using Tubeshift.Engine.Assets;
 using Tubeshift.Engine.Core;
 using Tubeshift.Engine.Device;
+using Tubeshift.Engine.Diagnostics;
 using Tubeshift.Engine.Hosting;
 using Tubeshift.Engine.Raylib.Hosting;
 using Tubeshift.Engine.Scripting;
 using Tubeshift.Engine.Storage;
+using Tubeshift.Tools.Common.CommandLine;
 
 namespace Tubeshift.App.Hosting;
 
-/// <summary>The program: reads the command line, picks the window or the headless host, builds the game and runs it or its script.</summary>
+/// <summary>The program: reads the command line, checks the assets and the data folder, picks the window or the headless host, builds the game and runs it or its script.</summary>
 public static class AppLauncher
 {
     /// <summary>Name of the player's data folder.</summary>
@@ -18,30 +21,42 @@ public static class AppLauncher
     /// <summary>The package identifier the device reports.</summary>
     public const string PackageIdentifier = "com.tubeshift.game";
 
-    /// <summary>Exit code of a run that could not start or finish (no window, unreadable data folder, failed picture).</summary>
-    public const int FailureExitCode = 1;
+    /// <summary>Exit code of a run that could not start or finish (no window, no assets, a data folder in use or unwritable, a failed picture).</summary>
+    public const int FailureExitCode = ToolCommandLine.FailureExitCode;
 
     /// <summary>Exit code of a command line that was refused.</summary>
-    public const int UsageExitCode = 2;
+    public const int UsageExitCode = ToolCommandLine.UsageExitCode;
+
+    /// <summary>Asset path of the window's icon.</summary>
+    public const string IconAsset = "UI/app_icon";
 
     /// <summary>Runs the program and answers its exit code: 0, 1 on a failure, 2 on a bad command line or script line.</summary>
     public static int Run(IReadOnlyList<string> args, TextReader input, TextWriter output, TextWriter errors)
     {
-        var parsed = CommandLineParser.Parse(args, DataDirectory.Default(ApplicationName));
-        if (parsed.Options is not { } options)
+        var root = AppCommandLine.Create(DataDirectory.Default(ApplicationName), options => Launch(options, input, output, errors));
+        return ToolCommandLine.Run(root, args, output, errors, typeof(AppLauncher).Assembly);
+    }
+
+    private static int Launch(AppOptions options, TextReader input, TextWriter output, TextWriter errors)
+    {
+        var consoleLevel = Log.ConsoleLevel;
+        if (options.Verbose)
         {
-            errors.WriteLine($"tubeshift: {parsed.Error}");
-            errors.WriteLine();
-            errors.WriteLine(Usage.Text);
-            return UsageExitCode;
+            Log.ConsoleLevel = LogLevel.Debug;
         }
 
-        if (options.ShowHelp)
+        try
         {
-            output.WriteLine(Usage.Text);
-            return 0;
+            return Start(options, input, output, errors);
         }
+        finally
+        {
+            Log.ConsoleLevel = consoleLevel;
+        }
+    }
 
+    private static int Start(AppOptions options, TextReader input, TextWriter output, TextWriter errors)
+    {
         IEnumerable<string>? script = null;
         if (options.ScriptPath == "-")
         {
@@ -58,9 +73,24 @@ public static class AppLauncher
             script = File.ReadLines(options.ScriptPath);
         }
 
+        if (ShippedAssets.Find(out var assetProblem) is not { } assets)
+        {
+            errors.WriteLine($"tubeshift: {assetProblem}");
+            return FailureExitCode;
+        }
+
         try
         {
-            return options.Headless ? RunHeadless(options, script, output, errors) : RunWindow(options, script, output, errors);
+            using var instance = InstanceLock.TryAcquire(options.DataDirectory);
+            if (instance == null)
+            {
+                errors.WriteLine($"tubeshift: the game is already running with the data folder '{Path.GetFullPath(options.DataDirectory)}'; close it first, or pass another --data-dir");
+                return FailureExitCode;
+            }
+
+            return options.Headless
+                ? RunHeadless(options, assets, script, output, errors)
+                : RunWindow(options, assets, script, output, errors);
         }
         catch (Exception e) when (e is WindowUnavailableException or IOException or UnauthorizedAccessException or Microsoft.Data.Sqlite.SqliteException)
         {
@@ -69,39 +99,50 @@ public static class AppLauncher
         }
     }
 
-    private static int RunHeadless(AppOptions options, IEnumerable<string>? script, TextWriter output, TextWriter errors)
+    private static int RunHeadless(AppOptions options, AssetStore assets, IEnumerable<string>? script, TextWriter output, TextWriter errors)
     {
         using var host = new HeadlessHost(new HeadlessOptions
         {
             DataDirectory = options.DataDirectory,
+            AssetRoot = assets.Root,
             Seed = options.Seed ?? new HeadlessOptions().Seed,
             Device = new DesktopDevice(PackageIdentifier) { ForceOffline = options.Offline },
         });
         return Play(host, options, script, output, errors, interactive: null);
     }
 
-    private static int RunWindow(AppOptions options, IEnumerable<string>? script, TextWriter output, TextWriter errors)
+    private static int RunWindow(AppOptions options, AssetStore assets, IEnumerable<string>? script, TextWriter output, TextWriter errors)
     {
-        var prefs = PreferenceStore.Open(Path.Combine(options.DataDirectory, PreferenceFiles.Game));
-        var sharedPrefs = PreferenceStore.Open(Path.Combine(options.DataDirectory, PreferenceFiles.Shared));
+        var windowOptions = new WindowOptions
+        {
+            RequestedSize = options.Window is { } size ? (size.Width, size.Height) : null,
+            SizeFile = options.IsDriven ? null : new WindowSizeFile(options.DataDirectory),
+            IconPath = assets.Resolve(IconAsset, [".png"]),
+            Verbose = options.Verbose,
+        };
+        PreferenceStore? prefs = null;
+        PreferenceStore? sharedPrefs = null;
         WindowHost host;
         try
         {
+            prefs = PreferenceStore.Open(Path.Combine(options.DataDirectory, PreferenceFiles.Game));
+            sharedPrefs = PreferenceStore.Open(Path.Combine(options.DataDirectory, PreferenceFiles.Shared));
             host = new WindowHost(
-                new WindowOptions { Width = options.WindowWidth, Height = options.WindowHeight },
+                windowOptions,
                 audio => new EngineContext(new EngineServices
                 {
                     Prefs = prefs,
                     SharedPrefs = sharedPrefs,
+                    Assets = assets,
                     Seed = options.Seed,
                     Device = new DesktopDevice(PackageIdentifier) { ForceOffline = options.Offline },
                     Audio = audio,
                 }).Activate());
         }
-        catch (WindowUnavailableException)
+        catch
         {
-            prefs.Dispose();
-            sharedPrefs.Dispose();
+            prefs?.Dispose();
+            sharedPrefs?.Dispose();
             throw;
         }
 
@@ -132,7 +173,7 @@ public static class AppLauncher
             return FailureExitCode;
         }
 
-        if (script == null && options.Frames == null && options.ScreenshotPath == null)
+        if (!options.IsDriven)
         {
             interactive?.Invoke();
         }

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Raylib_cs;
 using Tubeshift.Engine.Assets;
 using Tubeshift.Engine.Audio;
@@ -9,17 +10,28 @@ namespace Tubeshift.Engine.Raylib.Audio;
 /// <summary>Plays effects and one streamed music track through raylib's audio device.</summary>
 public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
 {
+    // Each of the stream's two halves holds about a fifth of a second, so a slow frame does not starve the music into a gap.
+    private const int MusicBufferFrames = 8192;
+    private static readonly TimeSpan StopFadeLimit = TimeSpan.FromMilliseconds(200);
     private readonly Dictionary<string, SoundVoices?> sounds = new(StringComparer.Ordinal);
     private Music? music;
     private bool musicPaused;
+    private Stopwatch? stopping;
 
     private RaylibAudioBackend()
     {
     }
 
     /// <summary>Opens the audio device; where there is none (a headless machine, no sound card) answers a silent backend instead.</summary>
-    public static IAudioBackend Create(Func<double> clock)
+    /// <remarks>Unless <paramref name="verbose"/>, the sound libraries' own complaints about a missing device stay off the console: one line says it instead.</remarks>
+    public static IAudioBackend Create(Func<double> clock, bool verbose)
     {
+        if (!verbose)
+        {
+            AlsaErrors.Silence();
+            Rl.SetTraceLogLevel(TraceLogLevel.Error);
+        }
+
         try
         {
             Rl.InitAudioDevice();
@@ -31,6 +43,10 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
             Log.Info($"Audio: {e.Message}");
+        }
+        finally
+        {
+            Rl.SetTraceLogLevel(verbose ? TraceLogLevel.All : TraceLogLevel.Warning);
         }
 
         Log.Info("Audio: no sound device could be opened; the game runs silent.");
@@ -57,7 +73,8 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
     /// <inheritdoc />
     public void PlayMusic(SoundAsset track, bool loop, float volume)
     {
-        StopMusic();
+        FinishStop();
+        Rl.SetAudioStreamBufferSizeDefault(MusicBufferFrames);
         var stream = Rl.LoadMusicStream(track.FilePath);
         if (!Rl.IsMusicValid(stream))
         {
@@ -66,7 +83,8 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         }
 
         stream.Looping = loop;
-        Rl.SetMusicVolume(stream, Math.Clamp(volume, 0, 1));
+        MusicGain.Target = volume;
+        MusicGain.Attach(stream.Stream);
         Rl.PlayMusicStream(stream);
         music = stream;
         musicPaused = false;
@@ -75,9 +93,9 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
     /// <inheritdoc />
     public void SetMusicVolume(float volume)
     {
-        if (music is { } stream)
+        if (music != null && stopping == null)
         {
-            Rl.SetMusicVolume(stream, Math.Clamp(volume, 0, 1));
+            MusicGain.Target = volume;
         }
     }
 
@@ -101,29 +119,41 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
     }
 
     /// <inheritdoc />
+    /// <remarks>The stream fades to silence over a few milliseconds first and is released by a later <see cref="Update"/>, so stopping never clicks.</remarks>
     public void StopMusic()
     {
-        if (music is { } stream)
+        if (music == null || stopping != null)
         {
-            Rl.StopMusicStream(stream);
-            Rl.UnloadMusicStream(stream);
-            music = null;
+            return;
+        }
+
+        MusicGain.Target = 0;
+        stopping = Stopwatch.StartNew();
+        if (musicPaused)
+        {
+            FinishStop();
         }
     }
 
     /// <inheritdoc />
     public void Update()
     {
-        if (music is { } stream && !musicPaused)
+        if (music is not { } stream || musicPaused)
         {
-            Rl.UpdateMusicStream(stream);
+            return;
+        }
+
+        Rl.UpdateMusicStream(stream);
+        if (stopping != null && (MusicGain.Current <= 0 || stopping.Elapsed > StopFadeLimit))
+        {
+            FinishStop();
         }
     }
 
     /// <inheritdoc />
     public void Dispose()
     {
-        StopMusic();
+        FinishStop();
         foreach (var voices in sounds.Values)
         {
             voices?.Unload();
@@ -131,5 +161,17 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
 
         sounds.Clear();
         Rl.CloseAudioDevice();
+    }
+
+    private void FinishStop()
+    {
+        stopping = null;
+        if (music is { } stream)
+        {
+            Rl.StopMusicStream(stream);
+            MusicGain.Detach(stream.Stream);
+            Rl.UnloadMusicStream(stream);
+            music = null;
+        }
     }
 }

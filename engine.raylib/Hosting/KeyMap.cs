@@ -22,4 +22,18 @@ public static class KeyMap
         (KeyboardKey.Z, Key.Z),
         (KeyboardKey.R, Key.R),
     ];
+
+    /// <summary>The engine key a raylib key is, or null for one the engine does not listen to.</summary>
+    public static Key? Find(KeyboardKey key)
+    {
+        foreach (var (raylib, engine) in Keys)
+        {
+            if (raylib == key)
+            {
+                return engine;
+            }
+        }
+
+        return null;
+    }
 }

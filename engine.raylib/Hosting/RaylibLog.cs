@@ -12,16 +12,13 @@ public static unsafe partial class RaylibLog
 {
     private const int BufferSize = 1024;
 
-    /// <summary>Installs the route; where the C library's formatter cannot be reached, raylib keeps printing its warnings itself.</summary>
-    public static void Install()
+    /// <summary>Installs the route for warnings and errors, and for every line when <paramref name="verbose"/>; where the C library's formatter cannot be reached, raylib prints them itself.</summary>
+    public static void Install(bool verbose)
     {
+        Rl.SetTraceLogLevel(verbose ? TraceLogLevel.All : TraceLogLevel.Warning);
         if (OperatingSystem.IsLinux())
         {
             Rl.SetTraceLogCallback(&OnTrace);
-        }
-        else
-        {
-            Rl.SetTraceLogLevel(TraceLogLevel.Warning);
         }
     }
 

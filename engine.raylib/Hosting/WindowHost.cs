@@ -3,9 +3,11 @@ using Raylib_cs;
 using Tubeshift.Engine.Audio;
 using Tubeshift.Engine.Core;
 using Tubeshift.Engine.Device;
+using Tubeshift.Engine.Diagnostics;
 using Tubeshift.Engine.Hosting;
 using Tubeshift.Engine.Input;
 using Tubeshift.Engine.Raylib.Audio;
+using Tubeshift.Engine.Raylib.Desktop;
 using Tubeshift.Engine.Raylib.Rendering;
 using Tubeshift.Engine.Scripting;
 using Rl = Raylib_cs.Raylib;
@@ -18,6 +20,8 @@ public sealed class WindowHost : IScriptHost, IDisposable
     private readonly WindowOptions options;
     private readonly RaylibRenderBackend backend = new();
     private readonly IAudioBackend audio;
+    private readonly (int Width, int Height) openedSize;
+    private RawButtonTaps? rawTaps;
     private int appliedFrameRate = int.MinValue;
     private bool closeRequested;
 
@@ -26,23 +30,33 @@ public sealed class WindowHost : IScriptHost, IDisposable
     public WindowHost(WindowOptions options, Func<IAudioBackend, EngineContext> createContext)
     {
         this.options = options;
-        RaylibLog.Install();
-        Rl.SetConfigFlags(ConfigFlags.Msaa4xHint | ConfigFlags.ResizableWindow);
-        Rl.InitWindow(options.Width, options.Height, options.Title);
-        if (!Rl.IsWindowReady())
+        if (DisplayProbe.FindProblem() is { } problem)
         {
-            throw new WindowUnavailableException(
-                "no window could be opened (is there a display? DISPLAY is "
-                + (Environment.GetEnvironmentVariable("DISPLAY") is { Length: > 0 } display ? $"'{display}'" : "unset")
-                + "); run with --headless, or under xvfb-run");
+            throw new WindowUnavailableException($"no window could be opened: {problem}; run with --headless, or under xvfb-run");
         }
 
+        RaylibLog.Install(options.Verbose);
+        var remembered = options.SizeFile?.Read();
+        var (startWidth, startHeight) = options.RequestedSize ?? remembered ?? (options.Width, options.Height);
+
+        // The window opens hidden, so it first shows at the size that fits the screen it landed on.
+        Rl.SetConfigFlags(ConfigFlags.Msaa4xHint | ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.HiddenWindow);
+        Rl.InitWindow(startWidth, startHeight, options.Title);
+        if (!Rl.IsWindowReady())
+        {
+            throw new WindowUnavailableException("no window could be opened (the display gave no OpenGL context); run with --headless, or under xvfb-run");
+        }
+
+        Place(remembered);
+        SetIcon();
         Rl.SetWindowMinSize(options.MinWidth, options.MinHeight);
         Rl.SetExitKey(KeyboardKey.Null);
+        Rl.ClearWindowState(ConfigFlags.HiddenWindow);
         Rlgl.DisableBackfaceCulling();
-        audio = RaylibAudioBackend.Create(() => Context?.Clock.RealtimeSinceStartup ?? 0);
+        audio = RaylibAudioBackend.Create(() => Context?.Clock.RealtimeSinceStartup ?? 0, options.Verbose);
         Context = createContext(audio);
         Loop = new FrameLoop(Context);
+        openedSize = (Rl.GetScreenWidth(), Rl.GetScreenHeight());
     }
 
     /// <inheritdoc />
@@ -57,13 +71,17 @@ public sealed class WindowHost : IScriptHost, IDisposable
     /// <summary>Plays until the player closes the window: real frame times, mouse, keys, focus and minimising.</summary>
     public void Run()
     {
+        rawTaps ??= RawButtonTaps.Open();
         while (!closeRequested && !Rl.WindowShouldClose())
         {
             ApplyFrameRate(Context.Clock.TargetFrameRate);
             TrackWindowState();
             PollInput();
             Frame(Rl.GetFrameTime());
+            HandleWindowKeys();
         }
+
+        KeepSize();
     }
 
     /// <inheritdoc />
@@ -146,6 +164,7 @@ public sealed class WindowHost : IScriptHost, IDisposable
     /// <inheritdoc />
     public void Dispose()
     {
+        rawTaps?.Dispose();
         backend.Dispose();
         (audio as IDisposable)?.Dispose();
         Context.Dispose();
@@ -197,29 +216,45 @@ public sealed class WindowHost : IScriptHost, IDisposable
         var input = Context.Input;
         var pointer = backend.Transform.ToLogical(Rl.GetMousePosition());
         input.MovePointer(pointer);
-        if (Rl.IsMouseButtonPressed(MouseButton.Left))
+        var pressed = Rl.IsMouseButtonPressed(MouseButton.Left);
+        var released = Rl.IsMouseButtonReleased(MouseButton.Left);
+        if (pressed)
         {
             input.QueuePointer(PointerPhase.Down, pointer);
         }
 
-        if (Rl.IsMouseButtonReleased(MouseButton.Left))
+        if (released)
         {
             input.QueuePointer(PointerPhase.Up, pointer);
         }
 
-        foreach (var (raylibKey, key) in KeyMap.Keys)
+        // A quick tap (a touchpad's, often) can press and release between two polls; raylib then shows neither.
+        var seen = pressed || released || Rl.IsMouseButtonDown(MouseButton.Left);
+        if (rawTaps?.TakeMissedTap(seen, Rl.IsWindowFocused() && Rl.IsCursorOnScreen()) == true)
         {
-            if (Rl.IsKeyPressed(raylibKey))
+            input.QueuePointer(PointerPhase.Down, pointer);
+            input.QueuePointer(PointerPhase.Up, pointer);
+        }
+
+        // raylib queues every key press, so a key pressed and released within one frame still counts.
+        for (var code = Rl.GetKeyPressed(); code != 0; code = Rl.GetKeyPressed())
+        {
+            if (KeyMap.Find((KeyboardKey)code) is { } key)
             {
                 input.QueueKey(key);
             }
         }
+    }
 
-        if (Rl.IsKeyPressed(KeyboardKey.F11))
+    // F11 and Escape act on the window only when the frame's game code left them alone: a popup that closes on Escape takes it first.
+    private void HandleWindowKeys()
+    {
+        var input = Context.Input;
+        if (input.TryConsume(Key.F11))
         {
             Rl.ToggleBorderlessWindowed();
         }
-        else if (Rl.IsKeyPressed(KeyboardKey.Escape))
+        else if (input.TryConsume(Key.Escape))
         {
             if (Rl.IsWindowState(ConfigFlags.BorderlessWindowMode))
             {
@@ -229,6 +264,59 @@ public sealed class WindowHost : IScriptHost, IDisposable
             {
                 closeRequested = true;
             }
+        }
+    }
+
+    private void Place((int Width, int Height)? remembered)
+    {
+        var area = WorkArea.Current();
+        var (width, height) = WindowPlacement.Choose(options, options.RequestedSize, remembered, area);
+        if (options.RequestedSize == null && remembered is { } left && left != (width, height))
+        {
+            Log.Info($"The window size left last time, {left.Width}x{left.Height}, does not fit this screen; the window opens at {width}x{height}.");
+        }
+
+        Rl.SetWindowSize(width, height);
+        Rl.SetWindowPosition(area.X + Math.Max(0, (area.Width - width) / 2), area.Y + Math.Max(0, (area.Height - height) / 2));
+    }
+
+    private void SetIcon()
+    {
+        if (options.IconPath is not { } path)
+        {
+            return;
+        }
+
+        if (!File.Exists(path))
+        {
+            Log.Warning($"Window icon '{path}' is missing; the window keeps the system's icon.");
+            return;
+        }
+
+        var icon = Rl.LoadImage(path);
+        if (!Rl.IsImageValid(icon))
+        {
+            Log.Warning($"Window icon '{path}' could not be read; the window keeps the system's icon.");
+            return;
+        }
+
+        Rl.ImageFormat(ref icon, PixelFormat.UncompressedR8G8B8A8);
+        Rl.SetWindowIcon(icon);
+        Rl.UnloadImage(icon);
+    }
+
+    // The size the player left is kept for the next start, unless the window ends fullscreen or folded away.
+    private void KeepSize()
+    {
+        if (options.SizeFile is not { } file || Rl.IsWindowState(ConfigFlags.BorderlessWindowMode) || Rl.IsWindowMinimized())
+        {
+            return;
+        }
+
+        var size = (Rl.GetScreenWidth(), Rl.GetScreenHeight());
+        if (size != openedSize && size.Item1 >= options.MinWidth && size.Item2 >= options.MinHeight)
+        {
+            file.Write(size.Item1, size.Item2);
         }
     }
 }

@@ -1,4 +1,5 @@
 using Raylib_cs;
+using Tubeshift.Engine.Assets;
 using Tubeshift.Engine.Diagnostics;
 using Rl = Raylib_cs.Raylib;
 
@@ -12,8 +13,9 @@ public sealed class FontCache : IDisposable
     public const int Capacity = 48;
 
     private const int MetricSize = 256;
-    private static readonly int[] Codepoints = BuildCodepoints();
+    private static readonly int[] LatinCodepoints = BuildCodepoints();
     private readonly Dictionary<string, float[]?> advances = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, int[]> codepoints = new(StringComparer.Ordinal);
     private readonly Dictionary<(string File, int Size), LinkedListNode<(string File, int Size, Font Font)>> entries = [];
     private readonly LinkedList<(string File, int Size, Font Font)> recency = new();
     private readonly HashSet<string> failedFiles = new(StringComparer.Ordinal);
@@ -33,7 +35,8 @@ public sealed class FontCache : IDisposable
     }
 
     /// <summary>The font file rasterised for text <paramref name="pixelSize"/> window pixels high; null when the file cannot be loaded.</summary>
-    public Font? Get(string file, float pixelSize)
+    /// <remarks>A Latin font gets the Latin repertoire; a font given as <paramref name="characterMap"/> gets every character it maps (the first call for a file decides).</remarks>
+    public Font? Get(string file, float pixelSize, FontCharacterMap? characterMap = null)
     {
         var key = (file, RasterSize(pixelSize));
         if (entries.TryGetValue(key, out var node))
@@ -48,7 +51,8 @@ public sealed class FontCache : IDisposable
             return null;
         }
 
-        var font = Load(file, key.Item2, Advances(file));
+        var repertoire = Repertoire(file, characterMap);
+        var font = Load(file, key.Item2, repertoire, Advances(file, repertoire));
         if (font == null)
         {
             failedFiles.Add(file);
@@ -79,7 +83,7 @@ public sealed class FontCache : IDisposable
         entries.Clear();
     }
 
-    private static unsafe Font? Load(string file, int size, float[]? advances)
+    private static unsafe Font? Load(string file, int size, int[] repertoire, float[]? advances)
     {
         if (!File.Exists(file))
         {
@@ -87,7 +91,7 @@ public sealed class FontCache : IDisposable
             return null;
         }
 
-        var font = Rl.LoadFontEx(file, size, Codepoints, Codepoints.Length);
+        var font = Rl.LoadFontEx(file, size, repertoire, repertoire.Length);
 
         // raylib answers a font it cannot read with its built-in pixel font, which must never reach the screen.
         if (font.Texture.Id == 0 || font.Texture.Id == Rl.GetFontDefault().Texture.Id || font.GlyphCount == 0)
@@ -110,7 +114,18 @@ public sealed class FontCache : IDisposable
 
     // raylib truncates each glyph's advance to whole pixels, which squeezes small text by half a pixel a letter;
     // advances measured once at a large size let every size round them instead.
-    private unsafe float[]? Advances(string file)
+    private int[] Repertoire(string file, FontCharacterMap? characterMap)
+    {
+        if (!codepoints.TryGetValue(file, out var repertoire))
+        {
+            repertoire = characterMap is { Codepoints.Count: > 0 } map ? [.. map.Codepoints] : LatinCodepoints;
+            codepoints[file] = repertoire;
+        }
+
+        return repertoire;
+    }
+
+    private unsafe float[]? Advances(string file, int[] repertoire)
     {
         if (advances.TryGetValue(file, out var known))
         {
@@ -122,18 +137,18 @@ public sealed class FontCache : IDisposable
         {
             var data = File.ReadAllBytes(file);
             fixed (byte* bytes = data)
-            fixed (int* codepoints = Codepoints)
+            fixed (int* wanted = repertoire)
             {
-                var glyphs = Rl.LoadFontData(bytes, data.Length, MetricSize, codepoints, Codepoints.Length, FontType.Default);
+                var glyphs = Rl.LoadFontData(bytes, data.Length, MetricSize, wanted, repertoire.Length, FontType.Default);
                 if (glyphs != null)
                 {
-                    measured = new float[Codepoints.Length];
+                    measured = new float[repertoire.Length];
                     for (var i = 0; i < measured.Length; i++)
                     {
                         measured[i] = glyphs[i].AdvanceX / (float)MetricSize;
                     }
 
-                    Rl.UnloadFontData(glyphs, Codepoints.Length);
+                    Rl.UnloadFontData(glyphs, repertoire.Length);
                 }
             }
         }

@@ -18,6 +18,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     private const int MaxCornerSegments = 48;
     private const int MaxCircleSegments = 512;
     private readonly FontCache fonts = new();
+    private readonly FontChooser fontChooser = new();
     private readonly Utf8TextCache texts = new();
     private readonly List<Texture2D> loadedTextures = [];
 
@@ -90,7 +91,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     public unsafe void DrawText(FontAsset font, string text, float size, Vector2 topLeft, EngineColor color)
     {
         var pixelSize = size * Transform.Scale;
-        if (text.Length == 0 || pixelSize < 1 || fonts.Get(font.FilePath, pixelSize) is not { } loaded)
+        if (text.Length == 0 || pixelSize < 1 || Rasterised(font, text, pixelSize) is not { } loaded)
         {
             return;
         }
@@ -107,7 +108,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     public unsafe Vector2 MeasureText(FontAsset font, string text, float size)
     {
         var pixelSize = size * Transform.Scale;
-        if (text.Length == 0 || pixelSize < 1 || fonts.Get(font.FilePath, pixelSize) is not { } loaded)
+        if (text.Length == 0 || pixelSize < 1 || Rasterised(font, text, pixelSize) is not { } loaded)
         {
             return new Vector2(0, size);
         }
@@ -235,6 +236,12 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     {
         var total = near + far;
         return total <= length || total <= 0 ? (near, far) : (near * length / total, far * length / total);
+    }
+
+    private Font? Rasterised(FontAsset font, string text, float pixelSize)
+    {
+        var (chosen, map) = fontChooser.Choose(font, text);
+        return fonts.Get(chosen.FilePath, pixelSize, map);
     }
 
     private Texture2D? Resolve(Texture texture)

@@ -33,6 +33,7 @@ public sealed class EngineContext : IDisposable
         Device = services.Device ?? new DesktopDevice("com.tubeshift.game");
         Audio = services.Audio ?? new SilentAudioBackend(() => Clock.RealtimeSinceStartup);
         View = services.View ?? new ViewMetrics();
+        Shake = new ScreenShake(Clock);
         Input = new InputState();
         Pools = new PoolManager();
     }
@@ -82,6 +83,9 @@ public sealed class EngineContext : IDisposable
 
     /// <summary>The logical canvas.</summary>
     public ViewMetrics View { get; }
+
+    /// <summary>The picture's shake, applied by the renderer.</summary>
+    public ScreenShake Shake { get; }
 
     /// <summary>This frame's input.</summary>
     public InputState Input { get; }

@@ -46,7 +46,7 @@ public sealed class FrameLoop
     }
 
     /// <summary>Draws the scene as it stands.</summary>
-    public void Draw(IRenderBackend backend) => renderPass.Draw(Context.Scene, new RenderContext(backend, Context.View));
+    public void Draw(IRenderBackend backend) => renderPass.Draw(Context.Scene, new RenderContext(backend, Context.View), Context.Shake);
 
     /// <summary>Tells the scene the application gained or lost focus; repeated values are ignored.</summary>
     public void SetFocus(bool focused)

@@ -9,6 +9,7 @@ public sealed class InputState
     private readonly List<PointerEvent> frame = [];
     private readonly HashSet<Key> pendingKeys = [];
     private readonly HashSet<Key> frameKeys = [];
+    private readonly HashSet<Key> consumedKeys = [];
 
     /// <summary>The pointer's last known position in logical pixels.</summary>
     public Vector2 PointerPosition { get; private set; }
@@ -25,8 +26,12 @@ public sealed class InputState
     /// <summary>Records where the pointer hovers.</summary>
     public void MovePointer(Vector2 position) => PointerPosition = position;
 
-    /// <summary>Whether the key was pressed this frame.</summary>
+    /// <summary>Whether the key was pressed this frame (whether or not something took the press).</summary>
     public bool WasPressed(Key key) => frameKeys.Contains(key);
+
+    /// <summary>Takes this frame's press of the key: true for the first caller when the key was pressed, false after, so one press acts once.</summary>
+    /// <remarks>The window host asks last: a press the game took (Escape closing a popup) does not also close the window.</remarks>
+    public bool TryConsume(Key key) => frameKeys.Contains(key) && consumedKeys.Add(key);
 
     /// <summary>Makes the queued events the current frame's.</summary>
     public void BeginFrame()
@@ -35,6 +40,7 @@ public sealed class InputState
         frame.AddRange(pending);
         pending.Clear();
         frameKeys.Clear();
+        consumedKeys.Clear();
         frameKeys.UnionWith(pendingKeys);
         pendingKeys.Clear();
         if (frame.Count > 0)

@@ -79,7 +79,7 @@ public sealed class ParticleEmitter : Drawable
             var t = p.Age / p.Life;
             var color = p.Color.WithAlpha(p.Color.A * (1 - (t * t)));
             var size = p.Size * (1 - (0.5f * t)) * context.View.PixelsPerUnit;
-            var center = context.View.WorldToLogical(p.Position);
+            var center = context.MapWorld(p.Position);
             if (Sprite == null)
             {
                 context.Backend.FillCircle(center, size / 2, color);

@@ -20,6 +20,9 @@ public sealed class RenderContext
     /// <summary>The logical canvas.</summary>
     public ViewMetrics View { get; }
 
+    /// <summary>Logical pixels added to everything the current drawable maps (a screen shake), zero when still.</summary>
+    public Vector2 Offset { get; set; }
+
     /// <summary>Maps a rectangle in a transform's space to a centre, size and clockwise rotation in logical pixels.</summary>
     public LogicalQuad Map(Transform transform, RectF localRect)
     {
@@ -30,12 +33,14 @@ public sealed class RenderContext
         var size = new Vector2(localRect.Width * xAxis.Length(), localRect.Height * yAxis.Length()) * View.PixelsPerUnit;
         var rotation = -MathF.Atan2(xAxis.Y, xAxis.X) * 180f / MathF.PI;
         var flipped = ((xAxis.X * yAxis.Y) - (xAxis.Y * yAxis.X)) < 0;
-        return new LogicalQuad(View.WorldToLogical(center), size, rotation, flipped);
+        return new LogicalQuad(MapWorld(center), size, rotation, flipped);
     }
 
     /// <summary>Maps a point of a transform's space to logical pixels.</summary>
-    public Vector2 MapPoint(Transform transform, Vector2 local) =>
-        View.WorldToLogical(Vector2.Transform(local, transform.LocalToWorld));
+    public Vector2 MapPoint(Transform transform, Vector2 local) => MapWorld(Vector2.Transform(local, transform.LocalToWorld));
+
+    /// <summary>Maps a world point to logical pixels.</summary>
+    public Vector2 MapWorld(Vector2 world) => View.WorldToLogical(world) + Offset;
 
     /// <summary>How many logical pixels one unit of the transform's space covers (its mean scale).</summary>
     public float MapLength(Transform transform, float length)

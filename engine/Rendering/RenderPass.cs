@@ -1,3 +1,4 @@
+using System.Numerics;
 using Tubeshift.Engine.Core;
 
 namespace Tubeshift.Engine.Rendering;
@@ -42,11 +43,13 @@ public sealed class RenderPass
         return lastOrder;
     }
 
-    /// <summary>Draws the scene.</summary>
-    public void Draw(Scene scene, RenderContext context)
+    /// <summary>Draws the scene, offsetting the drawables of the shaken layers by the shake of this moment.</summary>
+    public void Draw(Scene scene, RenderContext context, ScreenShake? shake = null)
     {
+        var offset = shake?.Offset ?? Vector2.Zero;
         foreach (var drawable in Collect(scene))
         {
+            context.Offset = offset != Vector2.Zero && shake!.Shakes(drawable.EffectiveSortingOrder) ? offset : Vector2.Zero;
             try
             {
                 drawable.Draw(context);

@@ -34,7 +34,17 @@ public sealed class ScriptRunner
         foreach (var raw in lines)
         {
             number++;
-            var words = Tokenize(raw);
+            List<string> words;
+            try
+            {
+                words = Tokenize(raw);
+            }
+            catch (ScriptFailure failure)
+            {
+                errors.WriteLine($"script line {number}: {failure.Message}");
+                return BadScriptExitCode;
+            }
+
             if (words.Count == 0)
             {
                 continue;
@@ -67,28 +77,37 @@ public sealed class ScriptRunner
         return 0;
     }
 
-    /// <summary>Splits a line into words; double quotes keep spaces inside a word; '#' outside quotes ends the line.</summary>
+    /// <summary>Splits a line into words: double quotes keep spaces inside a word, a backslash takes the next character as it is (<c>\"</c>, <c>\\</c>), and a word that starts with '#' begins a comment.</summary>
+    /// <exception cref="ScriptFailure">A quote is left open or the line ends in a lone backslash.</exception>
     public static List<string> Tokenize(string line)
     {
         var words = new List<string>();
         var word = new System.Text.StringBuilder();
         var quoted = false;
         var inWord = false;
-        foreach (var c in line)
+        for (var i = 0; i < line.Length; i++)
         {
-            if (c == '"')
+            var c = line[i];
+            if (c == '\\')
+            {
+                if (++i == line.Length)
+                {
+                    throw new ScriptFailure("the line ends in a backslash with nothing after it");
+                }
+
+                word.Append(line[i]);
+                inWord = true;
+            }
+            else if (c == '"')
             {
                 quoted = !quoted;
                 inWord = true;
-                continue;
             }
-
-            if (!quoted && c == '#')
+            else if (quoted)
             {
-                break;
+                word.Append(c);
             }
-
-            if (!quoted && char.IsWhiteSpace(c))
+            else if (char.IsWhiteSpace(c))
             {
                 if (inWord)
                 {
@@ -96,12 +115,21 @@ public sealed class ScriptRunner
                     word.Clear();
                     inWord = false;
                 }
-
-                continue;
             }
+            else if (c == '#' && !inWord)
+            {
+                break;
+            }
+            else
+            {
+                word.Append(c);
+                inWord = true;
+            }
+        }
 
-            word.Append(c);
-            inWord = true;
+        if (quoted)
+        {
+            throw new ScriptFailure("a double quote is not closed");
         }
 
         if (inWord)

@@ -35,7 +35,9 @@ public sealed partial class GameController
         loadingScreen?.SetActive(false);
         InitConfigParameter();
         Pools = [.. tubePrefabs.Select(static _ => new List<Tube>())];
+        GameStarted = true;
         StartSavedOrNewLevel(false);
+        RunPendingGoto();
     }
 
     /// <summary>Reads the tunables from remote configuration into <see cref="GameDefine"/>.</summary>

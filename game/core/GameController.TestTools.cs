@@ -5,13 +5,34 @@ namespace Tubeshift.Game.Core;
 /// <summary>Operations for the test tools: level jumps (which close a level-complete popup left open), skin and language switching.</summary>
 public sealed partial class GameController
 {
-    /// <summary>Starts level number <paramref name="levelGoto"/> (at least 1) with no extra tube.</summary>
+    private int? pendingGoto;
+
+    /// <summary>Whether <see cref="StartGame"/> has run, so there are tube pools to lay a board out of.</summary>
+    public bool GameStarted { get; private set; }
+
+    /// <summary>Starts level number <paramref name="levelGoto"/> (at least 1) with no extra tube; asked while the loading screen runs, the jump waits for the game to start.</summary>
     public void Goto(int levelGoto)
     {
+        if (!GameStarted)
+        {
+            pendingGoto = levelGoto;
+            return;
+        }
+
         CurrentLevel = Math.Max(1, levelGoto) - 1;
         MoreTube = 0;
         PopupController.instance?.PopupWin?.SetActive(false);
         StartNewBoard(isRetry: false, 0, useBooster: false);
+    }
+
+    // A jump asked for during the loading screen is made once the first board is up.
+    private void RunPendingGoto()
+    {
+        if (pendingGoto is { } level)
+        {
+            pendingGoto = null;
+            Goto(level);
+        }
     }
 
     /// <summary>Advances the level index by <paramref name="next"/> and starts that level.</summary>

@@ -1,8 +1,9 @@
 using Tubeshift.Engine.Diagnostics;
+using Tubeshift.Platform.Simulation;
 
 namespace Tubeshift.Platform.RemoteConfig;
 
-/// <summary>The remote-configuration client over a JSON source: fetches on a worker thread with a timeout and a throttle, keeps fetched and active values apart and keeps them on disk.</summary>
+/// <summary>The remote-configuration client over a JSON source: fetches on a worker thread (or after a simulated latency in driven runs) with a timeout and a throttle, keeps fetched and active values apart and keeps them on disk.</summary>
 public sealed class RemoteConfigClient : IRemoteConfigClient
 {
     private readonly object gate = new();
@@ -30,6 +31,9 @@ public sealed class RemoteConfigClient : IRemoteConfigClient
 
     /// <summary>Where fetched values come from, if anywhere.</summary>
     public RemoteConfigSource? Source => options.Source;
+
+    /// <summary>Whether fetches are answered after a simulated latency counted in frames, rather than by a worker thread.</summary>
+    public bool AnswersAtFixedFrames => options.Latency != null;
 
     /// <inheritdoc />
     public ConfigInfo Info
@@ -61,7 +65,10 @@ public sealed class RemoteConfigClient : IRemoteConfigClient
     }
 
     /// <inheritdoc />
-    public Task FetchAsync(TimeSpan cacheExpiration) => Task.Run(() => FetchCoreAsync(cacheExpiration));
+    public Task FetchAsync(TimeSpan cacheExpiration) =>
+        options.Latency is { } latency
+            ? latency.Deliver(() => FetchCoreAsync(cacheExpiration))
+            : Task.Run(() => FetchCoreAsync(cacheExpiration));
 
     /// <inheritdoc />
     /// <remarks>The values are switched before the task is handed back, so readers see them at once.</remarks>
@@ -105,7 +112,7 @@ public sealed class RemoteConfigClient : IRemoteConfigClient
             return;
         }
 
-        var source = options.Source ?? throw Fail(FetchFailureReason.Error, "no remote source is configured");
+        var source = options.Source ?? throw Fail(FetchFailureReason.Error, "no remote source is configured; the built-in values apply", expected: true);
         string text;
         using (var timeout = new CancellationTokenSource(options.FetchTimeout))
         {
@@ -149,7 +156,7 @@ public sealed class RemoteConfigClient : IRemoteConfigClient
     {
         if (offline)
         {
-            throw Fail(FetchFailureReason.Error, "the device is offline");
+            throw Fail(FetchFailureReason.Error, "the device is offline; the values kept from earlier fetches apply", expected: true);
         }
 
         lock (gate)
@@ -180,7 +187,8 @@ public sealed class RemoteConfigClient : IRemoteConfigClient
         }
     }
 
-    private RemoteConfigFetchException Fail(FetchFailureReason reason, string message, Exception? inner = null)
+    // An expected condition (no source, no network) is one informational line; anything else is a warning.
+    private RemoteConfigFetchException Fail(FetchFailureReason reason, string message, Exception? inner = null, bool expected = false)
     {
         DateTimeOffset throttledEnd;
         lock (gate)
@@ -191,7 +199,14 @@ public sealed class RemoteConfigClient : IRemoteConfigClient
             file.Save(state);
         }
 
-        Log.Warning($"[RemoteConfig] Fetch failed: {message}");
+        if (expected)
+        {
+            Log.Info($"[RemoteConfig] {message}");
+        }
+        else
+        {
+            Log.Warning($"[RemoteConfig] Fetch failed: {message}");
+        }
         return new RemoteConfigFetchException(message, reason, throttledEnd, inner);
     }
 }

@@ -1,6 +1,5 @@
-using System.Globalization;
-using Tubeshift.Engine.Diagnostics;
 using Tubeshift.Engine.Storage;
+using Tubeshift.Platform.Simulation;
 
 namespace Tubeshift.Platform.RemoteConfig;
 
@@ -31,54 +30,6 @@ public sealed class RemoteConfigClientOptions
     /// <summary>The clock of fetch times and the throttle.</summary>
     public TimeProvider Time { get; init; } = TimeProvider.System;
 
-    /// <summary>Reads <c>--remote-config PATH|http://127.0.0.1:PORT/…</c>, <c>--offline</c> and <c>--remote-fetch-limit N</c> from a command line.</summary>
-    public static RemoteConfigClientOptions FromArguments(IReadOnlyList<string> args, string dataFolder)
-    {
-        RemoteConfigSource? source = null;
-        var limit = 5;
-        for (var i = 0; i < args.Count; i++)
-        {
-            var hasValue = i + 1 < args.Count;
-            if (args[i] == "--remote-config" && hasValue)
-            {
-                source = TryParseSource(args[++i]);
-            }
-            else if (args[i] == "--remote-fetch-limit" && hasValue)
-            {
-                limit = ParseLimit(args[++i], limit);
-            }
-        }
-
-        return new RemoteConfigClientOptions
-        {
-            Source = source,
-            DataFolder = dataFolder,
-            Offline = args.Contains("--offline"),
-            FetchesPerWindow = limit,
-        };
-    }
-
-    private static RemoteConfigSource? TryParseSource(string location)
-    {
-        try
-        {
-            return RemoteConfigSource.Parse(location);
-        }
-        catch (ArgumentException e)
-        {
-            Log.Error($"[RemoteConfig] {e.Message} Fetches will fail.");
-            return null;
-        }
-    }
-
-    private static int ParseLimit(string text, int fallback)
-    {
-        if (int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var limit) && limit >= 0)
-        {
-            return limit;
-        }
-
-        Log.Error($"[RemoteConfig] --remote-fetch-limit '{text}' is not a whole number of 0 or more; keeping {fallback}.");
-        return fallback;
-    }
+    /// <summary>In a driven run, the latency after which fetches are answered on the main thread; null fetches on a worker thread.</summary>
+    public SimulatedLatency? Latency { get; init; }
 }

@@ -16,12 +16,12 @@ public abstract class RemoteConfigSource
         {
             if (!Uri.TryCreate(location, UriKind.Absolute, out var uri) || uri.Scheme != Uri.UriSchemeHttp)
             {
-                throw new ArgumentException($"Remote config source '{location}' is neither a file nor an http address.", nameof(location));
+                throw new ArgumentException($"Remote config source '{location}' is neither a file nor an http address.");
             }
 
             if (!IPAddress.TryParse(uri.Host.Trim('[', ']'), out var address) || !IPAddress.IsLoopback(address))
             {
-                throw new ArgumentException($"Remote config source '{location}' is refused: only addresses on this machine (127.0.0.1) are served.", nameof(location));
+                throw new ArgumentException($"Remote config source '{location}' is refused: only addresses on this machine (127.0.0.1) are served.");
             }
 
             return new HttpRemoteConfigSource(uri);

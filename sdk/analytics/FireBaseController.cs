@@ -1,6 +1,7 @@
 using Tubeshift.Engine.Core;
 using Tubeshift.Engine.Diagnostics;
 using Tubeshift.Engine.Scheduling;
+using Tubeshift.Platform.RemoteConfig;
 using Tubeshift.Sdk.Config;
 using Tubeshift.Sdk.Kernel;
 
@@ -90,11 +91,15 @@ public class FireBaseController : BaseService
             ready.Destroy();
         };
 
+        // A driven run checks on the main thread, so the answer lands on the next frame every time; a player's run checks off it.
         var mainThread = EngineContext.Current.Scheduler.MainThread;
-        _ = Task.Run(CheckDependencies).ContinueWith(
+        var check = SharedRemoteConfigController.Client is RemoteConfigClient { AnswersAtFixedFrames: true }
+            ? Task.FromResult(CheckDependencies())
+            : Task.Run(CheckDependencies);
+        _ = check.ContinueWith(
             answer => mainThread.Post(() => OnDependencies(answer.Result)),
             CancellationToken.None,
-            TaskContinuationOptions.OnlyOnRanToCompletion,
+            TaskContinuationOptions.OnlyOnRanToCompletion | TaskContinuationOptions.ExecuteSynchronously,
             TaskScheduler.Default);
     }
 

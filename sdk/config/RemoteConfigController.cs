@@ -88,6 +88,7 @@ public class RemoteConfigController : SharedRemoteConfigController
     public void FetchData(bool first) => _ = FetchDataAsync(first);
 
     /// <summary>Fetches with a cache age of zero; the completion step runs on the main thread, and the task ends after it.</summary>
+    /// <remarks>The hand-over is posted from the thread that ends the fetch, at once: a fetch answered on the main thread at a fixed frame completes on the next one.</remarks>
     public Task FetchDataAsync(bool first)
     {
         var client = Client;
@@ -127,7 +128,7 @@ public class RemoteConfigController : SharedRemoteConfigController
                 }
             }),
             CancellationToken.None,
-            TaskContinuationOptions.None,
+            TaskContinuationOptions.ExecuteSynchronously,
             TaskScheduler.Default);
         return completed.Task;
     }
@@ -275,17 +276,17 @@ public class RemoteConfigController : SharedRemoteConfigController
     {
         if (outcome.IsCanceled)
         {
-            Log.Info("Fetch canceled.");
+            Log.Debug("Fetch canceled.");
         }
         else if (outcome.IsFaulted)
         {
-            Log.Info("Fetch encountered an error.");
+            Log.Debug("Fetch encountered an error.");
             Log.Debug($"Remote config: {outcome.Exception?.GetBaseException().Message}");
             FetchStatus = ConfigFetchStatus.FetchedFail;
         }
         else
         {
-            Log.Info("Fetch completed successfully!");
+            Log.Debug("Fetch completed successfully!");
             FetchStatus = ConfigFetchStatus.Fetched;
         }
 
@@ -293,13 +294,13 @@ public class RemoteConfigController : SharedRemoteConfigController
         switch (info.LastFetchStatus)
         {
             case LastFetchStatus.Pending:
-                Log.Info("Latest Fetch call still pending.");
+                Log.Debug("Latest Fetch call still pending.");
                 break;
             case LastFetchStatus.Failure when info.LastFetchFailureReason == FetchFailureReason.Throttled:
                 Log.Info("Fetch throttled until " + info.ThrottledEndTime);
                 break;
             case LastFetchStatus.Failure when info.LastFetchFailureReason == FetchFailureReason.Error:
-                Log.Info("Fetch failed for unknown reason");
+                Log.Debug("Fetch failed for unknown reason");
                 break;
             case LastFetchStatus.Success:
                 ApplyFetched(client, info);

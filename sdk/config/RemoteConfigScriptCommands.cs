@@ -59,15 +59,21 @@ public static class RemoteConfigScriptCommands
         }
 
         var completion = controller.FetchDataAsync(!FireBaseController.FireBaseRemoteReady);
-        if (!controller.LastFetchHandOver!.Wait(HandOverLimit))
+        var answersAtFixedFrames = SharedRemoteConfigController.Client is RemoteConfigClient { AnswersAtFixedFrames: true };
+        if (!answersAtFixedFrames && !controller.LastFetchHandOver!.Wait(HandOverLimit))
         {
             throw context.Fail($"the fetch did not finish within {HandOverLimit.TotalSeconds} s");
         }
 
-        context.Host.StepFrames(1);
-        if (!completion.IsCompleted)
+        var frameLimit = (int)Math.Ceiling(HandOverLimit.TotalSeconds / context.Host.FrameDelta);
+        for (var frame = 0; !completion.IsCompleted; frame++)
         {
-            throw context.Fail("the fetch's completion step did not run");
+            if (frame == frameLimit)
+            {
+                throw context.Fail($"the fetch did not finish within {HandOverLimit.TotalSeconds} s of frames");
+            }
+
+            context.Host.StepFrames(1);
         }
 
         context.Output.WriteLine($"remote-fetch: {SharedRemoteConfigController.FetchStatus}");

@@ -8,12 +8,19 @@ public sealed class GeneratedAssets : IDisposable
     public GeneratedAssets()
     {
         Root = Path.Combine(Path.GetTempPath(), "tubeshift-art-" + Guid.NewGuid().ToString("N"));
-        ExitCode = Program.Main(["generate", "--assets", Root]);
+        Preview = Root + "-preview.png";
+        ExitCode = Program.Main(["generate", "--assets", Root, $"--preview={Preview}"]);
     }
 
     public string Root { get; }
 
+    public string Preview { get; }
+
     public int ExitCode { get; }
 
-    public void Dispose() => Directory.Delete(Root, recursive: true);
+    public void Dispose()
+    {
+        Directory.Delete(Root, recursive: true);
+        File.Delete(Preview);
+    }
 }

@@ -32,6 +32,7 @@ public class GeneratorTests(GeneratedAssets generated) : IClassFixture<Generated
         data.Add("Effects/firework_spark.png", 32, 32);
         data.Add("Effects/firework_star.png", 48, 48);
         data.Add("Effects/confetti.png", 24, 16);
+        data.Add("UI/app_icon.png", 256, 256);
         data.Add("UI/coin.png", 128, 128);
         data.Add("UI/panel.png", 160, 160);
         data.Add("UI/button.png", 256, 144);
@@ -100,21 +101,54 @@ public class GeneratorTests(GeneratedAssets generated) : IClassFixture<Generated
         Assert.True(layout.SlotCentresFromBottom[0] - (layout.BallDiameter / 2f) >= TubeGeometry.BottomMargin + TubeGeometry.Wall, "the bottom ball sinks into the glass");
     }
 
-    [Fact]
-    public void BadCommandLineIsRefusedWithUsage()
+    [Theory]
+    [InlineData("art: Required command was not provided.")]
+    [InlineData("'--assets'", "generate", "--assets")]
+    [InlineData("'paint'", "paint")]
+    [InlineData("'--preview'", "generate", "--preview")]
+    public void BadCommandLineIsRefusedNamingTheOption(string message, params string[] args)
     {
-        Assert.Equal(2, Program.Main([]));
-        Assert.Equal(2, Program.Main(["generate", "--assets"]));
-        Assert.Equal(2, Program.Main(["paint"]));
+        var errors = new StringWriter();
+
+        Assert.Equal(2, Program.Run(args, new StringWriter(), errors));
+        Assert.Contains(message, errors.ToString());
     }
 
     [Fact]
-    public void UnwritableAssetsFolderFailsWithAMessage()
+    public void TheContactSheetGoesWherePreviewSays()
+    {
+        Assert.Equal(0, generated.ExitCode);
+        Assert.True(PngReader.Read(File.ReadAllBytes(generated.Preview)).Width > 0);
+    }
+
+    [Theory]
+    [InlineData("--version", ".")]
+    [InlineData("-h", "generate")]
+    [InlineData("--help", "generate")]
+    public void HelpAndVersionExitWithZero(string option, string expected)
+    {
+        var output = new StringWriter();
+
+        Assert.Equal(0, Program.Run([option], output, new StringWriter()));
+        Assert.Contains(expected, output.ToString());
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void UnwritableAssetsFolderFailsWithAMessageWhicheverWayItIsGiven(bool withEquals)
     {
         string blocker = Path.GetTempFileName();
+        string preview = Path.Combine(Path.GetTempPath(), "art-preview-" + Guid.NewGuid().ToString("N") + ".png");
+        var errors = new StringWriter();
         try
         {
-            Assert.Equal(1, Program.Main(["generate", "--assets", blocker]));
+            string[] args = withEquals
+                ? ["generate", $"--assets={blocker}", $"--preview={preview}"]
+                : ["generate", "--assets", blocker, "--preview", preview];
+
+            Assert.Equal(1, Program.Run(args, new StringWriter(), errors));
+            Assert.Contains("art: could not write the images", errors.ToString());
         }
         finally
         {

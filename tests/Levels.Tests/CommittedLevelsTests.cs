@@ -47,7 +47,7 @@ public class CommittedLevelsTests
         if (Directory.Exists(besideSource))
             return besideSource;
         // A build that maps source paths away leaves the walk up from where the tests run.
-        return AssetsLocator.Find(Directory.GetCurrentDirectory(), AppContext.BaseDirectory)
+        return Tubeshift.Tools.Common.Assets.RepositoryAssets.Find(Directory.GetCurrentDirectory(), AppContext.BaseDirectory)
             ?? throw new DirectoryNotFoundException($"No assets folder at {besideSource} or above the test folder.");
     }
 }

@@ -3,7 +3,7 @@ namespace Tubeshift.Sound.Tests;
 public class GeneratedSoundTests(GeneratedSounds sounds) : IClassFixture<GeneratedSounds>
 {
     private static readonly string[] GameSounds =
-        ["pourBall_1", "pourBall_2", "pourBall_3", "pourBall_4", "filled", "win", "Click", "coinAppear", "coinCollect", "wrong", "music_background"];
+        ["pourBall_1", "pourBall_2", "pourBall_3", "pourBall_4", "filled", "win", "win_new", "Click", "coinAppear", "coinCollect", "clinkingCoins", "Firework1", "wrong", "music_background"];
 
     public static TheoryData<string> Effects => [.. GameSounds.Where(n => n != "music_background")];
 
@@ -22,9 +22,12 @@ public class GeneratedSoundTests(GeneratedSounds sounds) : IClassFixture<Generat
     [InlineData("pourBall_4", 44100, 0.4, 0.6, -3)]
     [InlineData("filled", 44100, 0.35, 0.5, -3)]
     [InlineData("win", 44100, 1.1, 1.35, -3)]
+    [InlineData("win_new", 44100, 1.2, 1.4, -3)]
     [InlineData("Click", 44100, 0.04, 0.08, -3)]
     [InlineData("coinAppear", 44100, 0.35, 0.5, -3)]
     [InlineData("coinCollect", 44100, 0.15, 0.25, -3)]
+    [InlineData("clinkingCoins", 44100, 0.5, 0.7, -3)]
+    [InlineData("Firework1", 44100, 1.1, 1.3, -3)]
     [InlineData("wrong", 44100, 0.25, 0.35, -3)]
     [InlineData("music_background", 22050, 30, 45, -6)]
     public void SoundHasItsRateLengthAndLevel(string name, int rate, double shortest, double longest, double peakDb)

@@ -1,28 +1,35 @@
 using Tubeshift.Tools.Sound;
-using Tubeshift.Tools.Sound.Generation;
 
 namespace Tubeshift.Sound.Tests;
 
 public class ProgramTests
 {
     [Theory]
-    [InlineData()]
-    [InlineData("render")]
-    [InlineData("generate", "--assets")]
-    [InlineData("generate", "--loud")]
-    public void BadCommandLineShowsUsage(params string[] args)
+    [InlineData("sound: Required command was not provided.")]
+    [InlineData("'render'", "render")]
+    [InlineData("'--assets'", "generate", "--assets")]
+    [InlineData("'--loud'", "generate", "--loud")]
+    public void BadCommandLineIsRefusedNamingTheOption(string message, params string[] args)
     {
-        Assert.Equal(2, Program.Main(args));
+        var (exit, _, errors) = Run(args);
+
+        Assert.Equal(2, exit);
+        Assert.Contains(message, errors);
     }
 
-    [Fact]
-    public void UnwritableAssetsFolderFailsWithAMessage()
+    [Theory]
+    [InlineData("generate", "--assets", "{0}")]
+    [InlineData("generate", "--assets={0}")]
+    public void UnwritableAssetsFolderFailsWithAMessageWhicheverWayItIsGiven(params string[] pattern)
     {
         string blocker = Path.Combine(Path.GetTempPath(), "tubeshift-sound-blocker-" + Guid.NewGuid().ToString("N"));
         File.WriteAllText(blocker, "a file where the folder should be");
         try
         {
-            Assert.Equal(1, Program.Main(["generate", "--assets", blocker]));
+            var (exit, _, errors) = Run([.. pattern.Select(word => string.Format(System.Globalization.CultureInfo.InvariantCulture, word, blocker))]);
+
+            Assert.Equal(1, exit);
+            Assert.Contains("sound: could not write the sounds", errors);
         }
         finally
         {
@@ -30,22 +37,23 @@ public class ProgramTests
         }
     }
 
-    [Fact]
-    public void AssetsFolderIsFoundBesideTheRepositoryRoot()
+    [Theory]
+    [InlineData("-h", "generate")]
+    [InlineData("--help", "generate")]
+    [InlineData("--version", ".")]
+    public void HelpAndVersionExitWithZero(string option, string expected)
     {
-        string root = Path.Combine(Path.GetTempPath(), "tubeshift-sound-repo-" + Guid.NewGuid().ToString("N"));
-        string deep = Path.Combine(root, "tools", "sound");
-        Directory.CreateDirectory(deep);
-        Directory.CreateDirectory(Path.Combine(root, ".git"));
-        Directory.CreateDirectory(Path.Combine(root, "assets"));
-        try
-        {
-            Assert.Equal(Path.Combine(root, "assets"), AssetsFolder.Find(deep));
-            Assert.Null(AssetsFolder.Find(Path.GetTempPath()));
-        }
-        finally
-        {
-            Directory.Delete(root, recursive: true);
-        }
+        var (exit, output, _) = Run(option);
+
+        Assert.Equal(0, exit);
+        Assert.Contains(expected, output);
+    }
+
+    private static (int Exit, string Output, string Errors) Run(params string[] args)
+    {
+        var output = new StringWriter();
+        var errors = new StringWriter();
+        var exit = Program.Run(args, output, errors);
+        return (exit, output.ToString(), errors.ToString());
     }
 }

@@ -1,52 +1,38 @@
+using System.CommandLine;
 using Tubeshift.Tools.Art.Generation;
 using Tubeshift.Tools.Art.Painters;
+using Tubeshift.Tools.Common.Assets;
+using Tubeshift.Tools.Common.CommandLine;
 
 namespace Tubeshift.Tools.Art;
 
 /// <summary>The art generator's command line.</summary>
 public static class Program
 {
-    private const string Usage =
-        "usage: art generate [--assets DIR] [--preview FILE]\n" +
-        "  Renders every image under DIR (default: the repository's assets folder above the current directory).\n" +
-        "  The contact sheet goes to FILE, or to tools/art/preview.png when the assets folder was found by itself.";
-
     /// <summary>Runs a command and returns the process exit code.</summary>
-    public static int Main(string[] args)
+    public static int Main(string[] args) => Run(args, Console.Out, Console.Error);
+
+    /// <summary>Runs a command writing to the given streams and returns the process exit code.</summary>
+    public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter errors)
     {
-        if (args.Length == 0 || args[0] != "generate")
-        {
-            Console.Error.WriteLine(Usage);
-            return 2;
-        }
+        var assets = OptionValues.Text("--assets", "the assets folder to write into (default: the repository's, found above the current folder)", "DIR");
+        var preview = OptionValues.Text("--preview", "where to write the contact sheet (default: tools/art/preview.png when the assets folder was found by itself)", "FILE");
+        var generate = new Command("generate", "Renders every image of the game under the assets folder, and a contact sheet of them.") { assets, preview };
+        generate.SetAction(result => Generate(result.GetValue(assets), result.GetValue(preview), output, errors));
+        var root = ToolCommandLine.Create("art", "Generates the game's images.");
+        root.Add(generate);
+        return ToolCommandLine.Run(root, args, output, errors, typeof(Program).Assembly);
+    }
 
-        string? assets = null;
-        string? preview = null;
-        for (int i = 1; i < args.Length; i++)
-        {
-            if (i + 1 < args.Length && args[i] == "--assets")
-            {
-                assets = args[++i];
-            }
-            else if (i + 1 < args.Length && args[i] == "--preview")
-            {
-                preview = args[++i];
-            }
-            else
-            {
-                Console.Error.WriteLine($"art: unknown or incomplete option '{args[i]}'");
-                Console.Error.WriteLine(Usage);
-                return 2;
-            }
-        }
-
+    private static int Generate(string? assets, string? preview, TextWriter output, TextWriter errors)
+    {
         if (assets is null)
         {
-            assets = AssetsFolder.Find(Directory.GetCurrentDirectory());
+            assets = RepositoryAssets.Resolve(null);
             if (assets is null)
             {
-                Console.Error.WriteLine("art: no assets folder found above the current directory; pass --assets DIR");
-                return 1;
+                errors.WriteLine($"art: {RepositoryAssets.NotFoundMessage}");
+                return ToolCommandLine.FailureExitCode;
             }
 
             preview ??= Path.Combine(Path.GetDirectoryName(assets)!, "tools", "art", "preview.png");
@@ -55,19 +41,19 @@ public static class Program
         try
         {
             IReadOnlyList<string> written = AssetGenerator.Write(assets, AssetCatalog.All());
-            Console.WriteLine($"art: wrote {written.Count} files under {Path.GetFullPath(assets)}");
+            output.WriteLine($"art: wrote {written.Count} files under {Path.GetFullPath(assets)}");
             if (preview is not null)
             {
                 File.WriteAllBytes(preview, AssetJob.Encode(PreviewPainter.Paint()));
-                Console.WriteLine($"art: wrote the contact sheet {Path.GetFullPath(preview)}");
+                output.WriteLine($"art: wrote the contact sheet {Path.GetFullPath(preview)}");
             }
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException || error.InnerException is IOException or UnauthorizedAccessException)
         {
-            Console.Error.WriteLine($"art: could not write the images: {(error.InnerException ?? error).Message}");
-            return 1;
+            errors.WriteLine($"art: could not write the images: {(error.InnerException ?? error).Message}");
+            return ToolCommandLine.FailureExitCode;
         }
 
-        return 0;
+        return ToolCommandLine.SuccessExitCode;
     }
 }

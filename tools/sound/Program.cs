@@ -1,3 +1,6 @@
+using System.CommandLine;
+using Tubeshift.Tools.Common.Assets;
+using Tubeshift.Tools.Common.CommandLine;
 using Tubeshift.Tools.Sound.Generation;
 
 namespace Tubeshift.Tools.Sound;
@@ -5,52 +8,39 @@ namespace Tubeshift.Tools.Sound;
 /// <summary>The sound generator's command line.</summary>
 public static class Program
 {
-    private const string Usage =
-        "usage: sound generate [--assets DIR]\n" +
-        "  Synthesises every sound under DIR/Sounds (default: the repository's assets folder above the current directory).";
-
     /// <summary>Runs a command and returns the process exit code.</summary>
-    public static int Main(string[] args)
+    public static int Main(string[] args) => Run(args, Console.Out, Console.Error);
+
+    /// <summary>Runs a command writing to the given streams and returns the process exit code.</summary>
+    public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter errors)
     {
-        if (args.Length == 0 || args[0] != "generate")
-        {
-            Console.Error.WriteLine(Usage);
-            return 2;
-        }
+        var assets = OptionValues.Text("--assets", "the assets folder to write into (default: the repository's, found above the current folder)", "DIR");
+        var generate = new Command("generate", "Synthesises every sound of the game under the assets folder's Sounds.") { assets };
+        generate.SetAction(result => Generate(result.GetValue(assets), output, errors));
+        var root = ToolCommandLine.Create("sound", "Generates the game's sounds.");
+        root.Add(generate);
+        return ToolCommandLine.Run(root, args, output, errors, typeof(Program).Assembly);
+    }
 
-        string? assets = null;
-        for (int i = 1; i < args.Length; i++)
+    private static int Generate(string? given, TextWriter output, TextWriter errors)
+    {
+        if (RepositoryAssets.Resolve(given) is not { } assets)
         {
-            if (i + 1 < args.Length && args[i] == "--assets")
-            {
-                assets = args[++i];
-            }
-            else
-            {
-                Console.Error.WriteLine($"sound: unknown or incomplete option '{args[i]}'");
-                Console.Error.WriteLine(Usage);
-                return 2;
-            }
-        }
-
-        assets ??= AssetsFolder.Find(Directory.GetCurrentDirectory());
-        if (assets is null)
-        {
-            Console.Error.WriteLine("sound: no assets folder found above the current directory; pass --assets DIR");
-            return 1;
+            errors.WriteLine($"sound: {RepositoryAssets.NotFoundMessage}");
+            return ToolCommandLine.FailureExitCode;
         }
 
         try
         {
             IReadOnlyList<string> written = SoundWriter.Write(assets, SoundCatalog.All());
-            Console.WriteLine($"sound: wrote {written.Count} files under {Path.GetFullPath(assets)}");
+            output.WriteLine($"sound: wrote {written.Count} files under {Path.GetFullPath(assets)}");
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException || error.InnerException is IOException or UnauthorizedAccessException)
         {
-            Console.Error.WriteLine($"sound: could not write the sounds: {(error.InnerException ?? error).Message}");
-            return 1;
+            errors.WriteLine($"sound: could not write the sounds: {(error.InnerException ?? error).Message}");
+            return ToolCommandLine.FailureExitCode;
         }
 
-        return 0;
+        return ToolCommandLine.SuccessExitCode;
     }
 }

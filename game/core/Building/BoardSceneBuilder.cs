@@ -59,6 +59,10 @@ public static class BoardSceneBuilder
         SpiderBuilder.Build(background.Transform);
 
         var gameCanvas = Canvas.Create("GameCanvas", GameOrder);
+
+        // A vibration shakes the board, its balls and effects; the background and the popups stay still.
+        context.Shake.MinSortingOrder = GameOrder;
+        context.Shake.MaxSortingOrder = PopupOrder - 1;
         var gameScreen = GameObject.CreateUI("GameScreen", gameCanvas.Transform);
         gameScreen.RectTransform.Stretch();
         var board = SceneParts.Spot(gameScreen.Transform, "Board", new Vector2(0, BoardCentreY));
@@ -96,6 +100,7 @@ public static class BoardSceneBuilder
         managers.AddComponent(new BackGroundController { backGround = backGround, BgLoading = loadingScreen });
         managers.AddComponent<EventController>();
         managers.AddComponent<AudioManager>();
+        managers.AddComponent<VibrateManager>();
         managers.AddComponent<BoosterController>();
         var networkCheck = managers.AddComponent<NetworkCheck>();
         var arrange = managers.AddComponent(new ArrangeData { Arranges = ArrangeTable.Build(cellSize, BoardArea) });

@@ -1,16 +1,45 @@
-using Tubeshift.Engine.Diagnostics;
+using Tubeshift.Engine.Core;
+using Tubeshift.Platform.Vibration;
 
 namespace Tubeshift.Game.Shell.Audio;
 
-/// <summary>Short vibrations of the device, when the player has vibration on; the desktop has no vibration service, so they are logged.</summary>
-public static class VibrateManager
+/// <summary>Short vibrations of the device, when the player has vibration on.</summary>
+public sealed class VibrateManager : Component
 {
+    /// <summary>The single vibration manager.</summary>
+    public static VibrateManager? Instance { get; private set; }
+
+    /// <summary>The device's vibration service; left unset, the desktop stand-in that shakes the picture.</summary>
+    public IVibrationClient? Client { get; set; }
+
     /// <summary>Vibrates for <paramref name="miniSecond"/> milliseconds when vibration is on.</summary>
     public static void Vibrate(long miniSecond)
     {
-        if (GameSetting.Instance.VibrateEnable)
+        if (GameSetting.Instance.VibrateEnable && Instance?.Client is { } client)
         {
-            Log.Debug($"VibrateManager: vibrate {miniSecond} ms (no vibration service on this device)");
+            client.Vibrate(miniSecond);
+        }
+    }
+
+    /// <inheritdoc />
+    protected override void Awake()
+    {
+        Instance = this;
+        var context = EngineContext.Current;
+        Client ??= new VibrationClient(new VibrationClientOptions
+        {
+            Clock = () => context.Clock.RealtimeSinceStartup,
+            Shake = context.Shake,
+        });
+        Client.Init();
+    }
+
+    /// <inheritdoc />
+    protected override void OnDestroy()
+    {
+        if (Instance == this)
+        {
+            Instance = null;
         }
     }
 }

@@ -15,8 +15,8 @@ public sealed class AppLauncherTests : IDisposable
         var code = Run("--fullscreen");
 
         Assert.Equal(2, code);
-        Assert.Contains("tubeshift: unknown option '--fullscreen'", errors.ToString());
-        Assert.Contains("Usage: tubeshift", errors.ToString());
+        Assert.Contains("tubeshift: Unrecognized command or argument '--fullscreen'.", errors.ToString());
+        Assert.Contains("Run 'tubeshift --help' to see the options.", errors.ToString());
         Assert.Empty(output.ToString());
     }
 
@@ -24,7 +24,7 @@ public sealed class AppLauncherTests : IDisposable
     public void HelpPrintsTheUsageAndExitsWithZero()
     {
         Assert.Equal(0, Run("--help"));
-        Assert.Contains("--remote-config SOURCE", output.ToString());
+        Assert.Contains("--remote-config <SOURCE>", output.ToString());
     }
 
     [Fact]

@@ -1,11 +1,10 @@
 using System.Diagnostics;
-using Tubeshift.App.Hosting;
 
 namespace Tubeshift.App.Tests.Hosting;
 
 public sealed class PreferenceSurvivalTests : IDisposable
 {
-    private static readonly TimeSpan HangGuard = TimeSpan.FromSeconds(60);
+    private static readonly TimeSpan HangGuard = AppProcess.HangGuard;
     private readonly TemporaryFolder folder = new();
 
     [Fact]
@@ -55,22 +54,7 @@ public sealed class PreferenceSurvivalTests : IDisposable
 
     private Process Start(params string[] args)
     {
-        var program = typeof(AppLauncher).Assembly.Location;
-        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet")
-        {
-            RedirectStandardInput = true,
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-            WorkingDirectory = folder.Path,
-        };
-        start.ArgumentList.Add(program);
-        foreach (var arg in args)
-        {
-            start.ArgumentList.Add(arg);
-        }
-
-        var process = Process.Start(start) ?? throw new InvalidOperationException("the game could not be started");
+        var process = AppProcess.Start(folder.Path, null, args);
         process.ErrorDataReceived += (_, _) => { };
         process.BeginErrorReadLine();
         return process;

@@ -20,6 +20,8 @@ public sealed class ScriptRunnerTests : IDisposable
     [InlineData("key NotAKey", 1, "script line 1: key: unknown key 'NotAKey'")]
     [InlineData("tap Nowhere/Button", 1, "script line 1: tap: no active object named 'Nowhere/Button'")]
     [InlineData("screenshot /tmp/x.png", 1, "script line 1: screenshot: screenshots need the window")]
+    [InlineData("frames 1\npref-set k string \"open", 2, "script line 2: a double quote is not closed")]
+    [InlineData("pref-set k string end\\", 1, "script line 1: the line ends in a backslash")]
     public void ABadLineStopsTheScriptWithItsNumberAndExitCodeTwo(string script, int badLine, string message)
     {
         var code = Run(script);
@@ -27,6 +29,29 @@ public sealed class ScriptRunnerTests : IDisposable
         Assert.Equal(ScriptRunner.BadScriptExitCode, code);
         Assert.StartsWith(message, errors.ToString(), StringComparison.Ordinal);
         Assert.Contains($"line {badLine}:", errors.ToString(), StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("wait 1", new[] { "wait", "1" })]
+    [InlineData("  tap-at   10\t20  ", new[] { "tap-at", "10", "20" })]
+    [InlineData("pref-set k string \"two words\"", new[] { "pref-set", "k", "string", "two words" })]
+    [InlineData("pref-set SavedLevel string \"{\\\"Tubes\\\":[]}\"", new[] { "pref-set", "SavedLevel", "string", "{\"Tubes\":[]}" })]
+    [InlineData("remote-set path \"C:\\\\games\"", new[] { "remote-set", "path", "C:\\games" })]
+    [InlineData("remote-set colour #ff0000", new[] { "remote-set", "colour" })]
+    [InlineData("remote-set colour \"#ff0000\"", new[] { "remote-set", "colour", "#ff0000" })]
+    [InlineData("remote-set tag a#b # the rest is a comment", new[] { "remote-set", "tag", "a#b" })]
+    [InlineData("remote-set tag \\#b", new[] { "remote-set", "tag", "#b" })]
+    [InlineData("pref-set k string \"\"", new[] { "pref-set", "k", "string", "" })]
+    [InlineData("# a whole comment line", new string[0])]
+    public void WordsSplitAtSpacesOutsideQuotesWithBackslashEscapesAndCommentsOnlyAtAWordStart(string line, string[] words) =>
+        Assert.Equal(words, ScriptRunner.Tokenize(line));
+
+    [Fact]
+    public void JsonTextReachesAPreferenceAsWritten()
+    {
+        Assert.Equal(0, Run("pref-set SavedLevel string \"{\\\"Tubes\\\":[{\\\"Balls\\\":[1,2]}]}\"\npref-get SavedLevel"));
+
+        Assert.Equal("{\"Tubes\":[{\"Balls\":[1,2]}]}", host.Context.Prefs.GetString("SavedLevel"));
     }
 
     [Fact]

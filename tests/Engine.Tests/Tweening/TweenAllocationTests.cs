@@ -86,7 +86,7 @@ public sealed class TweenAllocationTests : IDisposable
                     images[i].DOFade(0, duration).SetUpdate(unscaled: true);
                     break;
                 case 6:
-                    images[i].DOColor(new Rendering.Color(1, 0, 0), duration).SetDelay(0.01);
+                    images[i].DOColor(new Engine.Rendering.Color(1, 0, 0), duration).SetDelay(0.01);
                     break;
                 default:
                     tweens.Sequence()

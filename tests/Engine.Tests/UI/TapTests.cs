@@ -36,6 +36,37 @@ public sealed class TapTests : IDisposable
     }
 
     [Fact]
+    public void APressAndReleaseInOneFrameIsATap()
+    {
+        var clicks = 0;
+        MakeButton("ok", new Vector2(0, 0), () => clicks++);
+
+        host.Context.Input.QueuePointer(PointerPhase.Down, new Vector2(540, 960));
+        host.Context.Input.QueuePointer(PointerPhase.Up, new Vector2(540, 960));
+        host.Step();
+
+        Assert.Equal(1, clicks);
+    }
+
+    [Fact]
+    public void AKeyPressIsTakenOnceSoTheGameCanKeepItFromTheWindow()
+    {
+        var input = host.Context.Input;
+        input.QueueKey(Key.Escape);
+        host.Step();
+
+        Assert.True(input.WasPressed(Key.Escape));
+        Assert.True(input.TryConsume(Key.Escape));
+        Assert.False(input.TryConsume(Key.Escape));
+        Assert.True(input.WasPressed(Key.Escape));
+        Assert.False(input.TryConsume(Key.Enter));
+
+        host.Step();
+        Assert.False(input.WasPressed(Key.Escape));
+        Assert.False(input.TryConsume(Key.Escape));
+    }
+
+    [Fact]
     public void TopmostGraphicWinsAndABlockerSwallowsTheTap()
     {
         var below = 0;

@@ -7,7 +7,7 @@ namespace Tubeshift.Game.Tests.Harness;
 public sealed class GameSetup
 {
     private static readonly string[] SoundNames =
-        ["pourBall_1", "pourBall_2", "pourBall_3", "pourBall_4", "filled", "win", "Click", "coinAppear", "coinCollect", "wrong"];
+        ["pourBall_1", "pourBall_2", "pourBall_3", "pourBall_4", "clinkingCoins", "win", "win_new", "coinAppear", "coinCollect", "Firework1", "Click", "filled", "wrong", "music_background"];
 
     /// <summary>Level files by file number: each tube's colour ids, bottom first.</summary>
     public Dictionary<int, int[][]> Levels { get; } = [];
@@ -29,6 +29,9 @@ public sealed class GameSetup
 
     /// <summary>Whether the hanging spider stays on; its swing never ends, so a board that waits for every tween to finish needs it off.</summary>
     public bool WithSpider { get; init; }
+
+    /// <summary>Sounds left out of the assets, by name.</summary>
+    public IReadOnlyCollection<string> WithoutSounds { get; init; } = [];
 
     /// <summary>Seconds of each frame.</summary>
     public double FrameDelta { get; init; } = 1.0 / 120.0;
@@ -92,7 +95,7 @@ public sealed class GameSetup
             folder.Write($"Levels/lv_{file}.json", text);
         }
 
-        foreach (var sound in SoundNames)
+        foreach (var sound in SoundNames.Except(WithoutSounds))
         {
             folder.Touch($"Sounds/{sound}.wav");
         }

@@ -73,7 +73,7 @@ public sealed class LevelCompletePanelTests
         }
 
         Assert.Equal(
-            [("English", "Level complete!", "Next"), ("Japanese", "Kuria!", "Tsugi e"), ("Korean", "Keullieo!", "Daeum"), ("English", "Level complete!", "Next")],
+            [("English", "Level complete!", "Next"), ("Japanese", "クリア！", "次へ"), ("Korean", "클리어!", "다음"), ("English", "Level complete!", "Next")],
             seen);
     }
 

@@ -37,6 +37,7 @@ public static class AssetCatalog
         jobs.Add(AssetJob.Image("Effects/firework_star.png", EffectPainter.Star));
         jobs.Add(AssetJob.Image("Effects/confetti.png", EffectPainter.Confetti));
 
+        jobs.Add(AssetJob.Image("UI/app_icon.png", AppIconPainter.Paint));
         jobs.Add(AssetJob.Image("UI/coin.png", CoinPainter.Paint));
         jobs.Add(AssetJob.Image("UI/panel.png", ChromePainter.Panel));
         jobs.Add(AssetJob.Image("UI/button.png", ChromePainter.Button));

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Tubeshift.Tools.Common.Assets;
 using Tubeshift.Tools.Levels.Format;
 using Tubeshift.Tools.Levels.Generation;
 
@@ -10,16 +11,14 @@ internal static class ConvertLevel
     public const string OutputVariable = "TUBESHIFT_LEVEL_COLLECTION";
     public const string DefaultOutput = "D:/level_collection2.json";
     public const int LevelCount = 1000;
-    public static readonly string[] Options = ["--assets", "--out"];
-
-    public static int Run(CommandArguments arguments, TextWriter output, TextWriter errors)
+    public static int Run(string? givenAssets, string? givenTarget, TextWriter output, TextWriter errors)
     {
-        if (AssetsLocator.Resolve(arguments["--assets"]) is not { } assets)
+        if (RepositoryAssets.Resolve(givenAssets) is not { } assets)
         {
-            errors.WriteLine("no assets folder found above the current folder or the program's folder; pass --assets DIR");
+            errors.WriteLine(RepositoryAssets.NotFoundMessage);
             return ExitCodes.Failure;
         }
-        var target = arguments["--out"] ?? NonEmpty(Environment.GetEnvironmentVariable(OutputVariable)) ?? DefaultOutput;
+        var target = givenTarget ?? NonEmpty(Environment.GetEnvironmentVariable(OutputVariable)) ?? DefaultOutput;
 
         var folder = Path.Combine(assets, LevelSetDefinition.Glintfall.Folder);
         var collection = new LevelCollection { levels = new SerializedLevel[LevelCount] };

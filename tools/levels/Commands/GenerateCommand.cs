@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using Tubeshift.Tools.Common.Assets;
 using Tubeshift.Tools.Levels.Generation;
 
 namespace Tubeshift.Tools.Levels.Commands;
@@ -7,18 +8,11 @@ namespace Tubeshift.Tools.Levels.Commands;
 /// <summary>"levels generate": rewrites both level folders from their seeds; the same bytes on every run.</summary>
 internal static class GenerateCommand
 {
-    public static readonly string[] Options = ["--assets", "--jobs"];
-
-    public static int Run(CommandArguments arguments, TextWriter output, TextWriter errors)
+    public static int Run(string? givenAssets, int jobs, TextWriter output, TextWriter errors)
     {
-        if (arguments.PositiveInt("--jobs", Environment.ProcessorCount) is not { } jobs)
+        if (RepositoryAssets.Resolve(givenAssets) is not { } assets)
         {
-            errors.WriteLine("--jobs needs a positive whole number");
-            return ExitCodes.Usage;
-        }
-        if (AssetsLocator.Resolve(arguments["--assets"]) is not { } assets)
-        {
-            errors.WriteLine("no assets folder found above the current folder or the program's folder; pass --assets DIR");
+            errors.WriteLine(RepositoryAssets.NotFoundMessage);
             return ExitCodes.Failure;
         }
         foreach (var set in LevelSetDefinition.All)

@@ -17,9 +17,12 @@ public static class SoundCatalog
         .. Enumerable.Range(1, 4).Select(balls => new SoundJob($"pourBall_{balls}", EffectRate, rate => PourSound.Render(balls, rate))),
         new("filled", EffectRate, FilledSound.Render),
         new("win", EffectRate, WinSound.Render),
+        new("win_new", EffectRate, WinNewSound.Render),
         new("Click", EffectRate, ClickSound.Render),
         new("coinAppear", EffectRate, CoinAppearSound.Render),
         new("coinCollect", EffectRate, CoinCollectSound.Render),
+        new("clinkingCoins", EffectRate, ClinkingCoinsSound.Render),
+        new("Firework1", EffectRate, FireworkSound.Render),
         new("wrong", EffectRate, WrongSound.Render),
         new("music_background", MusicRate, BackgroundMusic.Render),
     ];

@@ -1,0 +1,54 @@
+using System.Diagnostics;
+using Tubeshift.App.Hosting;
+
+namespace Tubeshift.App.Tests.Hosting;
+
+/// <summary>Runs the built game as a process of its own, as a player or CI starts it.</summary>
+internal static class AppProcess
+{
+    /// <summary>How long any one wait on the game may take before the test gives up on it.</summary>
+    public static readonly TimeSpan HangGuard = TimeSpan.FromSeconds(60);
+
+    /// <summary>Starts the game in <paramref name="workingDirectory"/> with its standard streams redirected; <paramref name="environment"/> entries set to null are removed.</summary>
+    public static Process Start(string workingDirectory, IReadOnlyDictionary<string, string?>? environment, params string[] args)
+    {
+        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet")
+        {
+            RedirectStandardInput = true,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+            WorkingDirectory = workingDirectory,
+        };
+        start.ArgumentList.Add(typeof(AppLauncher).Assembly.Location);
+        foreach (var arg in args)
+        {
+            start.ArgumentList.Add(arg);
+        }
+
+        foreach (var (name, value) in environment ?? new Dictionary<string, string?>())
+        {
+            if (value == null)
+            {
+                start.Environment.Remove(name);
+            }
+            else
+            {
+                start.Environment[name] = value;
+            }
+        }
+
+        return Process.Start(start) ?? throw new InvalidOperationException("the game could not be started");
+    }
+
+    /// <summary>Runs the game to its end and answers its exit code and what it printed.</summary>
+    public static async Task<(int Code, string Output, string Errors)> RunAsync(string workingDirectory, IReadOnlyDictionary<string, string?>? environment, params string[] args)
+    {
+        using var process = Start(workingDirectory, environment, args);
+        process.StandardInput.Close();
+        var output = process.StandardOutput.ReadToEndAsync();
+        var errors = process.StandardError.ReadToEndAsync();
+        await process.WaitForExitAsync().WaitAsync(HangGuard);
+        return (process.ExitCode, await output, await errors);
+    }
+}

@@ -1,0 +1,3 @@
+using Tubeshift.Tools.Fonts;
+
+return FontsCommandLine.Run(args, Console.Out, Console.Error);
