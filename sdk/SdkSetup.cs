@@ -1,5 +1,4 @@
 using Tubeshift.Engine.Core;
-using Tubeshift.Platform.RemoteConfig;
 using Tubeshift.Sdk.Analytics;
 using Tubeshift.Sdk.Config;
 
@@ -11,16 +10,45 @@ public static class SdkSetup
     /// <summary>Name of the SDK's root object.</summary>
     public const string RootName = "SDK";
 
-    /// <summary>Builds the object in the running engine, with remote configuration reading through <paramref name="client"/>.</summary>
-    /// <remarks>The root stays inactive until every service is attached, so the kernel finds them all when it wakes.</remarks>
-    public static Kernel.Kernel Build(IRemoteConfigClient client)
+    /// <summary>Forgets the SDK's process-wide state (services, clients, flags, the event queue), as at a new launch, for hosts that run several games in one process.</summary>
+    public static void ResetProcessState()
     {
-        SharedRemoteConfigController.Client = client;
+        Kernel.Kernel.ResetProcessState();
+        RemoteConfigController.ResetProcessState();
+        FireBaseController.ResetProcessState();
+        TavikAnalyticTracker.ResetProcessState();
+        TavikTrackingHelper.ResetProcessState();
+        Kernel.ServiceLocator.Reset();
+        SharedRemoteConfigController.Client = null;
+        FireBaseController.Client = null;
+        AppFlyerController.Client = null;
+        FacebookController.Client = null;
+    }
+
+    /// <summary>Builds the object in the running engine, with each service reading through its client of <paramref name="clients"/>.</summary>
+    /// <remarks>
+    /// Starts from a fresh process state, as a launch does. The root stays inactive until every service is attached, so
+    /// the kernel finds them all when it wakes.
+    /// </remarks>
+    public static Kernel.Kernel Build(SdkClients clients)
+    {
+        ResetProcessState();
+        SharedRemoteConfigController.Client = clients.RemoteConfig;
+        FireBaseController.Client = clients.Analytics;
+        AppFlyerController.Client = clients.Attribution;
+        FacebookController.Client = clients.Social;
         var root = new GameObject(RootName);
         root.SetActive(false);
         var services = new GameObject("FireBase", root.Transform);
         var fireBase = services.AddComponent<FireBaseController>();
         fireBase.remoteConfigController = services.AddComponent<RemoteConfigController>();
+        var appsFlyer = new GameObject("AppsFlyer", root.Transform).AddComponent<AppFlyerController>();
+        if (clients.AttributionDevKey is { Length: > 0 } devKey)
+        {
+            appsFlyer.devKey = devKey;
+        }
+
+        new GameObject("Facebook", root.Transform).AddComponent<FacebookController>();
         var kernel = root.AddComponent<Kernel.Kernel>();
         kernel.fireBase = fireBase;
         root.SetActive(true);

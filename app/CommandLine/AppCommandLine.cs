@@ -33,6 +33,7 @@ public static class AppCommandLine
         var seed = OptionValues.WholeNumber("--seed", "seed of the game's random generator (default: fresh in the window, 12345 headless)");
         var remoteConfig = RemoteConfigOption();
         var fetchLimit = OptionValues.WholeNumber("--remote-fetch-limit", "remote fetches allowed per hour before the client throttles (default 5)", minimum: 0);
+        var attribution = OptionValues.Text("--attribution", "conversion data (a JSON map) of a new install (default: an organic install)", "FILE");
         var window = WindowOption();
         var verbose = new Option<bool>("--verbose") { Description = "print every log line, the window and sound libraries' own included" };
 
@@ -52,7 +53,7 @@ public static class AppCommandLine
         });
 
         var root = ToolCommandLine.Create(ProgramName, "Tubeshift, a calm tube-and-ball sorting puzzle. With no options it opens the game's window.");
-        foreach (var option in new Option[] { headless, script, screenshot, frames, dataDirectory, offline, seed, remoteConfig, fetchLimit, window, verbose })
+        foreach (var option in new Option[] { headless, script, screenshot, frames, dataDirectory, offline, seed, remoteConfig, fetchLimit, attribution, window, verbose })
         {
             root.Add(option);
         }
@@ -82,6 +83,7 @@ public static class AppCommandLine
                 Seed = result.GetValue(seed),
                 RemoteConfig = result.GetValue(remoteConfig),
                 RemoteFetchLimit = result.GetValue(fetchLimit),
+                AttributionFile = result.GetValue(attribution),
                 Window = size,
                 Verbose = result.GetValue(verbose),
             });

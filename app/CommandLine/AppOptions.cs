@@ -30,6 +30,9 @@ public sealed record AppOptions
     /// <summary>How many remote fetches are allowed per throttle window, or null for the client's default.</summary>
     public int? RemoteFetchLimit { get; init; }
 
+    /// <summary>A JSON file with the conversion data of a new install, or null for an organic install.</summary>
+    public string? AttributionFile { get; init; }
+
     /// <summary>The window size asked for at start, or null to fit the screen (or take the size the player left).</summary>
     public WindowSize? Window { get; init; }
 

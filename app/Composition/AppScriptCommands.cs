@@ -3,11 +3,13 @@ using Tubeshift.Engine.Scripting;
 using Tubeshift.Game.Core;
 using Tubeshift.Game.Core.Scripting;
 using Tubeshift.Game.Shell.Audio;
+using Tubeshift.Platform.Events;
+using Tubeshift.Sdk.Analytics;
 using Tubeshift.Sdk.Config;
 
 namespace Tubeshift.App.Composition;
 
-/// <summary>The script commands and state fields the app adds to the engine's own: the board's, remote configuration's, and connectivity for both the device and the remote client.</summary>
+/// <summary>The script commands and state fields the app adds to the engine's own: the board's, remote configuration's, the recorded events and the analytics state, and connectivity for both the device and the remote client.</summary>
 public static class AppScriptCommands
 {
     /// <summary>Adds them to a script's registry.</summary>
@@ -23,14 +25,20 @@ public static class AppScriptCommands
         AudioScriptCommands.Register(registry);
         var sourceFile = options.RemoteConfig is { } location && !location.StartsWith("http", StringComparison.OrdinalIgnoreCase) ? location : null;
         RemoteConfigScriptCommands.Register(registry, sourceFile, typeof(GameDefine));
+        if (game.Clients != null)
+        {
+            EventScriptCommands.Register(registry, game.Clients.Events);
+        }
+
+        AnalyticsScriptCommands.Register(registry);
         registry.AddCommand("offline", "true|false", c =>
         {
             c.Expect(1, "true|false");
             var offline = c.Bool(0);
             c.Host.SetOffline(offline);
-            if (game.RemoteConfigClient != null)
+            if (game.Clients != null)
             {
-                game.RemoteConfigClient.Offline = offline;
+                game.Clients.RemoteConfig.Offline = offline;
             }
         });
     }

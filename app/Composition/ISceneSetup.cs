@@ -3,8 +3,8 @@ using Tubeshift.Engine.Core;
 
 namespace Tubeshift.App.Composition;
 
-/// <summary>What the app starts: the objects of the first scene.</summary>
-public interface ISceneSetup
+/// <summary>What the app starts: the objects of the first scene, and what they hold outside the engine (released when the run ends).</summary>
+public interface ISceneSetup : IDisposable
 {
     /// <summary>Short name of the scene, reported in the script's state line.</summary>
     string Name { get; }

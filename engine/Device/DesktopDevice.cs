@@ -8,6 +8,9 @@ namespace Tubeshift.Engine.Device;
 public sealed class DesktopDevice : IDevice
 {
     private static readonly string[] AllowedSchemes = ["http", "https"];
+    private static readonly long ScanInterval = Stopwatch.Frequency;
+    private long lastScan = long.MinValue;
+    private volatile bool interfaceUp;
 
     /// <summary>Creates the device with the application's package identifier.</summary>
     public DesktopDevice(string packageIdentifier)
@@ -22,8 +25,9 @@ public sealed class DesktopDevice : IDevice
     public string PackageIdentifier { get; }
 
     /// <inheritdoc />
+    /// <remarks>The network interfaces are scanned at most once a second: a scan costs far more than the callers (every analytics event) can spend.</remarks>
     public NetworkReachability Reachability =>
-        ForceOffline || !HasUsableInterface() ? NetworkReachability.NotReachable : NetworkReachability.ReachableViaLocalAreaNetwork;
+        ForceOffline || !InterfaceUp() ? NetworkReachability.NotReachable : NetworkReachability.ReachableViaLocalAreaNetwork;
 
     /// <inheritdoc />
     public int SystemMemoryMegabytes => (int)Math.Min(int.MaxValue, GC.GetGCMemoryInfo().TotalAvailableMemoryBytes / (1024 * 1024));
@@ -50,6 +54,19 @@ public sealed class DesktopDevice : IDevice
             Log.Warning($"Could not open '{uri.AbsoluteUri}': {e.Message}");
             return false;
         }
+    }
+
+    private bool InterfaceUp()
+    {
+        var now = Stopwatch.GetTimestamp();
+        var last = Interlocked.Read(ref lastScan);
+        if (last == long.MinValue || now - last >= ScanInterval)
+        {
+            interfaceUp = HasUsableInterface();
+            Interlocked.Exchange(ref lastScan, now);
+        }
+
+        return interfaceUp;
     }
 
     private static bool HasUsableInterface()

@@ -127,7 +127,7 @@ public sealed partial class GameController
             snapshot.Tubes = [.. snapshot.Tubes, new TubeDescriptor()];
         }
 
-        Invoke(() => SlideInExtraTube(size), ExtraTubeDelaySeconds, TimeKind.Real);
+        OnBoard(Invoke(() => SlideInExtraTube(size), ExtraTubeDelaySeconds, TimeKind.Real));
     }
 
     private int CurrentPoolIndex => Math.Clamp(CurrentTube, 0, Math.Max(0, tubePrefabs.Count - 1));

@@ -11,17 +11,20 @@ public sealed partial class GameController
     private const string CurrentTubeShopKey = "CurrentTubeShop";
     private const string MoreTubeKey = "MoreTube";
 
-    /// <summary>0-based index of the level being played; negative values are stored as 0.</summary>
+    // The level number (index + 1) and the next index must still fit an int.
+    private const int LastLevelIndex = int.MaxValue - 1;
+
+    /// <summary>0-based index of the level being played; negative values are stored (and read) as 0.</summary>
     public static int CurrentLevel
     {
-        get => Prefs.GetInt(CurrentLevelKey);
-        set => Prefs.SetInt(CurrentLevelKey, Math.Max(0, value));
+        get => Math.Clamp(Prefs.GetInt(CurrentLevelKey), 0, LastLevelIndex);
+        set => Prefs.SetInt(CurrentLevelKey, Math.Clamp(value, 0, LastLevelIndex));
     }
 
-    /// <summary>Index of the tube prototype and its pool; negative values are stored as 0.</summary>
+    /// <summary>Index of the tube prototype and its pool; negative values are stored (and read) as 0.</summary>
     public static int CurrentTube
     {
-        get => Prefs.GetInt(CurrentTubeKey);
+        get => Math.Max(0, Prefs.GetInt(CurrentTubeKey));
         set => Prefs.SetInt(CurrentTubeKey, Math.Max(0, value));
     }
 
@@ -46,10 +49,10 @@ public sealed partial class GameController
         }
     }
 
-    /// <summary>Size of the extra tube of the current board, 0 when there is none; stored as at most <see cref="GameDefine.BALL_PER_TUBE"/>.</summary>
+    /// <summary>Size of the extra tube of the current board, 0 when there is none; stored as at most <see cref="GameDefine.BALL_PER_TUBE"/> and read within 0 to that.</summary>
     public int MoreTube
     {
-        get => Prefs.GetInt(MoreTubeKey);
+        get => Math.Clamp(Prefs.GetInt(MoreTubeKey), 0, GameDefine.BALL_PER_TUBE);
         set => Prefs.SetInt(MoreTubeKey, Math.Min(value, GameDefine.BALL_PER_TUBE));
     }
 

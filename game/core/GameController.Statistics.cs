@@ -34,7 +34,7 @@ public sealed partial class GameController
     /// <summary>Whole seconds shown by the play timer for the current level.</summary>
     public int PlayTime
     {
-        get => Prefs.GetInt(PlayTimeKey);
+        get => Math.Max(0, Prefs.GetInt(PlayTimeKey));
         set => Prefs.SetInt(PlayTimeKey, Math.Max(0, value));
     }
 
@@ -60,14 +60,14 @@ public sealed partial class GameController
     /// <summary>Boosters used in the current attempt.</summary>
     public int UseBoosterCount
     {
-        get => Prefs.GetInt(UseBoosterCountKey);
+        get => Math.Max(0, Prefs.GetInt(UseBoosterCountKey));
         set => Prefs.SetInt(UseBoosterCountKey, Math.Max(0, value));
     }
 
-    /// <summary>Whether the current attempt is the first at this level.</summary>
+    /// <summary>Whether the current attempt is the first at this level; a new install's first level counts as a first attempt.</summary>
     public bool IsFirstPlay
     {
-        get => Prefs.GetInt(IsFirstPlayKey) == 1;
+        get => Prefs.GetInt(IsFirstPlayKey, 1) == 1;
         set => Prefs.SetInt(IsFirstPlayKey, value ? 1 : 0);
     }
 
@@ -97,12 +97,15 @@ public sealed partial class GameController
         var info = playGameInfo;
         GameAnalytics.LogEvent("play_game_info",
         [
-            ("level", info.level), ("num_ball", info.num_ball), ("num_tube_start", info.num_tube_start),
-            ("num_tube_end", info.num_tube_end), ("time_finish", info.time_finish), ("move_count", info.move_count),
-            ("click_undo_count", info.click_undo_count), ("click_reward_count", info.click_reward_count),
-            ("click_replay_count", info.click_replay_count),
+            new("level", info.level), new("num_ball", info.num_ball), new("num_tube_start", info.num_tube_start),
+            new("num_tube_end", info.num_tube_end), new("time_finish", info.time_finish), new("move_count", info.move_count),
+            new("click_undo_count", info.click_undo_count), new("click_reward_count", info.click_reward_count),
+            new("click_replay_count", info.click_replay_count),
         ]);
     }
+
+    /// <summary>Stores the statistics record as it stands in memory.</summary>
+    public void SaveStatistics() => SavePlayerGameInfo = playGameInfo;
 
     private static long WallSeconds() => EngineContext.Current.WallClock.UtcNow.Ticks / GameDefine.TICKS_IN_SECONDS;
 

@@ -1,11 +1,24 @@
+using Tubeshift.Engine.Diagnostics;
 using Tubeshift.Game.Shell.Popups;
 
 namespace Tubeshift.Game.Core;
 
-/// <summary>Operations for the test tools: level jumps (which close a level-complete popup left open), skin and language switching.</summary>
+/// <summary>Operations for the test tools: the test switch, level jumps (which close a level-complete popup left open), skin and language switching.</summary>
 public sealed partial class GameController
 {
+    private const string TestLevelKey = "TestLevel";
     private int? pendingGoto;
+
+    /// <summary>The test switch: not 0 turns the analytics facade into debug lines and shows debug lines on the console.</summary>
+    public int TestLevel
+    {
+        get => Prefs.GetInt(TestLevelKey);
+        set
+        {
+            Prefs.SetInt(TestLevelKey, value);
+            Log.ConsoleLevel = value != 0 ? LogLevel.Debug : LogLevel.Info;
+        }
+    }
 
     /// <summary>Whether <see cref="StartGame"/> has run, so there are tube pools to lay a board out of.</summary>
     public bool GameStarted { get; private set; }
@@ -19,10 +32,13 @@ public sealed partial class GameController
             return;
         }
 
-        CurrentLevel = Math.Max(1, levelGoto) - 1;
-        MoreTube = 0;
-        PopupController.instance?.PopupWin?.SetActive(false);
-        StartNewBoard(isRetry: false, 0, useBooster: false);
+        Prefs.Commit(() =>
+        {
+            CurrentLevel = Math.Max(1, levelGoto) - 1;
+            MoreTube = 0;
+            PopupController.instance?.PopupWin?.SetActive(false);
+            StartNewBoard(isRetry: false, 0, useBooster: false);
+        });
     }
 
     // A jump asked for during the loading screen is made once the first board is up.
@@ -36,14 +52,14 @@ public sealed partial class GameController
     }
 
     /// <summary>Advances the level index by <paramref name="next"/> and starts that level.</summary>
-    public void Next(int next)
+    public void Next(int next) => Prefs.Commit(() =>
     {
         CurrentLevel += next;
         MoreTube = 0;
         PopupController.instance?.PopupWin?.SetActive(false);
         ResetTracking();
         StartNewBoard(isRetry: false, 0, useBooster: false);
-    }
+    });
 
     /// <summary>Selects the next tube skin, wrapping after the last, and shows its full outline on every tube.</summary>
     public void NextTube()

@@ -8,6 +8,12 @@ public sealed class AdsManager
     /// <summary>The single ads manager.</summary>
     public static AdsManager Instance { get; } = new();
 
+    /// <summary>Seconds the player is away on an outside screen (the social login sets 10); no interstitial while above 0.</summary>
+    public int AppLeaving { get; set; }
+
+    /// <summary>Lets the banner show again after a tutorial (there is no banner without an ad network).</summary>
+    public void StartEnableBanner() => Log.Debug("AdsManager: no banner without an ad network");
+
     /// <summary>Asks for an interstitial; refused, so the continuation runs at once and the result is false.</summary>
     public bool ShowInterstitial(string placement, int level, bool isOnFocus, bool conditionLevel, Action? continuation, int loadingIndex)
     {

@@ -1,16 +1,22 @@
 using Tubeshift.Engine.Core;
 using Tubeshift.Engine.Diagnostics;
 using Tubeshift.Engine.Scheduling;
-using Tubeshift.Platform.RemoteConfig;
+using Tubeshift.Platform.Analytics;
 using Tubeshift.Sdk.Config;
 using Tubeshift.Sdk.Kernel;
 
 namespace Tubeshift.Sdk.Analytics;
 
-/// <summary>The analytics service: checks the client libraries and starts remote configuration.</summary>
-public class FireBaseController : BaseService
+/// <summary>The analytics service: checks the client libraries, starts analytics and remote configuration, flushes the event queue and offers direct logging.</summary>
+public partial class FireBaseController : BaseService
 {
     private const double FirstLaunchSettleSeconds = 0.1;
+    private const double FlushIntervalSeconds = 5;
+    private const int FlushAttempts = 5;
+    private const string FirstOpenKey = "my_first_open";
+
+    /// <summary>Reshapes the parameters of the ad network's step reports, when set.</summary>
+    public CustomGetTrackingScript? customTrackingScript;
 
     /// <summary>On the very first launch, hold the kernel until remote configuration is ready (at most <see cref="timeWait"/> seconds).</summary>
     public bool waitFirstTime;
@@ -21,8 +27,20 @@ public class FireBaseController : BaseService
     /// <summary>Set once the first launch has been seen.</summary>
     public PlayerPrefInt firstTime = new("first_time_check_remote");
 
+    /// <summary>The installation id of the analytics client; empty until it arrived.</summary>
+    public string FirebaseInstanceId = string.Empty;
+
     /// <summary>The remote-configuration component; found or added on this object when not set.</summary>
     public RemoteConfigController? remoteConfigController;
+
+    /// <summary>The installation-id service, once analytics started.</summary>
+    public IInstallations? installations;
+
+    /// <summary>The analytics client library; the app sets it at start.</summary>
+    public static IAnalyticsClient? Client { get; set; }
+
+    /// <summary>The answer of the dependency check (unavailable until it came).</summary>
+    public static DependencyStatus DependencyStatus { get; private set; } = DependencyStatus.UnavailableOther;
 
     /// <summary>True once the client libraries reported themselves usable.</summary>
     public static bool DependencyStatusAvailable { get; private set; }
@@ -59,8 +77,30 @@ public class FireBaseController : BaseService
     {
     }
 
-    /// <summary>Starts the services of the client libraries once they are usable: remote configuration's defaults and first fetch.</summary>
-    public virtual void InitializeFirebase() => RemoteConfig.InitRemoteConfig(defaultConfig());
+    /// <summary>Starts what the client libraries offer once they are usable: analytics, the event pipeline, remote configuration and the installation id.</summary>
+    public virtual void InitializeFirebase()
+    {
+        try
+        {
+            Client?.SetAnalyticsCollectionEnabled(true);
+        }
+        catch (InvalidOperationException e)
+        {
+            Log.Error($"Analytics collection could not be enabled: {e.Message}");
+        }
+
+        LogEvent(EventNameEnum.app_loading);
+        var prefs = EngineContext.Current.Prefs;
+        if (prefs.GetInt(FirstOpenKey) == 0)
+        {
+            LogEvent(FirstOpenKey);
+            prefs.SetInt(FirstOpenKey, 1);
+        }
+
+        TavikAnalyticTracker.FirebaseReady = true;
+        RemoteConfig.InitRemoteConfig(defaultConfig());
+        RequestInstallationId();
+    }
 
     /// <inheritdoc />
     public override void ForceInit()
@@ -91,30 +131,43 @@ public class FireBaseController : BaseService
             ready.Destroy();
         };
 
-        // A driven run checks on the main thread, so the answer lands on the next frame every time; a player's run checks off it.
         var mainThread = EngineContext.Current.Scheduler.MainThread;
-        var check = SharedRemoteConfigController.Client is RemoteConfigClient { AnswersAtFixedFrames: true }
-            ? Task.FromResult(CheckDependencies())
-            : Task.Run(CheckDependencies);
+        var check = Client != null && SharedRemoteConfigController.Client != null
+            ? CheckDependencies(Client)
+            : Task.FromResult(DependencyStatus.UnavailableOther);
+
+        // Run inline where the answer completes, so in scripted runs it reaches the main thread at a fixed frame.
         _ = check.ContinueWith(
-            answer => mainThread.Post(() => OnDependencies(answer.Result)),
+            answer => mainThread.Post(() => OnDependencies(answer.IsCompletedSuccessfully ? answer.Result : DependencyStatus.UnavailableOther)),
             CancellationToken.None,
-            TaskContinuationOptions.OnlyOnRanToCompletion | TaskContinuationOptions.ExecuteSynchronously,
+            TaskContinuationOptions.ExecuteSynchronously,
             TaskScheduler.Default);
     }
 
     internal static void ResetProcessState()
     {
+        DependencyStatus = DependencyStatus.UnavailableOther;
         DependencyStatusAvailable = false;
         FireBaseRemoteReady = false;
     }
 
-    private static string CheckDependencies() =>
-        SharedRemoteConfigController.Client != null ? "Available" : "UnavailableOther";
-
-    private void OnDependencies(string status)
+    private static Task<DependencyStatus> CheckDependencies(IAnalyticsClient client)
     {
-        if (status == "Available")
+        try
+        {
+            return client.CheckAndFixDependenciesAsync();
+        }
+        catch (Exception e)
+        {
+            Log.Error($"The analytics dependency check failed: {e.Message}");
+            return Task.FromResult(DependencyStatus.UnavailableOther);
+        }
+    }
+
+    private void OnDependencies(DependencyStatus status)
+    {
+        DependencyStatus = status;
+        if (status == DependencyStatus.Available)
         {
             DependencyStatusAvailable = true;
             InitializeFirebase();
@@ -123,6 +176,58 @@ public class FireBaseController : BaseService
         {
             DependencyStatusAvailable = false;
             Log.Error("Could not resolve all Fire base dependencies: " + status);
+        }
+
+        StartCoroutine(FlushSchedule());
+    }
+
+    private void RequestInstallationId()
+    {
+        if (Client == null)
+        {
+            return;
+        }
+
+        installations = Client.Installations;
+        var mainThread = EngineContext.Current.Scheduler.MainThread;
+        _ = installations.GetIdAsync().ContinueWith(
+            answer => mainThread.Post(() => OnInstallationId(answer)),
+            CancellationToken.None,
+            TaskContinuationOptions.ExecuteSynchronously,
+            TaskScheduler.Default);
+    }
+
+    private void OnInstallationId(Task<string> answer)
+    {
+        if (answer.IsCanceled)
+        {
+            Log.Error("GetIdAsync canceled.");
+            return;
+        }
+
+        if (answer.IsFaulted)
+        {
+            Log.Error("GetIdAsync encounted an error.");
+            foreach (var error in answer.Exception!.Flatten().InnerExceptions)
+            {
+                Log.Error(string.Format(System.Globalization.CultureInfo.InvariantCulture, "Error code={0}: ", error.HResult) + error.Message);
+            }
+
+            return;
+        }
+
+        FirebaseInstanceId = answer.Result;
+    }
+
+    private IEnumerable<Wait> FlushSchedule()
+    {
+        for (var attempt = 0; attempt < FlushAttempts; attempt++)
+        {
+            yield return Wait.Seconds(FlushIntervalSeconds);
+            if (TavikTrackingHelper.TryToPostQueues())
+            {
+                yield break;
+            }
         }
     }
 

@@ -308,6 +308,8 @@ public class RemoteConfigController : SharedRemoteConfigController
         }
 
         Ready.Invoke(true);
+        AppFlyerController.SendEvent("LaunchApp");
+        FireBaseController.SendToClient(nameof(EventNameEnum.app_loading), []);
     }
 
     private void ApplyFetched(IRemoteConfigClient client, ConfigInfo info)

@@ -227,6 +227,7 @@ public class SharedRemoteConfigController : Component
         }
         catch (JsonException e)
         {
+            Analytics.FireBaseController.ReportCrashException(e);
             Log.Error($"Level table {key} is not valid JSON and keeps no entries: {text} ({e.Message})");
             parsed = default;
             return false;

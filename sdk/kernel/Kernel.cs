@@ -9,7 +9,7 @@ namespace Tubeshift.Sdk.Kernel;
 
 /// <summary>The root of the SDK: registers the services under its object, decides when start-up is over and keeps the data-asset registries.</summary>
 /// <remarks>Start-up runs when the kernel wakes, so add it after the services under its object (or build the object inactive and activate it last).</remarks>
-public class Kernel : Component
+public partial class Kernel : Component
 {
     private const double WindowSeconds = 5;
     private const int SilentWindows = 2;
@@ -183,10 +183,6 @@ public class Kernel : Component
         _ => DeviceSegment.high_end,
     };
 
-    /// <summary>Reports the service that held start-up until the timeout.</summary>
-    protected virtual void ReportServiceNotReady(string serviceName) =>
-        Log.Error($"Kernel: service_not_ready {serviceName}");
-
     /// <inheritdoc />
     protected override void Awake()
     {
@@ -212,12 +208,14 @@ public class Kernel : Component
 
         RegisterRemoteDatabases();
         var remoteReadyAtCreation = FireBaseController.FireBaseRemoteReady;
-        SharedRemoteConfigController.OnInitialized.Action += _ =>
+        SharedRemoteConfigController.OnInitialized.Action += fetched =>
         {
             if (!remoteReadyAtCreation)
             {
                 RegisterRemoteDatabases();
             }
+
+            ReportDevice(fetched);
         };
 
         foreach (var service in GameObject.GetComponentsInChildren<BaseService>(includeInactive: true).Where(IsActiveUnderKernel))

@@ -1,9 +1,10 @@
 using System.Globalization;
+using System.Text.RegularExpressions;
 
 namespace Tubeshift.Sdk.Kernel;
 
-/// <summary>The stored text form of a list of integers: decimal numbers joined by "," with no spaces; the empty list is the empty text.</summary>
-public static class PelkoSerializationExtensions
+/// <summary>The stored text form of a list of integers (decimal numbers joined by "," with no spaces; the empty list is the empty text), and the cleaning of identifiers.</summary>
+public static partial class PelkoSerializationExtensions
 {
     /// <summary>Encodes the list, e.g. 1, 4, 10 as "1,4,10".</summary>
     public static string ToString(IEnumerable<int> list) =>
@@ -38,4 +39,10 @@ public static class PelkoSerializationExtensions
 
         return true;
     }
+
+    /// <summary>The text without any whitespace, as the attribution client expects its dev key and app id.</summary>
+    public static string RemoveWhiteSpace(this string text) => WhiteSpace().Replace(text, string.Empty);
+
+    [GeneratedRegex(@"\s")]
+    private static partial Regex WhiteSpace();
 }

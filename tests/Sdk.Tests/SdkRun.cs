@@ -2,7 +2,11 @@ using KernelService = Tubeshift.Sdk.Kernel.Kernel;
 using Tubeshift.Engine.Core;
 using Tubeshift.Engine.Device;
 using Tubeshift.Engine.Hosting;
+using Tubeshift.Platform.Analytics;
+using Tubeshift.Platform.Attribution;
 using Tubeshift.Platform.RemoteConfig;
+using Tubeshift.Platform.Simulation;
+using Tubeshift.Platform.Social;
 using Tubeshift.Sdk.Analytics;
 using Tubeshift.Sdk.Config;
 
@@ -14,7 +18,9 @@ public sealed class SdkRun : IDisposable
     public const double FrameDelta = 1.0 / 64.0;
     private const int FrameLimit = 4000;
 
-    public SdkRun(string dataFolder, string? sourcePath = null, bool offline = false, IDevice? device = null, double frameDelta = FrameDelta, string? assetRoot = null, bool withClient = true)
+    public SdkRun(
+        string dataFolder, string? sourcePath = null, bool offline = false, IDevice? device = null, double frameDelta = FrameDelta, string? assetRoot = null,
+        bool withClient = true, DependencyStatus dependencies = DependencyStatus.Available, string? conversionFile = null, SocialLoginAnswer login = SocialLoginAnswer.Accept)
     {
         SdkProcess.Reset();
         SourcePath = sourcePath;
@@ -31,7 +37,40 @@ public sealed class SdkRun : IDisposable
             });
             SharedRemoteConfigController.Client = Client;
         }
+
+        Events = new EventLog(dataFolder);
+        Analytics = new AnalyticsClient(new AnalyticsClientOptions
+        {
+            Events = Events.Database,
+            DataFolder = dataFolder,
+            Delivery = ClientDelivery.Simulated,
+            Dependencies = dependencies,
+            Seed = 1,
+        });
+        FireBaseController.Client = Analytics;
+        Attribution = new AttributionClient(new AttributionClientOptions
+        {
+            Events = Events.Database,
+            DataFolder = dataFolder,
+            ConversionFile = conversionFile,
+            Delivery = ClientDelivery.Simulated,
+        });
+        AppFlyerController.Client = Attribution;
+        Social = new SocialClient(new SocialClientOptions { Events = Events.Database, Delivery = ClientDelivery.Simulated, LoginAnswer = login, Seed = 1 });
+        FacebookController.Client = Social;
     }
+
+    public AttributionClient Attribution { get; }
+
+    public SocialClient Social { get; }
+
+    public AppFlyerController? AppsFlyer { get; private set; }
+
+    public FacebookController? Facebook { get; private set; }
+
+    public EventLog Events { get; }
+
+    public AnalyticsClient Analytics { get; }
 
     public HeadlessHost Host { get; }
 
@@ -49,8 +88,10 @@ public sealed class SdkRun : IDisposable
 
     public Engine.Storage.PreferenceStore Prefs => Host.Context.Prefs;
 
-    /// <summary>Builds the SDK object: the analytics service with remote configuration under the kernel, plus any further objects.</summary>
-    public KernelService StartSdk(Action<GameObject>? addUnderKernel = null, bool waitFirstTime = false, KernelService? kernel = null, FireBaseController? fireBase = null)
+    /// <summary>Builds the SDK object: the analytics service with remote configuration under the kernel, the attribution and social services when asked, plus any further objects.</summary>
+    public KernelService StartSdk(
+        Action<GameObject>? addUnderKernel = null, bool waitFirstTime = false, KernelService? kernel = null, FireBaseController? fireBase = null,
+        bool bridges = false, bool attributionDebug = false)
     {
         var root = new GameObject("SDK");
         var services = new GameObject("FireBase", root.Transform);
@@ -59,6 +100,13 @@ public sealed class SdkRun : IDisposable
         services.AddComponent(FireBase);
         RemoteConfig = services.AddComponent<RemoteConfigController>();
         FireBase.remoteConfigController = RemoteConfig;
+        if (bridges)
+        {
+            AppsFlyer = new GameObject("AppsFlyer", root.Transform).AddComponent<AppFlyerController>();
+            AppsFlyer.isDebug = attributionDebug;
+            Facebook = new GameObject("Facebook", root.Transform).AddComponent<FacebookController>();
+        }
+
         addUnderKernel?.Invoke(root);
         Kernel = kernel ?? new KernelService();
         Kernel.fireBase = FireBase;
@@ -76,6 +124,13 @@ public sealed class SdkRun : IDisposable
         holder.SetActive(true);
         return RemoteConfig;
     }
+
+    /// <summary>What the stand-ins recorded (or what the query picks), oldest first.</summary>
+    public IReadOnlyList<Platform.Events.RecordedEvent> Recorded(Platform.Events.EventQuery? query = null) => Events.Read(query);
+
+    /// <summary>The analytics events sent (not refused) so far, oldest first.</summary>
+    public List<Platform.Events.RecordedEvent> AnalyticsEvents() =>
+        [.. Events.Read(new Platform.Events.EventQuery { Client = Platform.Events.EventClients.Analytics }).Where(static e => e.Kind == "event")];
 
     /// <summary>Runs frames until the condition holds, giving worker threads a moment between frames; fails on the frame limit.</summary>
     public void StepUntil(Func<bool> condition, int maxFrames = FrameLimit)
@@ -133,6 +188,7 @@ public sealed class SdkRun : IDisposable
 
     public void Dispose()
     {
+        Events.Dispose();
         Host.Dispose();
         SdkProcess.Reset();
     }

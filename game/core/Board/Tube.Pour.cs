@@ -97,9 +97,11 @@ public sealed partial class Tube
             });
     }
 
+    // The board, its history, the move count and a win it brings are one commit.
     private void EndOfPour(Tube fillTo)
     {
         var controller = Controller;
+        using var batch = EngineContext.Current.Prefs.Batch();
         if (fillTo.BallObjects.Count == fillTo.maxBall)
         {
             controller.CheckFilled(fillTo);
@@ -107,9 +109,11 @@ public sealed partial class Tube
 
         fillTo.IsBeingPoured = false;
         RefreshBall(true, false);
+        controller.SaveStatistics();
         controller.SaveCurrentState();
         controller._pourComplete = true;
-        EngineContext.Current.Scheduler.NextFrame(controller.SuggestMoreTube, controller);
+        controller.OnBoard(EngineContext.Current.Scheduler.NextFrame(controller.SuggestMoreTube, controller));
         controller.CheckWin();
+        batch.Complete();
     }
 }

@@ -8,24 +8,24 @@ public sealed class BoosterController : Component
     /// <summary>The single booster controller.</summary>
     public static BoosterController? instance { get; private set; }
 
-    /// <summary>Free extra-tube uses held; a negative value is stored as 0.</summary>
+    /// <summary>Free extra-tube uses held; a negative value is stored (and read) as 0.</summary>
     public int nTube
     {
-        get => EngineContext.Current.Prefs.GetInt("nTube");
+        get => Math.Max(0, EngineContext.Current.Prefs.GetInt("nTube"));
         set => EngineContext.Current.Prefs.SetInt("nTube", Math.Max(0, value));
     }
 
-    /// <summary>Undos held for the current board; a negative value is stored as 0.</summary>
+    /// <summary>Undos held for the current board; a negative value is stored (and read) as 0.</summary>
     public int nUndo
     {
-        get => EngineContext.Current.Prefs.GetInt("nUndo");
+        get => Math.Max(0, EngineContext.Current.Prefs.GetInt("nUndo"));
         set => EngineContext.Current.Prefs.SetInt("nUndo", Math.Max(0, value));
     }
 
-    /// <summary>The count shown on the skip button; a negative value is stored as 0.</summary>
+    /// <summary>The count shown on the skip button; a negative value is stored (and read) as 0.</summary>
     public int nSkip
     {
-        get => EngineContext.Current.Prefs.GetInt("nSkip");
+        get => Math.Max(0, EngineContext.Current.Prefs.GetInt("nSkip"));
         set => EngineContext.Current.Prefs.SetInt("nSkip", Math.Max(0, value));
     }
 

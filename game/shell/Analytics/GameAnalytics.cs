@@ -1,18 +1,40 @@
-using System.Globalization;
 using Tubeshift.Engine.Diagnostics;
+using Tubeshift.Sdk.Analytics;
+using Tubeshift.Sdk.Kernel;
 
 namespace Tubeshift.Game.Shell.Analytics;
 
-/// <summary>The game's path to the analytics service for plain named events; no analytics client is linked yet, so events are written to the debug log and the service never reports ready.</summary>
+/// <summary>The game's plain named events ("Retry_Click", "play_game_info"), sent straight through the analytics service, outside the facade's test mode.</summary>
 public static class GameAnalytics
 {
-    /// <summary>Whether the analytics service is ready to take events (false: there is no analytics client).</summary>
-    public static bool FirebaseReady => false;
+    /// <summary>Whether the analytics pipeline may send.</summary>
+    public static bool FirebaseReady => TavikAnalyticTracker.FirebaseReady;
 
-    /// <summary>Sends a plain event with no parameters.</summary>
-    public static void LogEvent(string eventName) => Log.Debug($"Analytics: {eventName}");
+    /// <summary>Sends a plain event without parameters.</summary>
+    public static void LogEvent(string eventName)
+    {
+        if (Service is { } service)
+        {
+            service.LogEvent(eventName);
+        }
+        else
+        {
+            Log.Debug($"Analytics: no analytics service; {eventName} is not sent");
+        }
+    }
 
-    /// <summary>Sends a plain event with integer parameters.</summary>
-    public static void LogEvent(string eventName, IReadOnlyList<(string Name, int Value)> parameters) =>
-        Log.Debug($"Analytics: {eventName} {string.Join(", ", parameters.Select(p => p.Name + "=" + p.Value.ToString(CultureInfo.InvariantCulture)))}");
+    /// <summary>Sends a plain event with parameters, in their order.</summary>
+    public static void LogEvent(string eventName, LogParameter[] parameters)
+    {
+        if (Service is { } service)
+        {
+            service.LogEvent(eventName, parameters);
+        }
+        else
+        {
+            Log.Debug($"Analytics: no analytics service; {eventName} is not sent");
+        }
+    }
+
+    private static FireBaseController? Service => Kernel.ResolveDirty<FireBaseController>();
 }

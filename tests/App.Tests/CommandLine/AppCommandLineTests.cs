@@ -19,6 +19,7 @@ public sealed class AppCommandLineTests
         { "--remote-config", "remote.json", o => o.RemoteConfig, "remote.json" },
         { "--remote-fetch-limit", "3", o => o.RemoteFetchLimit, 3 },
         { "--remote-fetch-limit", "0", o => o.RemoteFetchLimit, 0 },
+        { "--attribution", "install.json", o => o.AttributionFile, "install.json" },
         { "--window", "720x1280", o => o.Window, new WindowSize(720, 1280) },
     };
 

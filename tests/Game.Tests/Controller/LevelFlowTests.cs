@@ -2,6 +2,7 @@ using Tubeshift.Game.Core;
 using Tubeshift.Game.Shell.Popups;
 using Tubeshift.Game.Shell.Shop;
 using Tubeshift.Game.Tests.Harness;
+using Tubeshift.Platform.Events;
 using Tubeshift.Testing;
 
 namespace Tubeshift.Game.Tests.Controller;
@@ -9,7 +10,8 @@ namespace Tubeshift.Game.Tests.Controller;
 public sealed class LevelFlowTests
 {
     private static readonly int[][] OneMoveToWin = [[1, 1, 1], [1], [2, 2, 2, 2]];
-    private static readonly int[][] DeadEnd = [[1, 2, 3, 4], [2, 3, 4, 1], [3, 4, 1, 2], [4, 1, 2, 3]];
+    // A level has a legal pour, but here only one that fits in part: a dead end for the hint.
+    private static readonly int[][] DeadEnd = [[1, 4, 2, 4], [4, 4, 3, 3], [3, 2, 3], [2, 1, 2], [1, 1]];
 
     [Fact]
     public void A_win_pays_once_advances_the_level_and_shows_the_popup_after_1_2_seconds_with_the_board_closed()
@@ -105,27 +107,27 @@ public sealed class LevelFlowTests
     [InlineData(10, false)]
     public void The_next_level_follows_an_interstitial_request_except_after_level_10(int levelNumber, bool interstitial)
     {
-        using var log = new LogRecorder();
-        var setup = new GameSetup().Level(GameController.LevelFileNumber(levelNumber), [[2, 2, 2, 2], []]);
+        var setup = new GameSetup { WithSdk = true }.Level(GameController.LevelFileNumber(levelNumber), [[2, 2, 2], [2]]);
         using var game = TestGame.AtLevel(levelNumber, OneMoveToWin, setup).Start();
         game.Pour(1, 0);
         game.Controller.NextGame(1);
         game.NewBoard();
         Assert.Equal(levelNumber, GameController.CurrentLevel);
-        Assert.Equal(interstitial, log.Entries.Any(e => e.Message == "EventTracking: LogEventAppflyerShowInter click_next"));
+        var requests = game.Recorded(new EventQuery { Client = EventClients.Attribution, Name = "show_interstitial" });
+        Assert.Equal(interstitial ? ["click_next"] : [], requests.Select(static e => (string)e.Parameters["placement"]!));
     }
 
     [Fact]
     public void Winning_the_rate_level_opens_the_rate_prompt_instead_of_an_interstitial()
     {
-        using var log = new LogRecorder();
-        var setup = new GameSetup().With("game_play_poup_rate", true).With("game_play_level_pass_to_rate", 5).Level(6, [[2, 2, 2, 2], []]);
+        var setup = new GameSetup { WithSdk = true }.With("game_play_poup_rate", true).With("game_play_level_pass_to_rate", 5).Level(6, [[2, 2, 2], [2]]);
         using var game = TestGame.AtLevel(5, OneMoveToWin, setup).Start();
         game.Pour(1, 0);
         game.Controller.NextGame(1);
         game.NewBoard();
-        Assert.Contains(log.Entries, e => e.Message == "EventTracking: LogEventShowRate open, auto");
-        Assert.DoesNotContain(log.Entries, e => e.Message.StartsWith("EventTracking: LogEventAppflyerShowInter", StringComparison.Ordinal));
+        var rate = Assert.Single(game.Recorded(new EventQuery { Name = "show_rate" }));
+        Assert.Equal(("auto", "open"), ((string)rate.Parameters["open_by"]!, (string)rate.Parameters["action"]!));
+        Assert.Empty(game.Recorded(new EventQuery { Name = "show_interstitial" }));
     }
 
     [Fact]
@@ -166,6 +168,25 @@ public sealed class LevelFlowTests
     }
 
     [Fact]
+    public void A_tube_completed_just_before_the_next_board_is_dealt_does_nothing_on_that_board()
+    {
+        var setup = new GameSetup().Level(GameController.LevelFileNumber(19), [[3, 3, 3], [3], [4, 4], [4, 4]]);
+        using var game = TestGame.AtLevel(19, [[1, 1, 1], [1], [2, 2], [2, 2]], setup).Start();
+        var coins = ShopController.Instance!.Coin;
+        game.Tap(1);
+        game.Tap(0);
+        game.RunUntil(() => game.Controller.PourComplete, 200, "the end of the pour");
+        game.Controller.Goto(20);
+        game.NewBoard();
+        game.Host.RunFor(1);
+
+        Assert.True(GameController.GoldenLevel);
+        Assert.Equal([[3, 3, 3], [3], [4, 4], [4, 4]], game.Board());
+        Assert.Equal(coins, ShopController.Instance.Coin);
+        Assert.DoesNotContain(game.Host.Audio.Played, p => p.Path == "Sounds/filled");
+    }
+
+    [Fact]
     public void The_dead_end_hint_never_shows_up_to_level_10()
     {
         using var game = TestGame.AtLevel(10, DeadEnd).Start();
@@ -202,7 +223,7 @@ public sealed class LevelFlowTests
     [InlineData(37, "LJ 37")]
     public void The_level_label_shows_the_level_number(int levelNumber, string label)
     {
-        using var game = TestGame.AtLevel(levelNumber, [[1, 1, 1, 1]]).Start();
+        using var game = TestGame.AtLevel(levelNumber, [[1, 1, 1], [1]]).Start();
         Assert.Equal(label, game.Controller.TxtLevel!.Content);
     }
 

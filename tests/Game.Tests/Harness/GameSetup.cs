@@ -30,6 +30,9 @@ public sealed class GameSetup
     /// <summary>Whether the hanging spider stays on; its swing never ends, so a board that waits for every tween to finish needs it off.</summary>
     public bool WithSpider { get; init; }
 
+    /// <summary>Whether the SDK runs too, with the stand-in clients answering at fixed frames and recording into the data folder's event database.</summary>
+    public bool WithSdk { get; init; }
+
     /// <summary>Sounds left out of the assets, by name.</summary>
     public IReadOnlyCollection<string> WithoutSounds { get; init; } = [];
 

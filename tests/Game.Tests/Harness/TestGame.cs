@@ -4,7 +4,11 @@ using Tubeshift.Engine.Hosting;
 using Tubeshift.Game.Core;
 using Tubeshift.Game.Core.Board;
 using Tubeshift.Game.Core.Building;
+using Tubeshift.Game.Core.Data;
 using Tubeshift.Game.Core.Decoration;
+using Tubeshift.Platform.Events;
+using Tubeshift.Platform.Shared;
+using Tubeshift.Sdk;
 using Tubeshift.Testing;
 
 namespace Tubeshift.Game.Tests.Harness;
@@ -29,6 +33,13 @@ public sealed class TestGame : IDisposable
         DataDirectory = dataDirectory;
         Host = new HeadlessHost(new HeadlessOptions { DataDirectory = dataDirectory, AssetRoot = assets.Path, Seed = 1, FrameDelta = setup.FrameDelta });
         beforeBuild?.Invoke(Host.Context);
+        SdkSetup.ResetProcessState();
+        if (setup.WithSdk)
+        {
+            Clients = new StandInClients(new StandInOptions { DataFolder = dataDirectory, Scripted = true, Seed = 1 });
+            SdkSetup.Build(SdkClients.Of(Clients));
+        }
+
         Controller = GameBootstrap.Build(Host.Context);
         if (!setup.WithSpider)
         {
@@ -47,6 +58,9 @@ public sealed class TestGame : IDisposable
             prefs?.Invoke(context);
         });
     }
+
+    /// <summary>The stand-in clients, when the SDK runs.</summary>
+    public StandInClients? Clients { get; }
 
     /// <summary>The host.</summary>
     public HeadlessHost Host { get; }
@@ -75,6 +89,17 @@ public sealed class TestGame : IDisposable
     {
         RunUntil(() => Tubes.Count > 0, 2000, "the new board");
         return Settle();
+    }
+
+    /// <summary>
+    /// Lays <paramref name="tubes"/> out as a level start does, without the checks every dealt level passes: a fixture for
+    /// boards no level may deal (solved, a single tube, fifteen tubes) in layout and predicate tests.
+    /// </summary>
+    public TestGame Deal(int[][] tubes, int moreTube = 0)
+    {
+        var level = new Level { Tubes = [.. tubes.Select(static t => new TubeDescriptor { Balls = t })] };
+        Controller.StartLevel(level, Controller.CreateLevelHiddenData(level), moreTube, useBooster: false);
+        return NewBoard();
     }
 
     /// <summary>Runs frames until the fade has cleared and nothing moves any more.</summary>
@@ -114,9 +139,23 @@ public sealed class TestGame : IDisposable
     /// <summary>Which balls are covered, bottom first, per tube.</summary>
     public bool[][] Covering() => [.. Tubes.Select(static t => t.BallObjects.Select(static b => b.isHidden).ToArray())];
 
+    /// <summary>What the stand-in clients recorded so far (or what the query picks), oldest first.</summary>
+    public IReadOnlyList<RecordedEvent> Recorded(EventQuery? query = null)
+    {
+        var events = Clients?.Events ?? throw new InvalidOperationException("The game runs without the SDK; build it with GameSetup.WithSdk.");
+        Assert.True(events.WaitUntilWritten(TimeSpan.FromSeconds(30)), "The event writer did not catch up.");
+        return EventReader.Read(events.Path, query ?? new EventQuery());
+    }
+
+    /// <summary>The names of the analytics events sent so far, oldest first.</summary>
+    public List<string> AnalyticsEvents() =>
+        [.. Recorded(new EventQuery { Client = EventClients.Analytics }).Where(static e => e.Kind == "event").Select(static e => e.Name)];
+
     /// <inheritdoc />
     public void Dispose()
     {
+        Clients?.Dispose();
+        SdkSetup.ResetProcessState();
         Host.Dispose();
         ownData?.Dispose();
         assets.Dispose();

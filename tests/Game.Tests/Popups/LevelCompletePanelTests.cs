@@ -6,6 +6,7 @@ using Tubeshift.Game.Core;
 using Tubeshift.Game.Shell.Popups;
 using Tubeshift.Game.Shell.Shop;
 using Tubeshift.Game.Tests.Harness;
+using Tubeshift.Platform.Events;
 using Tubeshift.Testing;
 
 namespace Tubeshift.Game.Tests.Popups;
@@ -17,8 +18,7 @@ public sealed class LevelCompletePanelTests
     [Fact]
     public void The_panel_covers_the_board_with_the_reward_and_next_flies_the_coins_home_once_before_the_next_level()
     {
-        using var log = new LogRecorder();
-        var setup = new GameSetup().Level(GameController.LevelFileNumber(6), [[3, 3, 3, 3], []]);
+        var setup = new GameSetup { WithSdk = true }.Level(GameController.LevelFileNumber(6), [[3, 3, 3], [3]]);
         using var game = TestGame.AtLevel(6, OneMoveToWin, setup).Start();
         var before = ShopController.Instance!.Coin;
         game.Tap(1);
@@ -39,11 +39,12 @@ public sealed class LevelCompletePanelTests
         Assert.Equal(game.Controller.txtTopCoinWin.Content, game.Controller.txtTopCoin!.Content);
         game.RunUntil(() => !popup.ActiveSelf, 400, "the next level");
         game.NewBoard();
-        Assert.Equal([[3, 3, 3, 3], []], game.Board());
+        Assert.Equal([[3, 3, 3], [3]], game.Board());
         Assert.Equal(6, GameController.CurrentLevel);
         Assert.Equal(before + GameDefine.COIN_PER_LEVEL, ShopController.Instance.Coin);
-        Assert.Single(log.Entries, static e => e.Message == "EventTracking: LogEventAppflyerShowInter click_next");
-        Assert.Single(log.Entries, static e => e.Message == "Analytics: Next_Level_Click");
+        var interstitial = Assert.Single(game.Recorded(new EventQuery { Client = EventClients.Attribution, Name = "show_interstitial" }));
+        Assert.Equal("click_next", (string)interstitial.Parameters["placement"]!);
+        Assert.Single(game.AnalyticsEvents(), static name => name == "Next_Level_Click");
     }
 
     [Fact]

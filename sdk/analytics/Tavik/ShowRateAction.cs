@@ -1,4 +1,4 @@
-namespace Tubeshift.Game.Shell.Analytics;
+namespace Tubeshift.Sdk.Analytics.Tavik;
 
 /// <summary>What happened in the rate popup.</summary>
 public enum ShowRateAction

@@ -1,4 +1,4 @@
-namespace Tubeshift.Game.Shell.Analytics;
+namespace Tubeshift.Sdk.Analytics.Tavik;
 
 /// <summary>Who opened the rate popup.</summary>
 public enum ShowRateOpenBy

@@ -1,0 +1,17 @@
+namespace Tubeshift.Platform.Events;
+
+/// <summary>The names under which the stand-in clients record what they receive.</summary>
+public static class EventClients
+{
+    /// <summary>The analytics client.</summary>
+    public const string Analytics = "analytics";
+
+    /// <summary>The analytics client's crash reporter.</summary>
+    public const string Crash = "crash";
+
+    /// <summary>The install-attribution client.</summary>
+    public const string Attribution = "attribution";
+
+    /// <summary>The social SDK client.</summary>
+    public const string Social = "social";
+}

@@ -1,0 +1,36 @@
+using Tubeshift.Platform.Analytics;
+using Tubeshift.Platform.Attribution;
+using Tubeshift.Platform.RemoteConfig;
+using Tubeshift.Platform.Shared;
+using Tubeshift.Platform.Social;
+
+namespace Tubeshift.Sdk;
+
+/// <summary>The outside client libraries the SDK's services talk to; a missing one leaves its service idle.</summary>
+public sealed class SdkClients
+{
+    /// <summary>The remote-configuration client.</summary>
+    public IRemoteConfigClient? RemoteConfig { get; init; }
+
+    /// <summary>The analytics client with its crash reporter and installation-id service.</summary>
+    public IAnalyticsClient? Analytics { get; init; }
+
+    /// <summary>The install-attribution client.</summary>
+    public IAttributionClient? Attribution { get; init; }
+
+    /// <summary>The social SDK client.</summary>
+    public ISocialClient? Social { get; init; }
+
+    /// <summary>The attribution dev key; the shipped one when not set.</summary>
+    public string? AttributionDevKey { get; init; }
+
+    /// <summary>The stand-ins of a run as the SDK takes them.</summary>
+    public static SdkClients Of(StandInClients clients, string? attributionDevKey = null) => new()
+    {
+        RemoteConfig = clients.RemoteConfig,
+        Analytics = clients.Analytics,
+        Attribution = clients.Attribution,
+        Social = clients.Social,
+        AttributionDevKey = attributionDevKey,
+    };
+}

@@ -1,0 +1,35 @@
+namespace Tubeshift.Sdk.Analytics.Tavik;
+
+/// <summary>"spend_virtual_currency": coins (or boosters) spent.</summary>
+public sealed class TavikLogSpendVirtualCurrency : BaseTavikAnalyticLog
+{
+    /// <summary>The currency's name.</summary>
+    public string? virtual_currency_name;
+
+    /// <summary>The currency's id.</summary>
+    public string? virtual_currency_id;
+
+    /// <summary>How much.</summary>
+    public int value;
+
+    /// <summary>Where.</summary>
+    public string? placement;
+
+    /// <summary>The kind of item bought.</summary>
+    public string? earn_item_type;
+
+    /// <summary>The item bought.</summary>
+    public string? earn_item_id;
+
+    /// <summary>The level, as text.</summary>
+    public string? level;
+
+    /// <summary>The game mode.</summary>
+    public string? mode;
+
+    /// <inheritdoc />
+    public override string EventName => nameof(EventNameEnum.spend_virtual_currency);
+
+    /// <inheritdoc />
+    public override List<LogParameter> GetParameters() => VirtualCurrencyLogs.Of(virtual_currency_name, virtual_currency_id, value, placement, earn_item_type, earn_item_id, level, mode);
+}
