@@ -21,7 +21,7 @@ public static class AppLauncher
     /// <summary>The package identifier the device reports.</summary>
     public const string PackageIdentifier = "com.tubeshift.game";
 
-    /// <summary>Exit code of a run that could not start or finish (no window, no assets, a data folder in use or unwritable, a failed picture).</summary>
+    /// <summary>Exit code of a run that could not start or finish (no window, no assets, a data folder in use, a failed picture).</summary>
     public const int FailureExitCode = ToolCommandLine.FailureExitCode;
 
     /// <summary>Exit code of a command line that was refused.</summary>
@@ -81,8 +81,8 @@ public static class AppLauncher
 
         try
         {
-            using var instance = InstanceLock.TryAcquire(options.DataDirectory);
-            if (instance == null)
+            using var instance = AcquireDataFolder(options.DataDirectory, out var inUse);
+            if (inUse)
             {
                 errors.WriteLine($"tubeshift: the game is already running with the data folder '{Path.GetFullPath(options.DataDirectory)}'; close it first, or pass another --data-dir");
                 return FailureExitCode;
@@ -96,6 +96,23 @@ public static class AppLauncher
         {
             errors.WriteLine($"tubeshift: {e.Message}");
             return FailureExitCode;
+        }
+    }
+
+    // A folder that cannot be written cannot hold the lock either; the game then runs from memory (the stores warn), without it.
+    private static InstanceLock? AcquireDataFolder(string folder, out bool inUse)
+    {
+        try
+        {
+            var instance = InstanceLock.TryAcquire(folder);
+            inUse = instance == null;
+            return instance;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"The data folder '{Path.GetFullPath(folder)}' cannot be written ({e.Message.TrimEnd('.')}); this run keeps no progress and holds no single-instance lock.");
+            inUse = false;
+            return null;
         }
     }
 

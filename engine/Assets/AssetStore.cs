@@ -58,6 +58,53 @@ public sealed class AssetStore
         }
     }
 
+    /// <summary>
+    /// The text of a text asset of at most <paramref name="maxBytes"/> bytes; null when it does not exist (<paramref name="size"/> -1)
+    /// or is larger (<paramref name="size"/> its length); a larger file is never read past the limit.
+    /// </summary>
+    public string? LoadText(string path, long maxBytes, out long size)
+    {
+        size = -1;
+        var file = Resolve(path, TextExtensions);
+        if (file == null)
+        {
+            return null;
+        }
+
+        try
+        {
+            using var stream = new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.Read);
+            size = stream.CanSeek ? stream.Length : 0;
+            if (size > maxBytes)
+            {
+                return null;
+            }
+
+            // The file may grow while it is read; the limit holds for what is read, not only for what was measured.
+            using var limited = new MemoryStream();
+            var buffer = new byte[81920];
+            int read;
+            while ((read = stream.Read(buffer, 0, (int)Math.Min(buffer.Length, maxBytes + 1 - limited.Length))) > 0)
+            {
+                limited.Write(buffer, 0, read);
+                if (limited.Length > maxBytes)
+                {
+                    size = limited.Length;
+                    return null;
+                }
+            }
+
+            limited.Position = 0;
+            using var reader = new StreamReader(limited, System.Text.Encoding.UTF8, detectEncodingFromByteOrderMarks: true);
+            return reader.ReadToEnd();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Asset '{path}' could not be read: {e.Message}");
+            return null;
+        }
+    }
+
     /// <summary>An image asset by path (PNG), cached; null when missing or not a PNG.</summary>
     public Texture? LoadTexture(string path)
     {

@@ -13,6 +13,9 @@ public sealed class ScriptRunner
     /// <summary>Exit code when a line cannot be carried out.</summary>
     public const int BadScriptExitCode = 2;
 
+    /// <summary>Longest stretch of game time one <c>wait</c> or <c>frames</c> line may run.</summary>
+    public const double MaxWaitSeconds = 3600;
+
     private readonly IScriptHost host;
     private readonly TextWriter output;
 
@@ -154,9 +157,9 @@ public sealed class ScriptRunner
         {
             c.Expect(1, "SECONDS");
             var seconds = c.Number(0);
-            if (seconds < 0)
+            if (seconds < 0 || seconds > MaxWaitSeconds)
             {
-                throw c.Fail("seconds must not be negative");
+                throw c.Fail($"seconds must be between 0 and {MaxWaitSeconds} (one hour of game time)");
             }
 
             c.Host.StepFrames((int)Math.Round(seconds / c.Host.FrameDelta));
@@ -165,9 +168,9 @@ public sealed class ScriptRunner
         {
             c.Expect(1, "N");
             var count = c.Int(0);
-            if (count < 0)
+            if (count < 0 || count * c.Host.FrameDelta > MaxWaitSeconds)
             {
-                throw c.Fail("the frame count must not be negative");
+                throw c.Fail($"the frame count must be between 0 and {(int)(MaxWaitSeconds / c.Host.FrameDelta)} (one hour of game time)");
             }
 
             c.Host.StepFrames(count);
@@ -186,7 +189,9 @@ public sealed class ScriptRunner
         Registry.AddCommand("key", "NAME", c =>
         {
             c.Expect(1, "NAME");
-            if (!Enum.TryParse<Key>(c.Args[0], ignoreCase: true, out var key) || !Enum.IsDefined(key))
+            // Enum parsing also takes numbers ("5"); only the names are keys.
+            var name = Array.Find(Enum.GetNames<Key>(), n => string.Equals(n, c.Args[0], StringComparison.OrdinalIgnoreCase));
+            if (name == null || !Enum.TryParse<Key>(name, out var key))
             {
                 throw c.Fail($"unknown key '{c.Args[0]}' (known: {string.Join(", ", Enum.GetNames<Key>())})");
             }
@@ -230,6 +235,7 @@ public sealed class ScriptRunner
         Registry.AddState("frame", () => host.Context.Clock.FrameCount);
         Registry.AddState("time", () => Math.Round(host.Context.Clock.Time, 4));
         Registry.AddState("realtime", () => Math.Round(host.Context.Clock.RealtimeSinceStartup, 4));
+        Registry.AddState("prefWrites", static () => PreferenceStore.DatabaseWriteCount);
     }
 
     private static JsonObject PrefJson(PreferenceStore prefs, string key)

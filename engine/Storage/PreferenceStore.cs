@@ -1,63 +1,53 @@
-using System.Globalization;
 using Microsoft.Data.Sqlite;
 using Tubeshift.Engine.Diagnostics;
 
 namespace Tubeshift.Engine.Storage;
 
-/// <summary>A key-value store of integers, floats and texts in SQLite, written through on every change.</summary>
-/// <remarks>Reads are served from memory; every write and delete is committed at once, so a crash or kill loses nothing.</remarks>
+/// <summary>A key-value store of integers, floats and texts in SQLite, written through on every change or once per batch.</summary>
+/// <remarks>
+/// Reads are served from memory. A write outside a batch is committed at once; the writes of a <see cref="Batch"/> are
+/// committed together, so a crash or kill leaves the store before or after them, never between. A damaged file is moved
+/// aside for the backup taken at the last start; a file that cannot be written leaves the store running from memory.
+/// </remarks>
 public sealed class PreferenceStore : IDisposable
 {
-    private readonly SqliteConnection connection;
-    private readonly Dictionary<string, StoredValue> values = new(StringComparer.Ordinal);
-    private readonly SqliteCommand upsert;
-    private readonly SqliteCommand delete;
+    private readonly Dictionary<string, StoredValue> values;
+    private readonly Dictionary<string, StoredValue?> journal = new(StringComparer.Ordinal);
+    private PreferenceDatabase? database;
+    private int batchDepth;
+    private bool batchAbandoned;
 
-    private PreferenceStore(SqliteConnection connection, string location)
+    private PreferenceStore(string location, PreferenceDatabase? database, Dictionary<string, StoredValue> values)
     {
-        this.connection = connection;
         Location = location;
-        Execute("PRAGMA journal_mode=WAL;");
-        Execute("PRAGMA synchronous=NORMAL;");
-        Execute("CREATE TABLE IF NOT EXISTS prefs (key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, value) WITHOUT ROWID;");
-        upsert = connection.CreateCommand();
-        upsert.CommandText = "INSERT INTO prefs (key, kind, value) VALUES ($key, $kind, $value) ON CONFLICT(key) DO UPDATE SET kind = excluded.kind, value = excluded.value;";
-        upsert.Parameters.Add("$key", SqliteType.Text);
-        upsert.Parameters.Add("$kind", SqliteType.Integer);
-        upsert.Parameters.AddWithValue("$value", DBNull.Value);
-        delete = connection.CreateCommand();
-        delete.CommandText = "DELETE FROM prefs WHERE key = $key;";
-        delete.Parameters.Add("$key", SqliteType.Text);
-        LoadAll();
+        this.database = database;
+        this.values = values;
     }
 
-    /// <summary>Raised after a key was written or deleted, with the key.</summary>
+    /// <summary>Raised after a key was written or deleted (or given back by an abandoned batch), with the key.</summary>
     public event Action<string>? Changed;
 
     /// <summary>Where the store lives: a file path, or ":memory:".</summary>
     public string Location { get; }
 
-    /// <summary>Opens (creating if needed) the store in the given file.</summary>
+    /// <summary>Whether changes reach the file; false for a memory store and for a file that could not be written.</summary>
+    public bool IsPersistent => database != null;
+
+    /// <summary>Every key, for diagnostics.</summary>
+    public IReadOnlyCollection<string> Keys => values.Keys;
+
+    /// <summary>Statements that changed a preference database in this process: writes, deletes and commits.</summary>
+    public static long DatabaseWriteCount => PreferenceKillSwitch.Statements;
+
+    /// <summary>Opens (creating if needed) the store in the given file, recovering from damage and running from memory when it cannot be written.</summary>
     public static PreferenceStore Open(string path)
     {
-        var folder = System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(path));
-        if (!string.IsNullOrEmpty(folder))
-        {
-            Directory.CreateDirectory(folder);
-        }
-
-        var connection = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = path, Pooling = false }.ToString());
-        connection.Open();
-        return new PreferenceStore(connection, path);
+        var (database, values) = PreferenceRecovery.Open(path);
+        return new PreferenceStore(path, database, values);
     }
 
     /// <summary>Opens a store that lives only in memory, for tests and throw-away runs.</summary>
-    public static PreferenceStore OpenInMemory()
-    {
-        var connection = new SqliteConnection("Data Source=:memory:");
-        connection.Open();
-        return new PreferenceStore(connection, ":memory:");
-    }
+    public static PreferenceStore OpenInMemory() => new(":memory:", null, new Dictionary<string, StoredValue>(StringComparer.Ordinal));
 
     /// <summary>Whether the key is present.</summary>
     public bool HasKey(string key) => values.ContainsKey(key);
@@ -78,93 +68,152 @@ public sealed class PreferenceStore : IDisposable
     public PreferenceKind? KindOf(string key) => values.TryGetValue(key, out var v) ? v.Kind : null;
 
     /// <summary>Stores an integer under the key.</summary>
-    public void SetInt(string key, int value) => Write(key, new StoredValue(PreferenceKind.Int, value, 0, null));
+    public void SetInt(string key, int value) => Write(key, StoredValue.Of(value));
 
-    /// <summary>Stores a float under the key.</summary>
-    public void SetFloat(string key, float value) => Write(key, new StoredValue(PreferenceKind.Float, 0, value, null));
+    /// <summary>Stores a float under the key; a value that is not finite is refused with an error line, since the file cannot hold it.</summary>
+    public void SetFloat(string key, float value)
+    {
+        if (!float.IsFinite(value))
+        {
+            Log.Error($"Preference '{key}' was not written: {value} is not a finite number.");
+            return;
+        }
+
+        Write(key, StoredValue.Of(value));
+    }
 
     /// <summary>Stores a text under the key.</summary>
-    public void SetString(string key, string value) =>
-        Write(key, new StoredValue(PreferenceKind.String, 0, 0, value ?? string.Empty));
+    public void SetString(string key, string value) => Write(key, StoredValue.Of(value ?? string.Empty));
 
     /// <summary>Removes the key; harmless when absent.</summary>
     public void DeleteKey(string key)
     {
-        if (!values.Remove(key))
+        if (!values.ContainsKey(key))
         {
             return;
         }
 
-        delete.Parameters["$key"].Value = key;
-        delete.ExecuteNonQuery();
+        Remember(key);
+        values.Remove(key);
+        Persist(db => db.Delete(key));
         Changed?.Invoke(key);
     }
 
     /// <summary>Removes every key.</summary>
     public void DeleteAll()
     {
+        foreach (var key in values.Keys)
+        {
+            Remember(key);
+        }
+
         values.Clear();
-        Execute("DELETE FROM prefs;");
+        Persist(static db => db.DeleteAll());
     }
 
-    /// <summary>Every key, for diagnostics.</summary>
-    public IReadOnlyCollection<string> Keys => values.Keys;
+    /// <summary>Opens a batch: the writes until it is disposed are committed together (see <see cref="PreferenceBatch"/>).</summary>
+    public PreferenceBatch Batch()
+    {
+        if (batchDepth++ == 0)
+        {
+            journal.Clear();
+            batchAbandoned = false;
+        }
+
+        return new PreferenceBatch(this);
+    }
+
+    /// <summary>Runs <paramref name="writes"/> as one batch: all of its writes land together, or none when an exception escapes it.</summary>
+    public void Commit(Action writes)
+    {
+        using var batch = Batch();
+        writes();
+        batch.Complete();
+    }
 
     /// <inheritdoc />
     public void Dispose()
     {
-        upsert.Dispose();
-        delete.Dispose();
-        connection.Dispose();
+        database?.Dispose();
+        database = null;
+    }
+
+    internal void EndBatch(bool completed)
+    {
+        batchAbandoned |= !completed;
+        if (--batchDepth > 0)
+        {
+            return;
+        }
+
+        if (batchAbandoned)
+        {
+            GiveBack();
+        }
+        else
+        {
+            Persist(static db => db.Commit());
+        }
+
+        journal.Clear();
     }
 
     private void Write(string key, StoredValue value)
     {
+        Remember(key);
         values[key] = value;
-        upsert.Parameters["$key"].Value = key;
-        upsert.Parameters["$kind"].Value = (int)value.Kind;
-        upsert.Parameters["$value"].Value = value.Kind switch
-        {
-            PreferenceKind.Int => value.Integer,
-            PreferenceKind.Float => value.Real,
-            _ => value.Text!,
-        };
-        upsert.ExecuteNonQuery();
+        Persist(db => db.Upsert(key, value));
         Changed?.Invoke(key);
     }
 
-    private void LoadAll()
+    private void Remember(string key)
     {
-        using var query = connection.CreateCommand();
-        query.CommandText = "SELECT key, kind, value FROM prefs;";
-        using var reader = query.ExecuteReader();
-        while (reader.Read())
+        if (batchDepth > 0 && !journal.ContainsKey(key))
         {
-            var key = reader.GetString(0);
-            var kind = (PreferenceKind)reader.GetInt32(1);
-            try
-            {
-                values[key] = kind switch
-                {
-                    PreferenceKind.Int => new StoredValue(kind, reader.GetInt64(2), 0, null),
-                    PreferenceKind.Float => new StoredValue(kind, 0, reader.GetDouble(2), null),
-                    PreferenceKind.String => new StoredValue(kind, 0, 0, Convert.ToString(reader.GetValue(2), CultureInfo.InvariantCulture) ?? string.Empty),
-                    _ => throw new InvalidDataException($"unknown kind {(int)kind}"),
-                };
-            }
-            catch (Exception e) when (e is InvalidDataException or InvalidCastException or FormatException)
-            {
-                Log.Error($"Preference '{key}' in {Location} is unreadable and is ignored: {e.Message}");
-            }
+            journal[key] = values.TryGetValue(key, out var old) ? old : null;
         }
     }
 
-    private void Execute(string sql)
+    private void GiveBack()
     {
-        using var command = connection.CreateCommand();
-        command.CommandText = sql;
-        command.ExecuteNonQuery();
+        database?.Rollback();
+        Log.Warning($"A batch of {journal.Count} preference change(s) in {Location} was abandoned and undone.");
+        foreach (var (key, old) in journal)
+        {
+            if (old is { } value)
+            {
+                values[key] = value;
+            }
+            else
+            {
+                values.Remove(key);
+            }
+
+            Changed?.Invoke(key);
+        }
     }
 
-    private readonly record struct StoredValue(PreferenceKind Kind, long Integer, double Real, string? Text);
+    private void Persist(Action<PreferenceDatabase> statement)
+    {
+        if (database == null)
+        {
+            return;
+        }
+
+        try
+        {
+            if (batchDepth > 0)
+            {
+                database.Begin();
+            }
+
+            statement(database);
+        }
+        catch (SqliteException e)
+        {
+            Log.Warning($"Preferences {Location} cannot be written any more ({e.Message.TrimEnd('.')}); the rest of this run keeps its changes in memory only.");
+            database.Dispose();
+            database = null;
+        }
+    }
 }

@@ -33,6 +33,15 @@ public sealed partial class GameController
         BoosterController.instance?.InitTextBooster();
     }
 
+    /// <summary>Adds coins to the balance, stopping at the largest balance an int holds rather than wrapping round.</summary>
+    public static void AddCoins(int amount)
+    {
+        if (ShopController.Instance is { } shop)
+        {
+            shop.Coin = (int)Math.Clamp((long)shop.Coin + amount, int.MinValue, int.MaxValue);
+        }
+    }
+
     /// <summary>True while a tube collects coins, or on a golden level while a tube is complete.</summary>
     public bool OnCollectCoin() => activeTubes.Exists(t => t.onCollectCoin || (GoldenLevel && IsFilled(t)));
 

@@ -30,7 +30,7 @@ public sealed partial class GameController
             return;
         }
 
-        Invoke(() =>
+        OnBoard(Invoke(() =>
         {
             if (!IsGameOver())
             {
@@ -42,7 +42,7 @@ public sealed partial class GameController
             PopupTutorial.Instance?.ShowSuggestBooster();
             isSuggest = true;
             AudioManager.Instance?.PlayWrong();
-        }, DeadEndCheckDelaySeconds, TimeKind.Real);
+        }, DeadEndCheckDelaySeconds, TimeKind.Real));
     }
 
     /// <summary>Opens the hidden-ball explanation popup.</summary>

@@ -15,8 +15,10 @@ public sealed partial class GameController
     /// <summary>Lowest level index the random choice can pick.</summary>
     public const int RandomLevelMin = 500;
 
+    /// <summary>Largest level file the game reads, in bytes.</summary>
+    public const long MaxLevelFileBytes = 1024 * 1024;
+
     private const string SaveLevelRandomKey = "SaveLevelRandom";
-    private const int BallsPerColour = 4;
 
     /// <summary>The level is a golden level (set at every level start).</summary>
     public static bool GoldenLevel { get; set; }
@@ -59,8 +61,9 @@ public sealed partial class GameController
         MatchesSequence(GameDefine.GOLDEN_LEVEL_ENABLE, GameDefine.GOLDEN_START_LEVEL, GameDefine.GOLDEN_RANGE_LEVEL);
 
     /// <summary>
-    /// The board of the current level, or null (with an error line) when its level file is missing, malformed or holds no ball.
-    /// Clears the saved board, its covering and the undo history, and resets the undo count.
+    /// The board of the current level, or null (with an error line naming the file) when its level file is missing, too
+    /// large, malformed or not a playable board (<see cref="CheckLevel"/>). Clears the saved board, its covering and the
+    /// undo history, and resets the undo count.
     /// </summary>
     public Level? GetLevel(bool isRetry)
     {
@@ -91,29 +94,11 @@ public sealed partial class GameController
         return LoadLevelFile(LevelFileNumber(index));
     }
 
-    /// <summary>True when every colour on the board occurs exactly four times; otherwise logs "Map Error: " with the level number.</summary>
-    public bool CheckLevel(Level level)
-    {
-        var counts = new Dictionary<int, int>();
-        foreach (var tube in level.Tubes)
-        {
-            foreach (var ball in tube.Balls)
-            {
-                if (ball > 0)
-                {
-                    counts[ball] = counts.GetValueOrDefault(ball) + 1;
-                }
-            }
-        }
-
-        if (counts.Values.All(static c => c == BallsPerColour))
-        {
-            return true;
-        }
-
-        Log.Error("Map Error: " + (CurrentLevel + 1));
-        return false;
-    }
+    /// <summary>
+    /// True when the board is one a level may deal: at most 14 tubes of at most four balls, colour ids 1 to 12 four times
+    /// each, not already solved and with a legal pour; otherwise logs "Map Error: " with the level number and the reason.
+    /// </summary>
+    public bool CheckLevel(Level level) => CheckLevel(level, "the board");
 
     /// <summary>The covering of a new board: all but the top ball of each tube on a hidden-ball level, nothing otherwise.</summary>
     public LevelHidden CreateLevelHiddenData(Level level)
@@ -135,13 +120,26 @@ public sealed partial class GameController
         return distance == 0 || (range != 0 && distance % Math.Abs((long)range) == 0);
     }
 
-    private static Level? LoadLevelFile(int fileNumber)
+    private bool CheckLevel(Level level, string what)
+    {
+        if (BoardRules.FindLevelFault(level) is not { } fault)
+        {
+            return true;
+        }
+
+        Log.Error($"Map Error: {CurrentLevel + 1}: {what} is not playable: {fault}.");
+        return false;
+    }
+
+    private Level? LoadLevelFile(int fileNumber)
     {
         var path = "Levels/lv_" + fileNumber;
-        var text = EngineContext.Current.Assets.LoadText(path);
+        var text = EngineContext.Current.Assets.LoadText(path, MaxLevelFileBytes, out var size);
         if (text == null)
         {
-            Log.Error($"Level file '{path}' is missing.");
+            Log.Error(size > MaxLevelFileBytes
+                ? $"Level file '{path}' is {size} bytes, over the {MaxLevelFileBytes}-byte limit of a level file; it is not read."
+                : $"Level file '{path}' is missing.");
             return null;
         }
 
@@ -157,6 +155,7 @@ public sealed partial class GameController
             return null;
         }
 
-        return LevelFileDecoder.Decode(ids);
+        var level = LevelFileDecoder.Decode(ids);
+        return CheckLevel(level, $"level file '{path}'") ? level : null;
     }
 }

@@ -1,4 +1,5 @@
 using Tubeshift.Engine.Core;
+using Tubeshift.Engine.Diagnostics;
 
 namespace Tubeshift.Game.Core;
 
@@ -10,18 +11,22 @@ public sealed partial class GameController
     private const string CurrentTubeKey = "CurrentTube";
     private const string CurrentTubeShopKey = "CurrentTubeShop";
     private const string MoreTubeKey = "MoreTube";
+    private int reportedTubeShop = int.MinValue;
 
-    /// <summary>0-based index of the level being played; negative values are stored as 0.</summary>
+    // The level number (index + 1) and the next index must still fit an int.
+    private const int LastLevelIndex = int.MaxValue - 1;
+
+    /// <summary>0-based index of the level being played; negative values are stored (and read) as 0.</summary>
     public static int CurrentLevel
     {
-        get => Prefs.GetInt(CurrentLevelKey);
-        set => Prefs.SetInt(CurrentLevelKey, Math.Max(0, value));
+        get => Math.Clamp(Prefs.GetInt(CurrentLevelKey), 0, LastLevelIndex);
+        set => Prefs.SetInt(CurrentLevelKey, Math.Clamp(value, 0, LastLevelIndex));
     }
 
-    /// <summary>Index of the tube prototype and its pool; negative values are stored as 0.</summary>
+    /// <summary>Index of the tube prototype and its pool; negative values are stored (and read) as 0.</summary>
     public static int CurrentTube
     {
-        get => Prefs.GetInt(CurrentTubeKey);
+        get => Math.Max(0, Prefs.GetInt(CurrentTubeKey));
         set => Prefs.SetInt(CurrentTubeKey, Math.Max(0, value));
     }
 
@@ -35,10 +40,26 @@ public sealed partial class GameController
         set => Prefs.SetInt(TutLevel10Key, value);
     }
 
-    /// <summary>Index of the selected tube skin; writing it redraws every tube's outline.</summary>
+    /// <summary>Index of the selected tube skin (0 for a stored value out of range, with an error line); writing it redraws every tube's outline.</summary>
     public int CurrentTubeShop
     {
-        get => Prefs.GetInt(CurrentTubeShopKey);
+        get
+        {
+            var stored = Prefs.GetInt(CurrentTubeShopKey);
+            if (stored >= 0 && stored < GameDefine.TUBE_COUNT)
+            {
+                return stored;
+            }
+
+            if (stored != reportedTubeShop)
+            {
+                reportedTubeShop = stored;
+                Log.Error($"Stored \"{CurrentTubeShopKey}\" {stored} is not a tube skin; skin 0 is shown.");
+            }
+
+            return 0;
+        }
+
         set
         {
             Prefs.SetInt(CurrentTubeShopKey, value);
@@ -46,10 +67,10 @@ public sealed partial class GameController
         }
     }
 
-    /// <summary>Size of the extra tube of the current board, 0 when there is none; stored as at most <see cref="GameDefine.BALL_PER_TUBE"/>.</summary>
+    /// <summary>Size of the extra tube of the current board, 0 when there is none; stored as at most <see cref="GameDefine.BALL_PER_TUBE"/> and read within 0 to that.</summary>
     public int MoreTube
     {
-        get => Prefs.GetInt(MoreTubeKey);
+        get => Math.Clamp(Prefs.GetInt(MoreTubeKey), 0, GameDefine.BALL_PER_TUBE);
         set => Prefs.SetInt(MoreTubeKey, Math.Min(value, GameDefine.BALL_PER_TUBE));
     }
 

@@ -22,7 +22,7 @@ public sealed partial class GameController
     private const int DefaultBallSpeed = 25;
     private const int LastTutorialLevel = 2;
     private const int ExtraTubeTutorialLevel = 10;
-    private ScheduledTask? layOutTask;
+    private readonly List<ScheduledTask> boardTasks = [];
 
     /// <summary>Begins play: background and shop, tunables, tube pools, then the saved board or the current level.</summary>
     public void StartGame()
@@ -63,30 +63,36 @@ public sealed partial class GameController
         }
     }
 
-    /// <summary>Starts the saved board when it is valid, else the current level; invalid or unreadable levels are skipped.</summary>
-    public void StartSavedOrNewLevel(bool isChangeTube)
+    /// <summary>
+    /// Starts the saved board when it keeps the board's rules, else the current level; a saved board that breaks them moves
+    /// the game on to the next level, and unplayable levels are skipped. Its writes are one commit.
+    /// </summary>
+    public void StartSavedOrNewLevel(bool isChangeTube) => Prefs.Commit(() =>
     {
         var firstIndex = CurrentLevel;
         for (var attempt = 0; attempt < MaxSkippedLevels; attempt++)
         {
             playGameInfo = SavePlayerGameInfo ?? new PlayGameInfo();
-            var saved = savedLevel;
-            if (saved != null)
+            if (savedLevel is { } saved)
             {
-                if (CheckLevel(saved))
+                if (CheckSavedBoard(saved) is { } restorable)
                 {
-                    RestoreSavedLevel(saved, isChangeTube);
+                    RestoreSavedLevel(restorable, isChangeTube);
                     return;
                 }
 
-                CurrentLevel++;
+                // A board emptied by collected coins restarts its own level; any other broken board moves on to the next.
+                if (!BoardRules.IsEmpty(saved))
+                {
+                    CurrentLevel++;
+                }
+
                 savedLevel = null;
                 savedLevelHidden = null;
                 continue;
             }
 
-            var level = GetLevel(false);
-            if (level != null && CheckLevel(level))
+            if (GetLevel(false) is { } level)
             {
                 var hidden = CreateLevelHiddenData(level);
                 savedLevelHidden = hidden;
@@ -100,7 +106,7 @@ public sealed partial class GameController
 
         CurrentLevel = firstIndex;
         Log.Error($"No playable level found in {MaxSkippedLevels} level indices from {firstIndex}; the board stays empty.");
-    }
+    });
 
     /// <summary>
     /// Starts a level with a board and its covering; <paramref name="moreTube"/> above 0 adds an empty extra tube, and
@@ -109,6 +115,7 @@ public sealed partial class GameController
     public void StartLevel(Level input, LevelHidden inputHidden, int moreTube, bool useBooster)
     {
         EventTracking.SetScreenView("InGame");
+        CancelBoardTasks();
         winHandled = false;
         _pourComplete = true;
         foreach (var tube in activeTubes)
@@ -153,8 +160,7 @@ public sealed partial class GameController
 
         _nTubes = records.Count;
         Arrange(_nTubes);
-        layOutTask?.Cancel();
-        layOutTask = Invoke(() => LayOutBoard(records, inputHidden), LayOutDelaySeconds, TimeKind.Real);
+        OnBoard(Invoke(() => LayOutBoard(records, inputHidden), LayOutDelaySeconds, TimeKind.Real));
         LogLevelStart();
         if (isFirst)
         {
@@ -187,30 +193,48 @@ public sealed partial class GameController
 
     private static int RemoteInt(string key) => unchecked((int)RemoteConfigHelper.GetValueInt(key, 0));
 
-    private void RestoreSavedLevel(Level saved, bool isChangeTube)
+    /// <summary>Keeps a timed call that acts on the board in play; dealing the next board cancels it.</summary>
+    internal void OnBoard(ScheduledTask task)
     {
-        var hidden = savedLevelHidden ?? CreateLevelHiddenData(saved);
+        boardTasks.RemoveAll(static t => t.IsDone);
+        boardTasks.Add(task);
+    }
+
+    private void CancelBoardTasks()
+    {
+        foreach (var task in boardTasks)
+        {
+            task.Cancel();
+        }
+
+        boardTasks.Clear();
+    }
+
+    private void RestoreSavedLevel(SavedBoard saved, bool isChangeTube)
+    {
         PlayTimer = PlayTime;
-        StartLevel(saved, hidden, 0, isChangeTube);
-        if (savedUndo is { } history)
+        StartLevel(saved.Board, saved.Covering, 0, isChangeTube);
+        if (saved.History is { } history)
         {
             PreviousState = history;
         }
     }
 
+    // Deals a new board of the current level (skipping unplayable ones) as one commit with the writes around it.
     private bool StartNewBoard(bool isRetry, int moreTube, bool useBooster)
     {
+        using var batch = Prefs.Batch();
         var level = NextPlayableBoard(isRetry);
-        if (level == null)
+        if (level != null)
         {
-            return false;
+            var hidden = CreateLevelHiddenData(level);
+            savedLevelHidden = hidden;
+            PlayTimer = 0;
+            StartLevel(level, hidden, moreTube, useBooster);
         }
 
-        var hidden = CreateLevelHiddenData(level);
-        savedLevelHidden = hidden;
-        PlayTimer = 0;
-        StartLevel(level, hidden, moreTube, useBooster);
-        return true;
+        batch.Complete();
+        return level != null;
     }
 
     private Level? NextPlayableBoard(bool isRetry)
@@ -228,7 +252,7 @@ public sealed partial class GameController
         }
 
         CurrentLevel = firstIndex;
-        Log.Error($"No level file could be read in {MaxSkippedLevels} level indices from {firstIndex}.");
+        Log.Error($"No playable level found in {MaxSkippedLevels} level indices from {firstIndex}.");
         return null;
     }
 

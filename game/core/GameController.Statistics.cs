@@ -34,7 +34,7 @@ public sealed partial class GameController
     /// <summary>Whole seconds shown by the play timer for the current level.</summary>
     public int PlayTime
     {
-        get => Prefs.GetInt(PlayTimeKey);
+        get => Math.Max(0, Prefs.GetInt(PlayTimeKey));
         set => Prefs.SetInt(PlayTimeKey, Math.Max(0, value));
     }
 
@@ -60,7 +60,7 @@ public sealed partial class GameController
     /// <summary>Boosters used in the current attempt.</summary>
     public int UseBoosterCount
     {
-        get => Prefs.GetInt(UseBoosterCountKey);
+        get => Math.Max(0, Prefs.GetInt(UseBoosterCountKey));
         set => Prefs.SetInt(UseBoosterCountKey, Math.Max(0, value));
     }
 
@@ -103,6 +103,9 @@ public sealed partial class GameController
             new("click_replay_count", info.click_replay_count),
         ]);
     }
+
+    /// <summary>Stores the statistics record as it stands in memory.</summary>
+    public void SaveStatistics() => SavePlayerGameInfo = playGameInfo;
 
     private static long WallSeconds() => EngineContext.Current.WallClock.UtcNow.Ticks / GameDefine.TICKS_IN_SECONDS;
 

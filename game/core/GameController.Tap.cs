@@ -77,12 +77,14 @@ public sealed partial class GameController
         }
 
         pourTo.isCanPour = false;
-        EngineContext.Current.Scheduler.Delay(delaySetting / LockDelayDivisor, () => pourTo.isCanPour = true, TimeKind.Real, this);
+        OnBoard(EngineContext.Current.Scheduler.Delay(delaySetting / LockDelayDivisor, () => pourTo.isCanPour = true, TimeKind.Real, this));
         pourTo.IsBeingPoured = true;
         source.Pour(pourTo);
         isPoured = true;
         from = null;
-        ChangeStatistics(static info => info.move_count++);
+
+        // Stored with the board at the end of the pour, so the pour is one commit.
+        playGameInfo.move_count++;
     }
 
     /// <summary>Shows the selection: every tube is selected exactly when it is the source.</summary>

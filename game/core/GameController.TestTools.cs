@@ -32,10 +32,13 @@ public sealed partial class GameController
             return;
         }
 
-        CurrentLevel = Math.Max(1, levelGoto) - 1;
-        MoreTube = 0;
-        PopupController.instance?.PopupWin?.SetActive(false);
-        StartNewBoard(isRetry: false, 0, useBooster: false);
+        Prefs.Commit(() =>
+        {
+            CurrentLevel = Math.Max(1, levelGoto) - 1;
+            MoreTube = 0;
+            PopupController.instance?.PopupWin?.SetActive(false);
+            StartNewBoard(isRetry: false, 0, useBooster: false);
+        });
     }
 
     // A jump asked for during the loading screen is made once the first board is up.
@@ -49,14 +52,14 @@ public sealed partial class GameController
     }
 
     /// <summary>Advances the level index by <paramref name="next"/> and starts that level.</summary>
-    public void Next(int next)
+    public void Next(int next) => Prefs.Commit(() =>
     {
         CurrentLevel += next;
         MoreTube = 0;
         PopupController.instance?.PopupWin?.SetActive(false);
         ResetTracking();
         StartNewBoard(isRetry: false, 0, useBooster: false);
-    }
+    });
 
     /// <summary>Selects the next tube skin, wrapping after the last, and shows its full outline on every tube.</summary>
     public void NextTube()

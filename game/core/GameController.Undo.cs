@@ -1,3 +1,4 @@
+using Tubeshift.Engine.Diagnostics;
 using Tubeshift.Game.Core.Data;
 
 namespace Tubeshift.Game.Core;
@@ -40,7 +41,7 @@ public sealed partial class GameController
         ClearSelection();
     }
 
-    /// <summary>Writes the board, its covering and the undo history to the preference store; a won board is not written again.</summary>
+    /// <summary>Writes the board, its covering and the undo history to the preference store as one commit; a won board is not written again.</summary>
     public void SaveCurrentState()
     {
         // The win deleted the saved board; writing it back (a pour begun before the win ending, a golden tube collected)
@@ -51,14 +52,61 @@ public sealed partial class GameController
         }
 
         var hidden = IsHiddenLevel();
+        using var batch = Prefs.Batch();
         savedLevel = Snapshot();
         savedLevelHidden = new LevelHidden { hiddenIndex = [.. activeTubes.Select(t => hidden ? t.hiddenIndex : 0)] };
         savedUndo = PreviousState;
+        batch.Complete();
+    }
+
+    // The saved board with the covering and history it can be restored with, or null (reported) when it cannot be played:
+    // no ball left, broken rules, or already solved. A covering or history that does not fit is reported and left out;
+    // a left-out covering is made afresh within what the history allows.
+    private SavedBoard? CheckSavedBoard(Level saved)
+    {
+        var number = CurrentLevel + 1;
+        if (BoardRules.IsEmpty(saved))
+        {
+            Log.Error($"Stored \"{SavedLevelKey}\" holds no ball; level {number} starts afresh.");
+            return null;
+        }
+
+        var extraTube = MoreTube;
+        if (BoardRules.FindSavedFault(saved, extraTube) is { } fault)
+        {
+            Log.Error($"Map Error: {number}: stored \"{SavedLevelKey}\" is not a valid board: {fault}.");
+            return null;
+        }
+
+        var hiddenLevel = IsHiddenLevel();
+        var history = savedUndo;
+        if (history != null && BoardRules.FindHistoryFault(history, saved, extraTube, IsGoldenLevel(), hiddenLevel) is { } historyFault)
+        {
+            Log.Error($"Stored \"{SavedUndoKey}\" does not fit the saved board and is ignored: {historyFault}.");
+            history = null;
+        }
+
+        var snapshots = history?.Levels ?? [];
+        var covering = savedLevelHidden;
+        if (covering != null && BoardRules.FindCoveringFault(covering, saved, snapshots, hiddenLevel) is { } coveringFault)
+        {
+            Log.Error($"Stored \"{SavedLevelHiddenKey}\" does not fit the saved board and is ignored: {coveringFault}.");
+            covering = null;
+        }
+
+        covering ??= FreshCovering(saved, snapshots);
+        if (BoardRules.IsSolved(saved, covering.hiddenIndex))
+        {
+            Log.Error($"Map Error: {number}: stored \"{SavedLevelKey}\" is already solved.");
+            return null;
+        }
+
+        return new SavedBoard(saved, covering, history);
     }
 
     /// <summary>
     /// The undo step: puts the newest snapshot back onto the board (covering kept by position), drops it from the
-    /// history and saves. False, with nothing changed, when the history is empty.
+    /// history and saves, as one commit. False, with nothing changed, when the history is empty.
     /// </summary>
     public bool Undo()
     {
@@ -67,6 +115,7 @@ public sealed partial class GameController
             return false;
         }
 
+        using var batch = Prefs.Batch();
         ClearSelection();
         var snapshot = PreviousState.Levels[0];
         for (var i = 0; i < activeTubes.Count && i < snapshot.Tubes.Length; i++)
@@ -76,7 +125,15 @@ public sealed partial class GameController
 
         PreviousState.Levels.RemoveAt(0);
         SaveCurrentState();
+        batch.Complete();
         return true;
+    }
+
+    private LevelHidden FreshCovering(Level board, IReadOnlyList<Level> history)
+    {
+        var fresh = CreateLevelHiddenData(board);
+        var limits = BoardRules.CoveringLimits(board, history);
+        return new LevelHidden { hiddenIndex = [.. fresh.hiddenIndex.Select((covered, t) => Math.Clamp(covered, 0, limits[t]))] };
     }
 
     private static void Store(string key, string? json)

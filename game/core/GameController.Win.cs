@@ -4,7 +4,6 @@ using Tubeshift.Game.Shell.Analytics;
 using Tubeshift.Game.Shell.Audio;
 using Tubeshift.Game.Shell.Events;
 using Tubeshift.Game.Shell.Popups;
-using Tubeshift.Game.Shell.Shop;
 using Tubeshift.Game.Shell.Tutorial;
 using Tubeshift.Sdk.Analytics.Tavik;
 using Tubeshift.Sdk.Config;
@@ -29,7 +28,7 @@ public sealed partial class GameController
             return;
         }
 
-        Invoke(() =>
+        OnBoard(Invoke(() =>
         {
             AudioManager.Instance?.PlaySoundFilled();
             VibrateManager.Vibrate(FilledVibrationMilliseconds);
@@ -43,24 +42,33 @@ public sealed partial class GameController
             {
                 decoration.LightUp();
             }
-        }, delayFirework, TimeKind.Real);
+        }, delayFirework, TimeKind.Real));
     }
 
-    /// <summary>The win check: a won board is rewarded once, the level index advances and the level-complete popup follows.</summary>
+    /// <summary>
+    /// The win check: a won board is rewarded once, the level index advances and the level-complete popup follows; the
+    /// deletion of the saved board, the coins, the level advance and the statistics are one commit.
+    /// </summary>
     public void CheckWin()
     {
-        if (winHandled || !IsWin())
+        if (winHandled)
         {
             return;
         }
 
-        HandleWin();
+        using var batch = Prefs.Batch();
+        if (IsWin())
+        {
+            HandleWin();
+        }
+
+        batch.Complete();
     }
 
     /// <summary>Goes to the next level under a full-screen fade, through an interstitial or the rate prompt.</summary>
     public void NextGame(int next)
     {
-        FadeIn(() =>
+        FadeIn(() => Prefs.Commit(() =>
         {
             isPoured = false;
             timer = 0;
@@ -81,10 +89,13 @@ public sealed partial class GameController
             {
                 ShowInter("click_next", OnNext);
             }
-        });
+        }));
     }
 
-    /// <summary>The retry button: restarts the level through an interstitial and a fade.</summary>
+    /// <summary>
+    /// The retry button: restarts the level through an interstitial and a fade. The statistics reset, the retry help's
+    /// extra tube and the new board are one commit, made when the board is dealt, so a kill before then keeps the old board whole.
+    /// </summary>
     public void ClickRetry()
     {
         if (!_pourComplete)
@@ -93,25 +104,28 @@ public sealed partial class GameController
         }
 
         AudioManager.Instance?.PlayClick(false);
+        var help = false;
         if (Engine.Core.EngineContext.Current.Clock.Time - _startTime > RetryCountAfterSeconds)
         {
             _retryTimes++;
-            if (_retryTimes == RemoteInt("game_play_retry_help"))
-            {
-                MoreTube++;
-            }
+            help = _retryTimes == RemoteInt("game_play_retry_help");
         }
 
         EventTracking.LogEventGameLose(CurrentLevelForTracking, UseBoosterCount, "retry", (int)PlayTimer, playGameInfo.move_count, IsFirstPlay);
-        ResetTracking();
-        ShowInter("click_retry", () => FadeIn(() =>
+        ShowInter("click_retry", () => FadeIn(() => Prefs.Commit(() =>
         {
+            ResetTracking();
+            if (help)
+            {
+                MoreTube++;
+            }
+
             if (StartNewBoard(isRetry: true, MoreTube, useBooster: true))
             {
                 IsFirstPlay = false;
                 ChangeStatistics(static info => info.click_replay_count++);
             }
-        }));
+        })));
         GameAnalytics.LogEvent("Retry_Click");
     }
 
@@ -123,12 +137,15 @@ public sealed partial class GameController
             return;
         }
 
+        using var batch = Prefs.Batch();
         CloseLevelStatistics();
         savedLevel = null;
         savedLevelHidden = null;
         HandleWin();
+        batch.Complete();
     }
 
+    // Runs inside the win's commit.
     private void HandleWin()
     {
         winHandled = true;
@@ -137,10 +154,7 @@ public sealed partial class GameController
         ActiveAllGoldenTube();
         _pourComplete = false;
         MoreTube = 0;
-        if (ShopController.Instance is { } shop)
-        {
-            shop.Coin += GameDefine.COIN_PER_LEVEL;
-        }
+        AddCoins(GameDefine.COIN_PER_LEVEL);
 
         HideSuggest();
         CurrentLevel++;
@@ -149,7 +163,7 @@ public sealed partial class GameController
             tube.IsBeingPoured = true;
         }
 
-        Invoke(() =>
+        OnBoard(Invoke(() =>
         {
             ActiveTopCoinWin(true);
             PopupController.instance?.PopupWin?.SetActive(true);
@@ -157,7 +171,7 @@ public sealed partial class GameController
             {
                 AudioManager.Instance?.PlaySoundWin();
             }
-        }, WinPopupDelaySeconds, TimeKind.Real);
+        }, WinPopupDelaySeconds, TimeKind.Real));
         var newIndex = CurrentLevel;
         if (newIndex is 1 or 2)
         {
@@ -168,9 +182,14 @@ public sealed partial class GameController
         ResetTracking();
     }
 
+    // A level that unlocks a shop item announces it, unless another popup (the rate prompt) has just opened.
     private void OnNext()
     {
         StartNewBoard(isRetry: false, 0, useBooster: false);
         AudioManager.Instance?.PauseBGMusic(false);
+        if (ePopup == ePopup.None)
+        {
+            PopupController.instance?.CheckShowPopupNewItem(CurrentLevel);
+        }
     }
 }

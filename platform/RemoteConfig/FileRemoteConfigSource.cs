@@ -20,7 +20,13 @@ public sealed class FileRemoteConfigSource : RemoteConfigSource
     {
         try
         {
-            return await File.ReadAllTextAsync(Path, cancellation).ConfigureAwait(false);
+            using var file = new FileStream(Path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite, 4096, useAsync: true);
+            if (file.CanSeek && file.Length > MaxBodyBytes)
+            {
+                throw TooLarge();
+            }
+
+            return await ReadBodyAsync(file, cancellation).ConfigureAwait(false);
         }
         catch (UnauthorizedAccessException e)
         {

@@ -23,13 +23,19 @@ public sealed class HttpRemoteConfigSource : RemoteConfigSource
     {
         try
         {
-            using var response = await Http.GetAsync(Address, cancellation).ConfigureAwait(false);
+            using var response = await Http.GetAsync(Address, HttpCompletionOption.ResponseHeadersRead, cancellation).ConfigureAwait(false);
             if (!response.IsSuccessStatusCode)
             {
                 throw new IOException($"{Address} answered {(int)response.StatusCode} {response.ReasonPhrase}.");
             }
 
-            return await response.Content.ReadAsStringAsync(cancellation).ConfigureAwait(false);
+            if (response.Content.Headers.ContentLength > MaxBodyBytes)
+            {
+                throw TooLarge();
+            }
+
+            using var body = await response.Content.ReadAsStreamAsync(cancellation).ConfigureAwait(false);
+            return await ReadBodyAsync(body, cancellation).ConfigureAwait(false);
         }
         catch (HttpRequestException e)
         {

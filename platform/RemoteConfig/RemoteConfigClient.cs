@@ -9,7 +9,7 @@ public sealed class RemoteConfigClient : IRemoteConfigClient
     private readonly object gate = new();
     private readonly RemoteConfigClientOptions options;
     private readonly RemoteConfigStateFile file;
-    private readonly RemoteConfigState state;
+    private RemoteConfigState state;
     private Dictionary<string, string> defaults = new(StringComparer.Ordinal);
     private volatile bool offline;
 
@@ -71,7 +71,7 @@ public sealed class RemoteConfigClient : IRemoteConfigClient
             : Task.Run(() => FetchCoreAsync(cacheExpiration));
 
     /// <inheritdoc />
-    /// <remarks>The values are switched before the task is handed back, so readers see them at once.</remarks>
+    /// <remarks>The values are switched before the task is handed back, so readers see them at once; values that cannot be saved as active are not switched.</remarks>
     public Task<bool> ActivateAsync()
     {
         lock (gate)
@@ -81,10 +81,16 @@ public sealed class RemoteConfigClient : IRemoteConfigClient
                 return Task.FromResult(false);
             }
 
-            state.Active = state.Fetched;
-            state.ActiveFetchTime = state.FetchedTime;
-            state.Fetched = null;
-            file.Save(state);
+            var next = state.Copy();
+            next.Active = state.Fetched;
+            next.ActiveFetchTime = state.FetchedTime;
+            next.Fetched = null;
+            if (!file.Save(next))
+            {
+                return Task.FromResult(false);
+            }
+
+            state = next;
             return Task.FromResult(true);
         }
     }
@@ -140,15 +146,23 @@ public sealed class RemoteConfigClient : IRemoteConfigClient
             throw Fail(FetchFailureReason.Error, $"{source.Description}: {e.Message}", e);
         }
 
+        // The fetch succeeds only once its values are on disk; until then none of them is in memory either.
         lock (gate)
         {
             var now = options.Time.GetUtcNow();
-            state.Fetched = values;
-            state.FetchedTime = now;
-            state.LastSuccessTime = now;
-            state.LastFetchStatus = LastFetchStatus.Success;
-            file.Save(state);
+            var next = state.Copy();
+            next.Fetched = values;
+            next.FetchedTime = now;
+            next.LastSuccessTime = now;
+            next.LastFetchStatus = LastFetchStatus.Success;
+            if (file.Save(next))
+            {
+                state = next;
+                return;
+            }
         }
+
+        throw Fail(FetchFailureReason.Error, $"the values fetched from {source.Description} could not be saved");
     }
 
     // True when the source must be asked; false when the cache answered; throws when offline or throttled.

@@ -20,4 +20,12 @@ internal sealed class RemoteConfigState
     public DateTimeOffset ThrottledEndTime { get; set; } = DateTimeOffset.UnixEpoch;
 
     public List<DateTimeOffset> SourceRequests { get; set; } = [];
+
+    /// <summary>A copy to change and save before it replaces this state, so a change that cannot be saved never takes effect.</summary>
+    public RemoteConfigState Copy()
+    {
+        var copy = (RemoteConfigState)MemberwiseClone();
+        copy.SourceRequests = [.. SourceRequests];
+        return copy;
+    }
 }

@@ -35,7 +35,8 @@ internal sealed class RemoteConfigStateFile
         }
     }
 
-    public void Save(RemoteConfigState state)
+    /// <summary>Writes the state; false, with an error line, when it could not be written.</summary>
+    public bool Save(RemoteConfigState state)
     {
         try
         {
@@ -43,10 +44,12 @@ internal sealed class RemoteConfigStateFile
             var temporary = Path + ".tmp";
             File.WriteAllText(temporary, JsonSerializer.Serialize(state, RemoteConfigJsonContext.Default.RemoteConfigState));
             File.Move(temporary, Path, overwrite: true);
+            return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Error($"[RemoteConfig] State file {Path} could not be written: {e.Message}");
+            return false;
         }
     }
 

@@ -10,13 +10,14 @@ public partial class AdsManager
     private Action? _rewardedAction;
     private TavikLogVideoRewarded? _videoLog;
 
-    /// <summary>Shows a rewarded video for <paramref name="placementName"/>; <paramref name="logs"/> travel with its "video_rewarded" report.</summary>
+    /// <summary>Shows a rewarded video for <paramref name="placementName"/>; <paramref name="logs"/> (those with a name) travel with its "video_rewarded" report.</summary>
     public void ShowVideoAds(Action rewardedAction, string placementName, IReadOnlyList<(string Name, string Value)> logs)
     {
         var record = new TavikLogVideoRewarded { placement = placementName };
-        if (logs.Count > 0)
+        var extra = logs.Where(static l => l.Name.Length > 0).Select(static l => new Analytics.Tavik.LogParameter(l.Name, l.Value)).ToArray();
+        if (extra.Length > 0)
         {
-            record.SetExtraParameter([.. logs.Select(static l => new Analytics.Tavik.LogParameter(l.Name, l.Value))]);
+            record.SetExtraParameter(extra);
         }
 
         ShowVideoAds(rewardedAction, record);

@@ -3,7 +3,6 @@ using Tubeshift.Engine.Core;
 using Tubeshift.Engine.Timing;
 using Tubeshift.Engine.Tweening;
 using Tubeshift.Game.Shell.Audio;
-using Tubeshift.Game.Shell.Shop;
 
 namespace Tubeshift.Game.Core.Board;
 
@@ -18,7 +17,7 @@ public sealed partial class Tube
     private const float JumpHeight = 0.15f;
     private const float ShrinkFactor = 0.35f;
 
-    /// <summary>Empties the tube into coins at once and flies its balls to <paramref name="coinObj"/>.</summary>
+    /// <summary>Empties the tube into coins at once (the coins and the board without the tube are one commit) and flies its balls to <paramref name="coinObj"/>.</summary>
     public void ActiveGoldBallEffect(Transform coinObj)
     {
         if (onCollectCoin || BallObjects.Count == 0)
@@ -27,15 +26,16 @@ public sealed partial class Tube
         }
 
         onCollectCoin = true;
-        if (ShopController.Instance is { } shop)
+        var balls = BallObjects.ToList();
+        using (var batch = EngineContext.Current.Prefs.Batch())
         {
-            shop.Coin += GameDefine.COIN_PER_TUBE;
+            GameController.AddCoins(GameDefine.COIN_PER_TUBE);
+            collectingBalls.AddRange(balls);
+            BallObjects.Clear();
+            Controller.SaveCurrentState();
+            batch.Complete();
         }
 
-        var balls = BallObjects.ToList();
-        collectingBalls.AddRange(balls);
-        BallObjects.Clear();
-        Controller.SaveCurrentState();
         var scheduler = EngineContext.Current.Scheduler;
         for (var i = 0; i < balls.Count; i++)
         {

@@ -30,9 +30,9 @@ public static class BoardJson
     public static LevelHidden? ReadLevelHidden(string json, string source) =>
         Read(json, source, BoardJsonContext.Default.LevelHidden, static h => h.hiddenIndex != null);
 
-    /// <summary>A random level choice read from JSON, or null when it is not one (or names a negative index).</summary>
+    /// <summary>A random level choice read from JSON, or null when it is not one (or names an index outside the fixed sequence).</summary>
     public static LevelRandom? ReadLevelRandom(string json, string source) =>
-        Read(json, source, BoardJsonContext.Default.LevelRandom, static r => r.levelRandom >= 0);
+        Read(json, source, BoardJsonContext.Default.LevelRandom, static r => r.currentLevel >= 0 && r.levelRandom is >= 0 and < GameController.FixedLevelCount);
 
     /// <summary>An undo history read from JSON, or null when it is not one.</summary>
     public static ListLevel? ReadListLevel(string json, string source) =>

@@ -9,6 +9,9 @@ internal static class AppProcess
     /// <summary>How long any one wait on the game may take before the test gives up on it.</summary>
     public static readonly TimeSpan HangGuard = TimeSpan.FromSeconds(60);
 
+    /// <summary>Exit code of a process ended by SIGKILL.</summary>
+    public const int KilledExitCode = 128 + 9;
+
     /// <summary>Starts the game in <paramref name="workingDirectory"/> with its standard streams redirected; <paramref name="environment"/> entries set to null are removed.</summary>
     public static Process Start(string workingDirectory, IReadOnlyDictionary<string, string?>? environment, params string[] args)
     {
@@ -51,4 +54,31 @@ internal static class AppProcess
         await process.WaitForExitAsync().WaitAsync(HangGuard);
         return (process.ExitCode, await output, await errors);
     }
+
+    /// <summary>Runs a script headless over <paramref name="dataDirectory"/> (also its working folder unless given one) to its end, or the process's, and answers what it printed.</summary>
+    public static async Task<GameRun> RunScriptAsync(string dataDirectory, IEnumerable<string> script, IReadOnlyDictionary<string, string?>? environment = null, string? workingDirectory = null)
+    {
+        using var process = Start(workingDirectory ?? dataDirectory, environment, "--headless", "--data-dir", dataDirectory, "--script", "-");
+        var output = process.StandardOutput.ReadToEndAsync();
+        var errors = process.StandardError.ReadToEndAsync();
+        try
+        {
+            foreach (var line in script)
+            {
+                await process.StandardInput.WriteLineAsync(line);
+            }
+
+            process.StandardInput.Close();
+        }
+        catch (IOException)
+        {
+            // The process ended (or was killed) before it read the whole script.
+        }
+
+        await process.WaitForExitAsync().WaitAsync(HangGuard);
+        return new GameRun(process.ExitCode, await output.WaitAsync(HangGuard), (await errors.WaitAsync(HangGuard)).Split('\n', StringSplitOptions.RemoveEmptyEntries));
+    }
 }
+
+/// <summary>How a scripted run of the game ended and what it printed.</summary>
+internal sealed record GameRun(int ExitCode, string Output, IReadOnlyList<string> Errors);

@@ -20,6 +20,24 @@ public sealed class AssetStoreTests : IDisposable
     }
 
     [Theory]
+    [InlineData(1000, 1000, true)]
+    [InlineData(1001, 1000, false)]
+    [InlineData(5_000_000, 1000, false)]
+    public void ATextAssetIsReadOnlyUpToItsLimit(int bytes, long limit, bool read)
+    {
+        Directory.CreateDirectory(Path.Combine(root, "Levels"));
+        File.WriteAllBytes(Path.Combine(root, "Levels", "lv_1.json"), [0xEF, 0xBB, 0xBF, .. Enumerable.Repeat((byte)'7', bytes - 3)]);
+        var store = new AssetStore(root);
+
+        var text = store.LoadText("Levels/lv_1", limit, out var size);
+
+        Assert.Equal(read ? new string('7', bytes - 3) : null, text);
+        Assert.Equal(bytes, size);
+        Assert.Null(store.LoadText("Levels/lv_2", limit, out var missing));
+        Assert.Equal(-1, missing);
+    }
+
+    [Theory]
     [InlineData("../outside")]
     [InlineData("/etc/passwd")]
     [InlineData("Levels/../../outside")]

@@ -1,27 +1,31 @@
+using Microsoft.Data.Sqlite;
 using Tubeshift.Engine.Storage;
+using Tubeshift.Testing;
 
 namespace Tubeshift.Engine.Tests.Storage;
 
 public sealed class PreferenceStoreTests : IDisposable
 {
-    private readonly string folder = Directory.CreateTempSubdirectory("tubeshift-prefs-").FullName;
+    private readonly ScratchFolder folder = new();
 
-    public void Dispose() => Directory.Delete(folder, recursive: true);
+    private string PrefsPath => Path.Combine(folder.Path, "prefs.sqlite");
+
+    public void Dispose() => folder.Dispose();
 
     [Fact]
     public void ValuesSurviveReopeningTheFile()
     {
-        var path = Path.Combine(folder, "prefs.sqlite");
-        using (var store = PreferenceStore.Open(path))
+        using (var store = PreferenceStore.Open(PrefsPath))
         {
             store.SetInt("CurrentLevel", 41);
             store.SetFloat("volume", 0.25f);
             store.SetString("SavedLevel", "{\"Tubes\":[]}");
             store.SetString("gone", "x");
             store.DeleteKey("gone");
+            Assert.True(store.IsPersistent);
         }
 
-        using var reopened = PreferenceStore.Open(path);
+        using var reopened = PreferenceStore.Open(PrefsPath);
         Assert.Equal(41, reopened.GetInt("CurrentLevel"));
         Assert.Equal(0.25f, reopened.GetFloat("volume"));
         Assert.Equal("{\"Tubes\":[]}", reopened.GetString("SavedLevel"));
@@ -44,9 +48,8 @@ public sealed class PreferenceStoreTests : IDisposable
     [Fact]
     public void LargeTextsAndOverwritesRoundTrip()
     {
-        var path = Path.Combine(folder, "big.sqlite");
         var big = new string('x', 50_000);
-        using (var store = PreferenceStore.Open(path))
+        using (var store = PreferenceStore.Open(PrefsPath))
         {
             store.SetString("SavedUndo", "old");
             store.SetString("SavedUndo", big);
@@ -54,9 +57,308 @@ public sealed class PreferenceStoreTests : IDisposable
             store.SetFloat("SavedUndo2", 2f);
         }
 
-        using var reopened = PreferenceStore.Open(path);
+        using var reopened = PreferenceStore.Open(PrefsPath);
         Assert.Equal(big, reopened.GetString("SavedUndo"));
         Assert.Equal(2f, reopened.GetFloat("SavedUndo2"));
         Assert.Equal(0, reopened.GetInt("SavedUndo2"));
+    }
+
+    [Fact]
+    public void ABatchReachesTheFileOnlyWhenItsOutermostScopeEnds()
+    {
+        using var store = PreferenceStore.Open(PrefsPath);
+        store.SetInt("CurrentLevel", 4);
+        store.SetString("SavedLevel", "board");
+        using (var outer = store.Batch())
+        {
+            store.SetInt("CurrentLevel", 5);
+            using (var inner = store.Batch())
+            {
+                store.DeleteKey("SavedLevel");
+                store.SetInt("coins", 30);
+                inner.Complete();
+            }
+
+            Assert.Equal(5, store.GetInt("CurrentLevel"));
+            Assert.False(store.HasKey("SavedLevel"));
+            Assert.Equal(new Dictionary<string, object> { ["CurrentLevel"] = 4L, ["SavedLevel"] = "board" }, ReadFile());
+            outer.Complete();
+        }
+
+        Assert.Equal(new Dictionary<string, object> { ["CurrentLevel"] = 5L, ["coins"] = 30L }, ReadFile());
+    }
+
+    public static TheoryData<string, Action<PreferenceStore>> AbandonedBatches => new()
+    {
+        {
+            "the outer scope disposed without Complete",
+            static store =>
+            {
+                using var batch = store.Batch();
+                Write(store);
+            }
+        },
+        {
+            "an inner scope disposed without Complete dooms the outer one",
+            static store =>
+            {
+                using var outer = store.Batch();
+                using (store.Batch())
+                {
+                    Write(store);
+                }
+
+                outer.Complete();
+            }
+        },
+        {
+            "an exception escaping Commit",
+            static store => Assert.Throws<InvalidOperationException>(() => store.Commit(() =>
+            {
+                Write(store);
+                throw new InvalidOperationException("the action failed half way");
+            }))
+        },
+    };
+
+    [Theory]
+    [MemberData(nameof(AbandonedBatches))]
+    public void AnAbandonedBatchIsUndoneInTheFileAndInMemory(string why, Action<PreferenceStore> abandon)
+    {
+        using var store = PreferenceStore.Open(PrefsPath);
+        store.SetInt("CurrentLevel", 4);
+        store.SetString("SavedLevel", "board");
+        var changed = new List<string>();
+        store.Changed += changed.Add;
+
+        abandon(store);
+
+        Assert.True(store.GetInt("CurrentLevel") == 4, why);
+        Assert.Equal("board", store.GetString("SavedLevel"));
+        Assert.False(store.HasKey("coins"));
+        Assert.Equal(new Dictionary<string, object> { ["CurrentLevel"] = 4L, ["SavedLevel"] = "board" }, ReadFile());
+        Assert.Equal(["CurrentLevel", "CurrentLevel", "SavedLevel", "SavedLevel", "coins", "coins"], changed.Order(StringComparer.Ordinal));
+        store.SetInt("after", 1);
+        Assert.Equal(1L, ReadFile()["after"]);
+    }
+
+    [Fact]
+    public void ANonFiniteFloatIsRefusedAndTheOldValueKept()
+    {
+        using var log = new LogRecorder();
+        using var store = PreferenceStore.Open(PrefsPath);
+        store.SetFloat("volume", 0.5f);
+        store.SetFloat("volume", float.NaN);
+        store.SetFloat("volume", float.PositiveInfinity);
+
+        Assert.Equal(0.5f, store.GetFloat("volume"));
+        Assert.Equal(2, log.Errors.Count(e => e.Contains("'volume' was not written", StringComparison.Ordinal)));
+    }
+
+    public static TheoryData<string, object?, object?> DamagedRows => new()
+    {
+        { "NULL in an integer row", 1L, null },
+        { "NULL kind", null, 5L },
+        { "NULL in a float row (NaN is stored as NULL)", 2L, null },
+        { "NULL in a text row", 3L, null },
+        { "text in an integer row", 1L, "twelve" },
+        { "an integer in a text row", 3L, 12L },
+        { "a blob", 3L, new byte[] { 1, 2, 3 } },
+        { "an integer beyond 32 bits", 1L, 1L << 40 },
+        { "an infinite float", 2L, double.PositiveInfinity },
+        { "a float beyond the float range", 2L, 1e300 },
+        { "an unknown kind", 9L, 5L },
+        { "a kind as text", "1", 5L },
+    };
+
+    [Theory]
+    [MemberData(nameof(DamagedRows))]
+    public void ADamagedRowReadsAsAbsentWithAnErrorAndTheOthersStay(string why, object? kind, object? value)
+    {
+        using (var store = PreferenceStore.Open(PrefsPath))
+        {
+            store.SetInt("CurrentLevel", 7);
+        }
+
+        Insert("bad", kind, value);
+        using var log = new LogRecorder();
+        using var reopened = PreferenceStore.Open(PrefsPath);
+
+        Assert.False(reopened.HasKey("bad"), why);
+        Assert.Equal(7, reopened.GetInt("CurrentLevel"));
+        Assert.Contains(log.Errors, e => e.Contains("Preference 'bad'", StringComparison.Ordinal) && e.Contains("read as absent", StringComparison.Ordinal));
+        Assert.True(reopened.IsPersistent);
+    }
+
+    public static TheoryData<string, Action<string>> DamagedFiles => new()
+    {
+        { "bytes that are not a database", static path => File.WriteAllBytes(path, [.. Enumerable.Range(0, 8192).Select(static i => (byte)(i * 7))]) },
+        { "a truncated database", static path => File.WriteAllBytes(path, File.ReadAllBytes(path)[..1000]) },
+        { "a table replaced by another shape", static path => Sql(path, "DROP TABLE prefs; CREATE TABLE prefs (name TEXT, data BLOB);") },
+        { "a table without its key", static path => Sql(path, "DROP TABLE prefs; CREATE TABLE prefs (key TEXT, kind INTEGER, value);") },
+        { "a damaged table page", static path => Scribble(path, 4096) },
+    };
+
+    [Theory]
+    [MemberData(nameof(DamagedFiles))]
+    public void ADamagedFileIsMovedAsideAndTheBackupTakenAtTheLastStartReplacesIt(string why, Action<string> damage)
+    {
+        using (var first = PreferenceStore.Open(PrefsPath))
+        {
+            first.SetInt("CurrentLevel", 12);
+            first.SetString("ShopItems", "{\"coin\":300}");
+        }
+
+        using (var second = PreferenceStore.Open(PrefsPath))
+        {
+            second.SetInt("CurrentLevel", 13);
+            second.SetString("big", new string('y', 20_000));
+        }
+
+        damage(PrefsPath);
+        using var log = new LogRecorder();
+        using var recovered = PreferenceStore.Open(PrefsPath);
+
+        Assert.True(recovered.GetInt("CurrentLevel") == 12, why);
+        Assert.Equal("{\"coin\":300}", recovered.GetString("ShopItems"));
+        Assert.True(recovered.IsPersistent);
+        var aside = Assert.Single(Directory.GetFiles(folder.Path, "prefs.sqlite.damaged-*"), static f => !f.EndsWith("-wal", StringComparison.Ordinal) && !f.EndsWith("-shm", StringComparison.Ordinal));
+        Assert.Matches(@"prefs\.sqlite\.damaged-\d{8}T\d{6}Z$", aside);
+        Assert.Contains(log.Errors, e => e.Contains("moved aside to " + aside, StringComparison.Ordinal));
+        Assert.Contains(log.Errors, e => e.Contains("restored from the backup", StringComparison.Ordinal));
+        recovered.SetInt("CurrentLevel", 14);
+        Assert.Equal(14L, ReadFile()["CurrentLevel"]);
+    }
+
+    [Fact]
+    public void ADamagedFileWithoutAGoodBackupStartsEmpty()
+    {
+        File.WriteAllText(PrefsPath, "not a database at all, just some text that is long enough to look like a header");
+        File.WriteAllText(PrefsPath + ".backup", "and the backup is no better than the file it was taken from");
+        using var log = new LogRecorder();
+        using var store = PreferenceStore.Open(PrefsPath);
+
+        Assert.Empty(store.Keys);
+        Assert.True(store.IsPersistent);
+        Assert.Contains(log.Errors, e => e.Contains("backup of " + PrefsPath + " is damaged as well", StringComparison.Ordinal));
+        Assert.Equal(2, Directory.GetFiles(folder.Path, "prefs.sqlite.damaged-*").Length);
+    }
+
+    [Fact]
+    public void TheBackupHoldsTheStoreAsItWasWhenItOpened()
+    {
+        using (var store = PreferenceStore.Open(PrefsPath))
+        {
+            store.SetInt("CurrentLevel", 3);
+        }
+
+        using var reopened = PreferenceStore.Open(PrefsPath);
+        reopened.SetInt("CurrentLevel", 4);
+        Assert.Equal(new Dictionary<string, object> { ["CurrentLevel"] = 3L }, ReadFile(PrefsPath + ".backup"));
+    }
+
+    [Fact]
+    public void AFolderThatCannotBeMadeLeavesTheStoreRunningFromMemory()
+    {
+        var blocker = folder.Combine("a-file");
+        File.WriteAllText(blocker, "x");
+        using var log = new LogRecorder();
+        using var store = PreferenceStore.Open(Path.Combine(blocker, "data", "prefs.sqlite"));
+
+        store.SetInt("CurrentLevel", 2);
+        using (var batch = store.Batch())
+        {
+            store.SetInt("CurrentLevel", 3);
+            batch.Complete();
+        }
+
+        Assert.False(store.IsPersistent);
+        Assert.Equal(3, store.GetInt("CurrentLevel"));
+        Assert.Contains(log.Entries, e => e.Level == Diagnostics.LogLevel.Warning && e.Message.Contains("in memory only", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void AStoreInAFolderThatCannotBeWrittenIsReadAndThenRunsFromMemory()
+    {
+        using (var store = PreferenceStore.Open(PrefsPath))
+        {
+            store.SetInt("CurrentLevel", 9);
+        }
+
+        var before = File.ReadAllBytes(PrefsPath);
+        using var readOnly = ReadOnlyFolder.TryMake(folder.Path);
+        if (readOnly == null)
+        {
+            // Neither permissions nor the immutable attribute bind this user here; the folder that cannot be made covers the rest.
+            return;
+        }
+
+        using var log = new LogRecorder();
+        using (var store = PreferenceStore.Open(PrefsPath))
+        {
+            Assert.False(store.IsPersistent);
+            Assert.Equal(9, store.GetInt("CurrentLevel"));
+            store.SetInt("CurrentLevel", 10);
+            Assert.Equal(10, store.GetInt("CurrentLevel"));
+        }
+
+        Assert.Contains(log.Entries, e => e.Level == Diagnostics.LogLevel.Warning && e.Message.Contains("cannot be written", StringComparison.Ordinal));
+        Assert.Equal(before, File.ReadAllBytes(PrefsPath));
+        Assert.Empty(Directory.GetFiles(folder.Path, "prefs.sqlite.damaged-*"));
+    }
+
+    private static void Write(PreferenceStore store)
+    {
+        store.SetInt("CurrentLevel", 5);
+        store.DeleteKey("SavedLevel");
+        store.SetInt("coins", 30);
+    }
+
+    private static void Sql(string path, string sql)
+    {
+        using var connection = new SqliteConnection($"Data Source={path};Pooling=False");
+        connection.Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        command.ExecuteNonQuery();
+    }
+
+    private static void Scribble(string path, int offset)
+    {
+        var bytes = File.ReadAllBytes(path);
+        for (var i = offset; i < Math.Min(bytes.Length, offset + 512); i++)
+        {
+            bytes[i] = 0xA5;
+        }
+
+        File.WriteAllBytes(path, bytes);
+    }
+
+    private void Insert(string key, object? kind, object? value)
+    {
+        using var connection = new SqliteConnection($"Data Source={PrefsPath};Pooling=False");
+        connection.Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = "DROP TABLE prefs; CREATE TABLE prefs (key TEXT PRIMARY KEY NOT NULL, kind, value) WITHOUT ROWID; INSERT INTO prefs VALUES ('CurrentLevel', 1, 7), ($key, $kind, $value);";
+        command.Parameters.AddWithValue("$key", key);
+        command.Parameters.AddWithValue("$kind", kind ?? DBNull.Value);
+        command.Parameters.AddWithValue("$value", value ?? DBNull.Value);
+        command.ExecuteNonQuery();
+    }
+
+    private Dictionary<string, object> ReadFile(string? path = null)
+    {
+        using var connection = new SqliteConnection($"Data Source={path ?? PrefsPath};Mode=ReadOnly;Pooling=False");
+        connection.Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = "SELECT key, value FROM prefs;";
+        using var reader = command.ExecuteReader();
+        var rows = new Dictionary<string, object>();
+        while (reader.Read())
+        {
+            rows[reader.GetString(0)] = reader.GetValue(1);
+        }
+
+        return rows;
     }
 }

@@ -41,20 +41,15 @@ public sealed class BoardPredicateTests
     [Fact]
     public void Covered_balls_count_for_the_top_run_of_the_dead_end_test()
     {
-        using var game = TestGame.AtLevel(11, [[2, 1, 1, 1], [1, 3, 3, 3], [3, 2, 2, 2]]).Start();
+        using var game = TestGame.AtLevel(11, [[2, 1, 1, 1], [1, 3, 3, 3], [3, 2, 2, 2], []]).Start();
         Assert.Equal([1, 1, 1], game.Controller.ListItemOnTop(game.Tubes[0]));
         Assert.Equal(1, game.Tubes[0].CanPour());
     }
 
-    // The last tube of a saved board gets the stored extra-tube size, as after a restart.
+    // The last tube gets the stored extra-tube size, as it does on a restored board.
     private static TestGame StartSaved(int levelNumber, int[][] board, int extraTube)
     {
-        var json = "{\"Tubes\":[" + string.Join(",", board.Select(t => "{\"Balls\":[" + string.Join(",", t) + "]}")) + "]}";
-        var game = TestGame.AtLevel(levelNumber, [[1, 1, 1, 1]], prefs: c =>
-        {
-            c.Prefs.SetString("SavedLevel", json);
-            c.Prefs.SetInt("MoreTube", extraTube);
-        }).Start();
+        var game = TestGame.AtLevel(levelNumber, [[1, 1, 1], [1]], prefs: c => c.Prefs.SetInt("MoreTube", extraTube)).Start().Deal(board);
         Assert.Equal(board, game.Board());
         return game;
     }

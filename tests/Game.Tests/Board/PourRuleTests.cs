@@ -48,8 +48,8 @@ public sealed class PourRuleTests
         },
         {
             "tapping an empty tube with nothing selected selects nothing",
-            [[1, 1, 1, 1], [], [2, 2, 2, 2]], 0, [1],
-            [[1, 1, 1, 1], [], [2, 2, 2, 2]], -1, 0
+            [[1, 1, 1, 2], [], [2, 2, 2, 1]], 0, [1],
+            [[1, 1, 1, 2], [], [2, 2, 2, 1]], -1, 0
         },
         {
             "two pours in a row each take their own run",

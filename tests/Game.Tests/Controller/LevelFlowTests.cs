@@ -10,7 +10,8 @@ namespace Tubeshift.Game.Tests.Controller;
 public sealed class LevelFlowTests
 {
     private static readonly int[][] OneMoveToWin = [[1, 1, 1], [1], [2, 2, 2, 2]];
-    private static readonly int[][] DeadEnd = [[1, 2, 3, 4], [2, 3, 4, 1], [3, 4, 1, 2], [4, 1, 2, 3]];
+    // A level has a legal pour, but here only one that fits in part: a dead end for the hint.
+    private static readonly int[][] DeadEnd = [[1, 4, 2, 4], [4, 4, 3, 3], [3, 2, 3], [2, 1, 2], [1, 1]];
 
     [Fact]
     public void A_win_pays_once_advances_the_level_and_shows_the_popup_after_1_2_seconds_with_the_board_closed()
@@ -106,7 +107,7 @@ public sealed class LevelFlowTests
     [InlineData(10, false)]
     public void The_next_level_follows_an_interstitial_request_except_after_level_10(int levelNumber, bool interstitial)
     {
-        var setup = new GameSetup { WithSdk = true }.Level(GameController.LevelFileNumber(levelNumber), [[2, 2, 2, 2], []]);
+        var setup = new GameSetup { WithSdk = true }.Level(GameController.LevelFileNumber(levelNumber), [[2, 2, 2], [2]]);
         using var game = TestGame.AtLevel(levelNumber, OneMoveToWin, setup).Start();
         game.Pour(1, 0);
         game.Controller.NextGame(1);
@@ -119,7 +120,7 @@ public sealed class LevelFlowTests
     [Fact]
     public void Winning_the_rate_level_opens_the_rate_prompt_instead_of_an_interstitial()
     {
-        var setup = new GameSetup { WithSdk = true }.With("game_play_poup_rate", true).With("game_play_level_pass_to_rate", 5).Level(6, [[2, 2, 2, 2], []]);
+        var setup = new GameSetup { WithSdk = true }.With("game_play_poup_rate", true).With("game_play_level_pass_to_rate", 5).Level(6, [[2, 2, 2], [2]]);
         using var game = TestGame.AtLevel(5, OneMoveToWin, setup).Start();
         game.Pour(1, 0);
         game.Controller.NextGame(1);
@@ -167,6 +168,25 @@ public sealed class LevelFlowTests
     }
 
     [Fact]
+    public void A_tube_completed_just_before_the_next_board_is_dealt_does_nothing_on_that_board()
+    {
+        var setup = new GameSetup().Level(GameController.LevelFileNumber(19), [[3, 3, 3], [3], [4, 4], [4, 4]]);
+        using var game = TestGame.AtLevel(19, [[1, 1, 1], [1], [2, 2], [2, 2]], setup).Start();
+        var coins = ShopController.Instance!.Coin;
+        game.Tap(1);
+        game.Tap(0);
+        game.RunUntil(() => game.Controller.PourComplete, 200, "the end of the pour");
+        game.Controller.Goto(20);
+        game.NewBoard();
+        game.Host.RunFor(1);
+
+        Assert.True(GameController.GoldenLevel);
+        Assert.Equal([[3, 3, 3], [3], [4, 4], [4, 4]], game.Board());
+        Assert.Equal(coins, ShopController.Instance.Coin);
+        Assert.DoesNotContain(game.Host.Audio.Played, p => p.Path == "Sounds/filled");
+    }
+
+    [Fact]
     public void The_dead_end_hint_never_shows_up_to_level_10()
     {
         using var game = TestGame.AtLevel(10, DeadEnd).Start();
@@ -203,7 +223,7 @@ public sealed class LevelFlowTests
     [InlineData(37, "LJ 37")]
     public void The_level_label_shows_the_level_number(int levelNumber, string label)
     {
-        using var game = TestGame.AtLevel(levelNumber, [[1, 1, 1, 1]]).Start();
+        using var game = TestGame.AtLevel(levelNumber, [[1, 1, 1], [1]]).Start();
         Assert.Equal(label, game.Controller.TxtLevel!.Content);
     }
 

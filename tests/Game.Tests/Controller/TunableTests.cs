@@ -12,7 +12,7 @@ public sealed class TunableTests
     [InlineData(-3, 25)]
     public void The_ball_speed_comes_from_remote_configuration_with_slow_values_replaced(long remote, int speed)
     {
-        using var game = TestGame.AtLevel(4, [[1, 1, 1, 1]], new GameSetup().With("game_play_speed_move_ball", remote)).Start();
+        using var game = TestGame.AtLevel(4, [[1, 1, 1], [1]], new GameSetup().With("game_play_speed_move_ball", remote)).Start();
         Assert.Equal(speed, GameDefine.SPEED_MOVE_BALL);
     }
 

@@ -1,9 +1,11 @@
 using System.Numerics;
+using System.Text.Json.Nodes;
 using Tubeshift.Engine.Core;
 using Tubeshift.Engine.Hosting;
 using Tubeshift.Game.Core;
 using Tubeshift.Game.Core.Board;
 using Tubeshift.Game.Core.Building;
+using Tubeshift.Game.Core.Data;
 using Tubeshift.Game.Core.Decoration;
 using Tubeshift.Platform.Events;
 using Tubeshift.Platform.Shared;
@@ -90,6 +92,17 @@ public sealed class TestGame : IDisposable
         return Settle();
     }
 
+    /// <summary>
+    /// Lays <paramref name="tubes"/> out as a level start does, without the checks every dealt level passes: a fixture for
+    /// boards no level may deal (solved, a single tube, fifteen tubes) in layout and predicate tests.
+    /// </summary>
+    public TestGame Deal(int[][] tubes, int moreTube = 0)
+    {
+        var level = new Level { Tubes = [.. tubes.Select(static t => new TubeDescriptor { Balls = t })] };
+        Controller.StartLevel(level, Controller.CreateLevelHiddenData(level), moreTube, useBooster: false);
+        return NewBoard();
+    }
+
     /// <summary>Runs frames until the fade has cleared and nothing moves any more.</summary>
     public TestGame Settle()
     {
@@ -112,6 +125,12 @@ public sealed class TestGame : IDisposable
         var centre = Tubes[index].SelectButton!.GameObject.RectTransform.WorldCenter;
         Host.TapAt(Host.Context.View.WorldToLogical(new Vector2(centre.X, centre.Y)));
     }
+
+    /// <summary>The first active object of that name, as the script's tap finds it.</summary>
+    public GameObject Named(string name) => Host.Context.Scene.FindByName(name) ?? throw new InvalidOperationException($"No active object named '{name}'.");
+
+    /// <summary>Taps the active object of that name.</summary>
+    public void Press(string name) => Host.Tap(Named(name));
 
     /// <summary>Taps <paramref name="from"/>, then <paramref name="to"/>, and waits until the pour has ended and settled.</summary>
     public void Pour(int from, int to)
@@ -138,6 +157,13 @@ public sealed class TestGame : IDisposable
     /// <summary>The names of the analytics events sent so far, oldest first.</summary>
     public List<string> AnalyticsEvents() =>
         [.. Recorded(new EventQuery { Client = EventClients.Analytics }).Where(static e => e.Kind == "event").Select(static e => e.Name)];
+
+    /// <summary>The parameters of every analytics event of that name sent so far, oldest first.</summary>
+    public List<JsonObject> Sent(string name) =>
+        [.. Recorded(new EventQuery { Client = EventClients.Analytics, Name = name }).Where(static e => e.Kind == "event").Select(static e => e.Parameters)];
+
+    /// <summary>The values of one parameter of every analytics event of that name sent so far, as text.</summary>
+    public List<string?> Sent(string name, string parameter) => [.. Sent(name).Select(p => p[parameter]?.ToString())];
 
     /// <inheritdoc />
     public void Dispose()

@@ -19,7 +19,7 @@ public sealed class BoardLayoutTests
     [MemberData(nameof(TubeCounts))]
     public void Every_board_size_fits_between_the_bars_with_separate_touch_targets(int tubes)
     {
-        using var game = TestGame.AtLevel(4, BoardOf(tubes)).Start();
+        using var game = TestGame.AtLevel(4, BoardOf(2)).Start().Deal(BoardOf(tubes));
         Assert.Equal(tubes, game.Tubes.Count);
         var view = game.Host.Context.View;
         var targets = game.Tubes.Select(t => TouchRect(t, view)).ToList();
@@ -83,7 +83,7 @@ public sealed class BoardLayoutTests
     [InlineData(4, "Tubes/Bottle_1_line")]
     public void A_smaller_tube_shows_the_partial_outline_of_its_size(int extraTube, string outline)
     {
-        using var game = TestGame.AtLevel(12, [[1, 1, 1, 1], []], prefs: c => c.Prefs.SetInt("MoreTube", extraTube)).Start();
+        using var game = TestGame.AtLevel(12, [[1, 1, 1], [1]], prefs: c => c.Prefs.SetInt("MoreTube", extraTube)).Start();
         Assert.Equal(outline, game.Tubes[^1].outLine!.Sprite!.Texture.Path);
         Assert.Equal("Tubes/Bottle_1_line", game.Tubes[0].outLine!.Sprite!.Texture.Path);
     }
@@ -91,7 +91,7 @@ public sealed class BoardLayoutTests
     [Fact]
     public void Choosing_a_skin_redraws_every_outline_at_once()
     {
-        using var game = TestGame.AtLevel(12, [[1, 1, 1, 1], []], prefs: c => c.Prefs.SetInt("MoreTube", 2)).Start();
+        using var game = TestGame.AtLevel(12, [[1, 1, 1], [1]], prefs: c => c.Prefs.SetInt("MoreTube", 2)).Start();
         game.Controller.CurrentTubeShop = 2;
         Assert.Equal(["Tubes/Bottle_3_line", "Tubes/Bottle_3_line", "Tubes/Parts/3/Bottle_3_2"], game.Tubes.Select(t => t.outLine!.Sprite!.Texture.Path));
     }
@@ -117,9 +117,20 @@ public sealed class BoardLayoutTests
         Assert.Equal(new Vector3(row.Scale), game.Controller.tubeParent!.LocalScale);
     }
 
-    // n − 1 complete tubes of different colours and one empty tube; a level needs a ball, so a one-tube board is one full tube.
-    private static int[][] BoardOf(int tubes) =>
-        tubes == 1 ? [[1, 1, 1, 1]] : [.. Enumerable.Range(1, tubes - 1).Select(c => new[] { c, c, c, c }), []];
+    // Up to twelve full tubes of one colour each, the top balls of the first two swapped, then empty tubes: a level from
+    // 3 to 14 tubes. Two tubes share one colour; one tube, or fifteen, only a fixture laid out directly can hold.
+    private static int[][] BoardOf(int tubes)
+    {
+        if (tubes <= 2)
+        {
+            return tubes == 1 ? [[1, 1, 1, 1]] : [[1, 1, 1], [1]];
+        }
+
+        var colours = Math.Min(tubes - 1, 12);
+        var board = Enumerable.Range(1, colours).Select(static c => new[] { c, c, c, c }).ToList();
+        (board[0][3], board[1][3]) = (board[1][3], board[0][3]);
+        return [.. board, .. Enumerable.Repeat(Array.Empty<int>(), tubes - colours)];
+    }
 
     private static RectF TouchRect(Tube tube, Tubeshift.Engine.Rendering.ViewMetrics view)
     {

@@ -71,7 +71,7 @@ public sealed class LevelSourceTests
     public void An_unreadable_level_file_is_skipped_to_the_next_index_with_an_error_line(string why, string? text)
     {
         using var log = new LogRecorder();
-        var setup = new GameSetup().Level(6, [[2, 2, 2, 2], []]);
+        var setup = new GameSetup().Level(6, [[2, 2, 2], [2]]);
         if (text != null)
         {
             setup.RawLevels[5] = text;
@@ -79,7 +79,7 @@ public sealed class LevelSourceTests
 
         using var game = new TestGame(setup, null, c => c.Prefs.SetInt("CurrentLevel", 4)).Start();
         Assert.True(GameController.CurrentLevel == 5, why);
-        Assert.Equal([[2, 2, 2, 2], []], game.Board());
+        Assert.Equal([[2, 2, 2], [2]], game.Board());
         Assert.Contains(log.Errors, e => e.Contains("Levels/lv_5", StringComparison.Ordinal));
     }
 
@@ -87,10 +87,10 @@ public sealed class LevelSourceTests
     public void An_invalid_level_is_skipped_at_game_start_with_the_map_error()
     {
         using var log = new LogRecorder();
-        var setup = new GameSetup().Level(8, [[1, 1, 1], [2, 2, 2, 2], [1, 1]]).Level(9, [[2, 2, 2, 2], []]);
+        var setup = new GameSetup().Level(8, [[1, 1, 1], [2, 2, 2, 2], [1, 1]]).Level(9, [[2, 2, 2], [2]]);
         using var game = new TestGame(setup, null, c => c.Prefs.SetInt("CurrentLevel", 7)).Start();
         Assert.Equal(8, GameController.CurrentLevel);
-        Assert.Contains("Map Error: 8", log.Errors);
+        Assert.Contains("Map Error: 8: level file 'Levels/lv_8' is not playable: colour 1 occurs 5 times, not 4.", log.Errors);
     }
 
     [Fact]
@@ -104,16 +104,29 @@ public sealed class LevelSourceTests
         Assert.Contains(log.Errors, e => e.StartsWith("No playable level found", StringComparison.Ordinal));
     }
 
-    [Theory]
-    [InlineData(new[] { 1, 1, 2, 2, 2, 1, 1, 2 }, true)]
-    [InlineData(new int[0], true)]
-    [InlineData(new[] { 1, 1, 1, 2, 2, 2, 2, 2 }, false)]
-    [InlineData(new[] { 0, 0, 1, 1, 1, 1 }, true)]
-    public void A_board_is_valid_when_each_colour_occurs_four_times(int[] balls, bool valid)
+    public static TheoryData<string, int[][], string?> Boards => new()
     {
-        using var game = TestGame.AtLevel(3, [[1, 1, 1, 1]]);
-        var level = new Level { Tubes = [new TubeDescriptor { Balls = balls }] };
-        Assert.Equal(valid, game.Controller.CheckLevel(level));
+        { "four of each colour with a pour to make", [[1, 1, 2, 2], [2, 2, 1, 1], []], null },
+        { "a partial pour is still a pour", [[1, 4, 2, 4], [4, 4, 3, 3], [3, 2, 3], [2, 1, 2], [1, 1]], null },
+        { "twelve colours in fourteen tubes", [[1, 1, 1, 2], [2, 2, 2, 1], .. Enumerable.Range(3, 10).Select(static c => new[] { c, c, c, c }), [], []], null },
+        { "a colour three times and another five", [[1, 1, 1, 2], [2, 2, 2, 2], []], "colour 1 occurs 3 times, not 4" },
+        { "colour 13", [[13, 13, 13, 13], [1, 1, 1], [1]], "colour id 13 is outside 1 to 12" },
+        { "already solved", [[1, 1, 1, 1], [], [2, 2, 2, 2]], "it is already solved" },
+        { "no empty tube and no matching top", [[1, 2, 1, 2], [2, 1, 2, 1]], "it has no legal pour" },
+        { "fifteen tubes", [[1, 1, 1], [1], .. Enumerable.Repeat(Array.Empty<int>(), 13)], "it has 15 tubes, more than 14" },
+        { "five balls in a tube", [[1, 1, 1, 1, 2], [2, 2, 2], []], "tube 1 holds 5 balls, more than its 4" },
+        { "no ball at all", [[], []], "it holds no ball" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Boards))]
+    public void A_dealt_board_keeps_the_rules_of_a_level_or_is_reported_with_the_map_error(string why, int[][] tubes, string? fault)
+    {
+        using var log = new LogRecorder();
+        using var game = TestGame.AtLevel(3, [[1, 1, 1], [1]]);
+        var level = new Level { Tubes = [.. tubes.Select(static t => new TubeDescriptor { Balls = t })] };
+        Assert.True((fault == null) == game.Controller.CheckLevel(level), why);
+        Assert.Equal(fault == null ? [] : [$"Map Error: 3: the board is not playable: {fault}."], log.Errors);
     }
 
     private static TestGame Shipped(string data, int index) =>

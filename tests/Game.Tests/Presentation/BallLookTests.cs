@@ -31,7 +31,7 @@ public sealed class BallLookTests
     [Fact]
     public void A_ball_turning_gold_squeezes_shows_its_overlay_and_swells_and_a_reset_ball_is_plain_again()
     {
-        using var game = TestGame.AtLevel(4, [[1, 1, 1, 1], [2, 2, 2, 2], []]).Start();
+        using var game = TestGame.AtLevel(4, [[1, 1, 1, 2], [2, 2, 2, 1], []]).Start();
         var ball = game.Tubes[0].BallObjects[0];
         var start = ball.Transform.LocalScale.X;
         var started = game.Now;

@@ -120,7 +120,7 @@ public sealed class PourAnimationTests
     [Fact]
     public void A_ball_scaled_in_returns_to_its_slot_with_the_one_ball_sound_and_bounces()
     {
-        using var game = TestGame.AtLevel(4, [[1, 1, 1, 1]]).Start();
+        using var game = TestGame.AtLevel(4, [[1, 1, 1], [1]]).Start();
         var slot = new Tubeshift.Engine.Core.GameObject("Slot");
         slot.Transform.Position = new Vector3(1, -2, 0);
         var ball = game.Controller.tubeAssets.balls[2].Instantiate().GetComponent<Ball>()!;

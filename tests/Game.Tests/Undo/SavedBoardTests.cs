@@ -101,11 +101,11 @@ public sealed class SavedBoardTests
     public void A_saved_board_that_fails_validation_starts_the_next_level_index()
     {
         using var log = new LogRecorder();
-        var setup = new GameSetup().Level(GameController.LevelFileNumber(4), [[5, 5, 5, 5], []]);
-        using var game = TestGame.AtLevel(4, [[1, 1, 1, 1]], setup, c => c.Prefs.SetString("SavedLevel", """{"Tubes":[{"Balls":[1,1,1]},{"Balls":[2,2,2,2,2]}]}""")).Start();
+        var setup = new GameSetup().Level(GameController.LevelFileNumber(4), [[5, 5, 5], [5]]);
+        using var game = TestGame.AtLevel(4, [[1, 1, 1], [1]], setup, c => c.Prefs.SetString("SavedLevel", """{"Tubes":[{"Balls":[1,1,1]},{"Balls":[2,2,2,2,2]}]}""")).Start();
         Assert.Equal(4, GameController.CurrentLevel);
-        Assert.Equal([[5, 5, 5, 5], []], game.Board());
-        Assert.Contains("Map Error: 4", log.Errors);
+        Assert.Equal([[5, 5, 5], [5]], game.Board());
+        Assert.Contains(log.Errors, e => e.StartsWith("Map Error: 4: stored \"SavedLevel\"", StringComparison.Ordinal));
     }
 
     [Fact]

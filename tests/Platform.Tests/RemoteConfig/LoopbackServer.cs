@@ -32,6 +32,9 @@ public sealed class LoopbackServer : IDisposable
 
     public string? RedirectTo { get; set; }
 
+    /// <summary>Whether the answer declares its length; otherwise it is sent in chunks.</summary>
+    public bool DeclareLength { get; set; }
+
     public int Requests => Volatile.Read(ref requests);
 
     public static int FreePort()
@@ -86,6 +89,11 @@ public sealed class LoopbackServer : IDisposable
             var bytes = Encoding.UTF8.GetBytes(Body);
             context.Response.StatusCode = Status;
             context.Response.ContentType = "application/json";
+            if (DeclareLength)
+            {
+                context.Response.ContentLength64 = bytes.Length;
+            }
+
             await context.Response.OutputStream.WriteAsync(bytes).ConfigureAwait(false);
             context.Response.Close();
         }

@@ -89,6 +89,86 @@ public sealed class RemoteConfigClientTests : IDisposable
         Assert.Equal("5", client.GetValue("coins").StringValue);
     }
 
+    public static TheoryData<string, int, bool> Bodies => new()
+    {
+        { "file", 0, true },
+        { "file", 1, false },
+        { "http, in chunks", 1, false },
+        { "http, length declared", 1, false },
+        { "http, in chunks", 0, true },
+    };
+
+    [Theory]
+    [MemberData(nameof(Bodies))]
+    public async Task ABodyOverOneMegabyteFailsTheFetchAsTooLargeAndActivatesNothing(string source, int bytesOver, bool served)
+    {
+        var body = Padded("""{ "coins": "6", "pad": "" }""", (int)RemoteConfigSource.MaxBodyBytes + bytesOver);
+        var path = folder.Combine("remote.json");
+        File.WriteAllText(path, """{ "coins": "5" }""");
+        using var server = new LoopbackServer { Body = """{ "coins": "5" }""", DeclareLength = source.Contains("declared", StringComparison.Ordinal) };
+        var client = new RemoteConfigClient(Options(source == "file" ? new FileRemoteConfigSource(path) : RemoteConfigSource.Parse(server.Address)));
+        await client.FetchAsync(TimeSpan.Zero);
+        await client.ActivateAsync();
+
+        File.WriteAllText(path, body);
+        server.Body = body;
+        time.Advance(TimeSpan.FromMinutes(1));
+        if (served)
+        {
+            await client.FetchAsync(TimeSpan.Zero);
+            Assert.True(await client.ActivateAsync());
+            Assert.Equal("6", client.GetValue("coins").StringValue);
+            return;
+        }
+
+        var error = await Assert.ThrowsAsync<RemoteConfigFetchException>(() => client.FetchAsync(TimeSpan.Zero));
+        Assert.Contains("too large", error.Message, StringComparison.Ordinal);
+        Assert.Equal((LastFetchStatus.Failure, FetchFailureReason.Error), (client.Info.LastFetchStatus, client.Info.LastFetchFailureReason));
+        Assert.False(await client.ActivateAsync());
+        Assert.Equal("5", client.GetValue("coins").StringValue);
+    }
+
+    [Fact]
+    public async Task AnEndlessFileSourceFailsAsTooLarge()
+    {
+        if (!File.Exists("/dev/zero"))
+        {
+            return;
+        }
+
+        var client = new RemoteConfigClient(Options(new FileRemoteConfigSource("/dev/zero")));
+        var error = await Assert.ThrowsAsync<RemoteConfigFetchException>(() => client.FetchAsync(TimeSpan.Zero));
+        Assert.Contains("too large", error.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public async Task AFetchOrActivationWhoseStateCannotBeSavedFailsAndLeavesNothingOfItInMemory()
+    {
+        var path = folder.Combine("remote.json");
+        File.WriteAllText(path, """{ "coins": "5" }""");
+        var client = new RemoteConfigClient(Options(new FileRemoteConfigSource(path)));
+        await client.FetchAsync(TimeSpan.Zero);
+        await client.ActivateAsync();
+
+        File.WriteAllText(path, """{ "coins": "6" }""");
+        var stateFile = folder.Combine("remote_config.json");
+        File.Delete(stateFile);
+        Directory.CreateDirectory(stateFile);
+        var error = await Assert.ThrowsAsync<RemoteConfigFetchException>(() => client.FetchAsync(TimeSpan.Zero));
+        Assert.Contains("could not be saved", error.Message, StringComparison.Ordinal);
+        Assert.Equal(LastFetchStatus.Failure, client.Info.LastFetchStatus);
+        Assert.False(await client.ActivateAsync());
+        Assert.Equal("5", client.GetValue("coins").StringValue);
+
+        Directory.Delete(stateFile);
+        time.Advance(TimeSpan.FromMinutes(1));
+        await client.FetchAsync(TimeSpan.Zero);
+        File.Delete(stateFile);
+        Directory.CreateDirectory(stateFile);
+        Assert.False(await client.ActivateAsync());
+        Assert.Equal("5", client.GetValue("coins").StringValue);
+    }
+
     [Fact]
     public async Task AMissingFileOrNoSourceFailsLikeAnUnreachableService()
     {
@@ -281,6 +361,9 @@ public sealed class RemoteConfigClientTests : IDisposable
         Assert.Throws<FormatException>(() => RemoteValuesDocument.SetValue(path, "coins", "40"));
         Assert.Equal(existing, File.ReadAllText(path));
     }
+
+    // Fills the last text member of a JSON object until the whole text is exactly the given number of bytes.
+    private static string Padded(string json, int bytes) => json.Insert(json.LastIndexOf('"'), new string('x', bytes - json.Length));
 
     private static (string, ValueSource) Read(RemoteConfigClient client, string key)
     {

@@ -1,0 +1,231 @@
+using Microsoft.Data.Sqlite;
+using Tubeshift.Engine.Diagnostics;
+
+namespace Tubeshift.Engine.Storage;
+
+/// <summary>The SQLite file behind a preference store: one table of key, kind and value, written inside transactions when asked.</summary>
+internal sealed class PreferenceDatabase : IDisposable
+{
+    private const string Schema = "CREATE TABLE IF NOT EXISTS prefs (key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, value) WITHOUT ROWID;";
+    private readonly SqliteConnection connection;
+    private readonly SqliteCommand upsert;
+    private readonly SqliteCommand delete;
+    private SqliteTransaction? transaction;
+
+    private PreferenceDatabase(SqliteConnection connection)
+    {
+        this.connection = connection;
+        upsert = connection.CreateCommand();
+        upsert.CommandText = "INSERT INTO prefs (key, kind, value) VALUES ($key, $kind, $value) ON CONFLICT(key) DO UPDATE SET kind = excluded.kind, value = excluded.value;";
+        upsert.Parameters.Add("$key", SqliteType.Text);
+        upsert.Parameters.Add("$kind", SqliteType.Integer);
+        upsert.Parameters.AddWithValue("$value", DBNull.Value);
+        delete = connection.CreateCommand();
+        delete.CommandText = "DELETE FROM prefs WHERE key = $key;";
+        delete.Parameters.Add("$key", SqliteType.Text);
+    }
+
+    /// <summary>Whether a transaction is open.</summary>
+    public bool InTransaction => transaction != null;
+
+    /// <summary>
+    /// Opens the file for reading and writing, creating it when missing, and checks that it is a whole store that can be written.
+    /// </summary>
+    /// <exception cref="SqliteException">The file cannot be opened, read or written, or is not a preference store.</exception>
+    public static PreferenceDatabase OpenReadWrite(string path)
+    {
+        var connection = Connect(new SqliteConnectionStringBuilder { DataSource = path, Mode = SqliteOpenMode.ReadWriteCreate, Pooling = false });
+        try
+        {
+            Execute(connection, "PRAGMA journal_mode=WAL;");
+            Execute(connection, "PRAGMA synchronous=NORMAL;");
+            CheckIntegrity(connection);
+            Execute(connection, Schema);
+
+            // A write of the format number at every start finds a file that can be read but not written before play begins.
+            Execute(connection, "PRAGMA user_version = 1;");
+            var database = new PreferenceDatabase(connection);
+            database.upsert.Prepare();
+            database.delete.Prepare();
+            return database;
+        }
+        catch
+        {
+            connection.Dispose();
+            throw;
+        }
+    }
+
+    /// <summary>Reads every row of a file that cannot be written, without writing anything beside it.</summary>
+    /// <exception cref="SqliteException">The file cannot be read or is not a preference store.</exception>
+    public static Dictionary<string, StoredValue> ReadOnly(string path, string location)
+    {
+        try
+        {
+            using var connection = Connect(new SqliteConnectionStringBuilder { DataSource = path, Mode = SqliteOpenMode.ReadOnly, Pooling = false });
+            return Load(connection, location);
+        }
+        catch (SqliteException)
+        {
+            // A folder that cannot take the journal's shared-memory file blocks a plain read-only open; the file as it stands can still be read.
+            var immutable = new Uri(Path.GetFullPath(path)).AbsoluteUri + "?immutable=1";
+            using var connection = Connect(new SqliteConnectionStringBuilder { DataSource = immutable, Mode = SqliteOpenMode.ReadOnly, Pooling = false });
+            return Load(connection, location);
+        }
+    }
+
+    /// <summary>Every readable row; a row of no known kind, or whose value does not fit its kind, is reported and left out.</summary>
+    public Dictionary<string, StoredValue> LoadAll(string location) => Load(connection, location);
+
+    public void Upsert(string key, StoredValue value)
+    {
+        PreferenceKillSwitch.BeforeStatement();
+        upsert.Transaction = transaction;
+        upsert.Parameters["$key"].Value = key;
+        upsert.Parameters["$kind"].Value = (int)value.Kind;
+        upsert.Parameters["$value"].Value = value.Column;
+        upsert.ExecuteNonQuery();
+    }
+
+    public void Delete(string key)
+    {
+        PreferenceKillSwitch.BeforeStatement();
+        delete.Transaction = transaction;
+        delete.Parameters["$key"].Value = key;
+        delete.ExecuteNonQuery();
+    }
+
+    public void DeleteAll()
+    {
+        PreferenceKillSwitch.BeforeStatement();
+        using var command = connection.CreateCommand();
+        command.Transaction = transaction;
+        command.CommandText = "DELETE FROM prefs;";
+        command.ExecuteNonQuery();
+    }
+
+    public void Begin() => transaction ??= connection.BeginTransaction();
+
+    public void Commit()
+    {
+        if (transaction == null)
+        {
+            return;
+        }
+
+        var committing = transaction;
+        transaction = null;
+        using (committing)
+        {
+            PreferenceKillSwitch.BeforeStatement();
+            committing.Commit();
+        }
+    }
+
+    public void Rollback()
+    {
+        var open = transaction;
+        transaction = null;
+        open?.Dispose();
+    }
+
+    /// <summary>Copies the whole store into <paramref name="path"/> with SQLite's online backup, replacing that file only once the copy is complete.</summary>
+    public void BackUpTo(string path)
+    {
+        var partial = path + ".partial";
+        File.Delete(partial);
+        using (var target = Connect(new SqliteConnectionStringBuilder { DataSource = partial, Mode = SqliteOpenMode.ReadWriteCreate, Pooling = false }))
+        {
+            connection.BackupDatabase(target);
+            Execute(target, "PRAGMA journal_mode=DELETE;");
+        }
+
+        File.Move(partial, path, overwrite: true);
+    }
+
+    public void Dispose()
+    {
+        Rollback();
+        upsert.Dispose();
+        delete.Dispose();
+        connection.Dispose();
+    }
+
+    private static SqliteConnection Connect(SqliteConnectionStringBuilder settings)
+    {
+        var connection = new SqliteConnection(settings.ToString());
+        try
+        {
+            connection.Open();
+            return connection;
+        }
+        catch
+        {
+            connection.Dispose();
+            throw;
+        }
+    }
+
+    private static void CheckIntegrity(SqliteConnection connection)
+    {
+        using var check = connection.CreateCommand();
+        check.CommandText = "PRAGMA quick_check;";
+        var verdict = check.ExecuteScalar() as string;
+        if (verdict != "ok")
+        {
+            throw new SqliteException($"the database is damaged: {verdict}", 11);
+        }
+    }
+
+    private static Dictionary<string, StoredValue> Load(SqliteConnection connection, string location)
+    {
+        var values = new Dictionary<string, StoredValue>(StringComparer.Ordinal);
+        using var query = connection.CreateCommand();
+        query.CommandText = "SELECT key, kind, value FROM prefs;";
+        using var reader = query.ExecuteReader();
+        while (reader.Read())
+        {
+            if (reader.IsDBNull(0) || reader.GetValue(0) is not string key)
+            {
+                Log.Error($"A preference in {location} has no text key and is ignored.");
+                continue;
+            }
+
+            if (Decode(reader.GetValue(1), reader.GetValue(2)) is { } value)
+            {
+                values[key] = value;
+            }
+            else
+            {
+                Log.Error($"Preference '{key}' in {location} is unreadable (kind {Describe(reader.GetValue(1))}, value {Describe(reader.GetValue(2))}) and is read as absent.");
+            }
+        }
+
+        return values;
+    }
+
+    // The value must be stored in the class its kind was written with: SQLite keeps whatever a row was given.
+    private static StoredValue? Decode(object kind, object value) => (kind, value) switch
+    {
+        (long k, long v) when k == (long)PreferenceKind.Int && v is >= int.MinValue and <= int.MaxValue => new StoredValue(PreferenceKind.Int, v, 0, null),
+        (long k, double v) when k == (long)PreferenceKind.Float && double.IsFinite(v) && Math.Abs(v) <= float.MaxValue => new StoredValue(PreferenceKind.Float, 0, v, null),
+        (long k, long v) when k == (long)PreferenceKind.Float => new StoredValue(PreferenceKind.Float, 0, v, null),
+        (long k, string v) when k == (long)PreferenceKind.String => new StoredValue(PreferenceKind.String, 0, 0, v),
+        _ => null,
+    };
+
+    private static string Describe(object column) => column switch
+    {
+        DBNull => "NULL",
+        string text => text.Length <= 40 ? $"'{text}'" : $"a text of {text.Length} characters",
+        byte[] blob => $"a blob of {blob.Length} bytes",
+        _ => Convert.ToString(column, System.Globalization.CultureInfo.InvariantCulture) ?? "?",
+    };
+
+    private static void Execute(SqliteConnection connection, string sql)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        command.ExecuteNonQuery();
+    }
+}

@@ -1,0 +1,122 @@
+using System.Globalization;
+using System.Text.Json.Nodes;
+using Tubeshift.Engine.Storage;
+using Xunit.Abstractions;
+
+namespace Tubeshift.App.Tests.Hosting;
+
+/// <summary>
+/// The real game, killed (SIGKILL) just before each preference write of one player action, restarts into the state before
+/// the action or the state after it, never one between: checked by comparing what a restart shows, board by board back
+/// through the undo history, with restarts of the runs that stopped before and after the action.
+/// </summary>
+public sealed class KilledMidActionTests(ITestOutputHelper output)
+{
+    private const string KillVariable = "TUBESHIFT_TEST_KILL_AT_WRITE";
+    private const string Started = "wait 8";
+    private static readonly string[] Compared = ["level", "tubes", "capacity", "hidden", "coins", "undo", "moreTube", "golden"];
+
+    // Shipped level 6: [[2,2,3,2],[3,2,1,3],[1,1,3,1],[],[]].
+    private static readonly string[] PourOnLevel6 = ["tap-tube 0", "tap-tube 3", "wait 2"];
+    private static readonly string WinOnLevel6 = Board([[1, 1, 1], [1], [2, 2, 2, 2]]);
+    private static readonly string GoldenPour = Board([[1, 1, 1], [1], [2, 3], [3, 2], [2, 3], [3, 2]]);
+    private static readonly string GoldenWin = Board([[1, 1, 1], [1], []]);
+
+    public static TheoryData<string, int, string?, string[], string[], string> Actions => new()
+    {
+        { "a pour", 5, null, [Started, .. PourOnLevel6], ["tap-tube 2", "tap-tube 4"], "wait 2" },
+        { "an undo", 5, null, [Started, .. PourOnLevel6, "tap-tube 2", "tap-tube 4", "wait 2"], ["undo"], "wait 1" },
+        { "a pour completing a golden tube", 19, GoldenPour, [Started], ["tap-tube 1", "tap-tube 0"], "wait 3" },
+        { "a win", 5, WinOnLevel6, [Started], ["tap-tube 1", "tap-tube 0"], "wait 2" },
+        { "a golden win", 19, GoldenWin, [Started], ["tap-tube 1", "tap-tube 0"], "wait 3" },
+        { "a retry bringing the extra tube", 5, null, [Started, "wait 1.5", "retry", "wait 3", "retry", "wait 3", .. PourOnLevel6], ["retry"], "wait 3" },
+        { "a next game", 5, WinOnLevel6, [Started, "tap-tube 1", "tap-tube 0", "wait 2"], ["next-game"], "wait 3" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Actions))]
+    public async Task A_kill_at_any_write_of_an_action_restarts_into_the_state_before_or_after_it(
+        string action, int levelIndex, string? savedBoard, string[] prelude, string[] steps, string settle)
+    {
+        using var prepared = new TemporaryFolder();
+        using (var prefs = PreferenceStore.Open(Path.Combine(prepared.Path, "prefs.sqlite")))
+        {
+            prefs.SetInt("CurrentLevel", levelIndex);
+            if (savedBoard != null)
+            {
+                prefs.SetString("SavedLevel", savedBoard);
+            }
+        }
+
+        string[] script = [.. prelude, "state", .. steps, settle, "state"];
+        var reference = await RunCopy(prepared.Path, script);
+        reference.Folder.Dispose();
+        Assert.Equal(0, reference.Run.ExitCode);
+        var states = States(reference.Run.Output);
+        var (first, last) = (Writes(states[^2]), Writes(states[^1]));
+        Assert.True(last > first, $"{action} wrote nothing");
+        Assert.NotEqual(Seen(states[^2]), Seen(states[^1]));
+
+        // A restart in the level-complete popup already deals the next level, so before and after a next game look alike.
+        var before = await Restart(await RunCopy(prepared.Path, prelude));
+        var after = await Restart(await RunCopy(prepared.Path, [.. prelude, .. steps, settle]));
+
+        var killPoints = Enumerable.Range((int)first + 1, (int)(last - first)).ToList();
+        var wrong = new List<string>();
+        await Parallel.ForEachAsync(killPoints, new ParallelOptions { MaxDegreeOfParallelism = Math.Clamp(Environment.ProcessorCount / 2, 1, 4) }, async (point, _) =>
+        {
+            var killed = await RunCopy(prepared.Path, script, point);
+            var wasKilled = killed.Run.ExitCode == AppProcess.KilledExitCode;
+            var restored = await Restart(killed);
+            if (!wasKilled)
+            {
+                restored = $"not killed (exit {killed.Run.ExitCode})";
+            }
+
+            if (restored != before && restored != after)
+            {
+                lock (wrong)
+                {
+                    wrong.Add($"killed before write {point}: {restored}");
+                }
+            }
+        });
+
+        output.WriteLine($"{action}: {killPoints.Count} kill points (writes {first + 1}..{last}), {wrong.Count} wrong states");
+        Assert.Empty(wrong);
+    }
+
+    private static string Board(int[][] tubes) =>
+        "{\"Tubes\":[" + string.Join(",", tubes.Select(static t => "{\"Balls\":[" + string.Join(",", t) + "]}")) + "]}";
+
+    private static long Writes(JsonNode state) => (long)state["prefWrites"]!;
+
+    private static string Seen(JsonNode state) => new JsonObject(Compared.Select(k => KeyValuePair.Create(k, state[k]?.DeepClone()))).ToJsonString();
+
+    private static List<JsonNode> States(string text) =>
+        [.. text.Split('\n', StringSplitOptions.RemoveEmptyEntries).Where(static l => l.StartsWith('{')).Select(static l => JsonNode.Parse(l)!)];
+
+    // What the player sees after a restart: the board and its history, undone step by step, with the level and coins.
+    private static async Task<string> Restart(Copy copy)
+    {
+        using (copy.Folder)
+        {
+            var run = await AppProcess.RunScriptAsync(copy.Folder.Path, [Started, "state", "undo", "wait 1", "state", "undo", "wait 1", "state"]);
+            return string.Join(" | ", States(run.Output).Select(Seen)) + (run.ExitCode == 0 ? string.Empty : " | history ends");
+        }
+    }
+
+    private static async Task<Copy> RunCopy(string source, string[] script, int? killAt = null)
+    {
+        var copy = new TemporaryFolder();
+        foreach (var file in Directory.GetFiles(source))
+        {
+            File.Copy(file, Path.Combine(copy.Path, Path.GetFileName(file)));
+        }
+
+        var environment = killAt is { } n ? new Dictionary<string, string?> { [KillVariable] = n.ToString(CultureInfo.InvariantCulture) } : null;
+        return new Copy(copy, await AppProcess.RunScriptAsync(copy.Path, script, environment));
+    }
+
+    private sealed record Copy(TemporaryFolder Folder, GameRun Run);
+}
