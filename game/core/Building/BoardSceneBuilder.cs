@@ -20,8 +20,8 @@ namespace Tubeshift.Game.Core.Building;
 /// <summary>
 /// Builds a playable game scene from the shipped art (plain shapes where an image is missing): the theme background
 /// with its animated layer and the hanging spider, the board with its grid and tube area, the top bar, the button bar,
-/// the level-complete popup, the secondary popups behind their backdrop, the toast, the loading screen, the fade mask,
-/// the managers and the game controller.
+/// the strip kept clear for the banner ad, the level-complete popup, the secondary popups behind their backdrop, the
+/// toast, the loading screen, the fade mask, the managers and the game controller.
 /// </summary>
 public static class BoardSceneBuilder
 {
@@ -86,6 +86,7 @@ public static class BoardSceneBuilder
         var hud = HudBuilder.Build(gameScreen.Transform, art);
         var boosterPanel = UiKit.Ui(gameScreen.Transform, "BoosterPanel", new Vector2(0, ButtonBarBuilder.BarY), new Vector2(1080, 200));
         var (bar, boosters) = ButtonBarBuilder.Build(boosterPanel, ui);
+        GameObject.CreateUI("BannerStrip", gameCanvas.Transform).AddComponent(new BannerHeightLoad { content = gameScreen.RectTransform });
         var tutorial = Overlay(gameScreen.Transform, "Tutorial").AddComponent<PopupTutorial>();
         tutorial.GameObject.SetActive(false);
 
