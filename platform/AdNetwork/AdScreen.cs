@@ -222,7 +222,7 @@ public sealed class AdScreen : IScreenOverlay
             if (ad is TestAppOpenAd)
             {
                 return TestAdLayout.ContinueBar(view).Contains(point) ? TestAdControl.Close
-                    : TestAdLayout.Card(view).Contains(point) ? TestAdControl.Click : null;
+                    : TestAdLayout.LearnMore(view).Contains(point) ? TestAdControl.Click : null;
             }
 
             return TestAdLayout.CloseButton(view).Contains(point) ? TestAdControl.Close

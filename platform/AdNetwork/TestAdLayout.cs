@@ -33,7 +33,7 @@ internal static class TestAdLayout
     {
         var s = Scale(view);
         var height = 1260 * s;
-        var top = Math.Max(240 * s, ((view.LogicalHeight - height) / 2) - (40 * s));
+        var top = Math.Max(240 * s, (view.LogicalHeight - height) / 2);
         return new RectF(72 * s, top, view.LogicalWidth - (144 * s), height);
     }
 

@@ -89,7 +89,7 @@ internal sealed class TestAdPainter
         Fill(Color.FromHex("#F5F7FB"));
         Badge();
         Label("Welcome back", 40, view.LogicalWidth - (48 * s), 66 * s, Muted, TextAlignment.UpperRight);
-        Card(Color.FromHex("#E6F7F1"), "App open ad", "Shown while the app opens.", ad.AdUnitId, withAction: false);
+        Card(Color.FromHex("#E6F7F1"), "App open ad", "Shown when the app opens or comes back.", ad.AdUnitId);
         HeroShapes(TestAdLayout.Hero(view), Color.FromHex("#2EC4B6"), Color.FromHex("#5B7CFA"), Color.FromHex("#FFC23D"));
         var bar = TestAdLayout.ContinueBar(view);
         Box(bar, 0, Color.White);
@@ -155,7 +155,7 @@ internal sealed class TestAdPainter
         Label(Countdown((int)Math.Ceiling(closeIn)), 40, centre.X, centre.Y - (24 * s), Color.White, TextAlignment.UpperCenter);
     }
 
-    private void Card(Color hero, string title, string subtitle, string adUnitId, bool withAction = true)
+    private void Card(Color hero, string title, string subtitle, string adUnitId)
     {
         var card = TestAdLayout.Card(view);
         Box(card, 48 * s, Color.White);
@@ -168,12 +168,9 @@ internal sealed class TestAdPainter
         var pill = new RectF(card.X + (60 * s), card.Y + (900 * s), card.Width - (120 * s), 80 * s);
         Box(pill, 40 * s, Pill);
         Label(adUnitId, 34, centre, pill.Y + (20 * s), Color.FromHex("#374151"), TextAlignment.UpperCenter);
-        if (withAction)
-        {
-            var button = TestAdLayout.LearnMore(view);
-            Box(button, button.Height / 2, Action);
-            Label("Learn more", 46, centre, button.Y + (30 * s), Color.White, TextAlignment.UpperCenter);
-        }
+        var button = TestAdLayout.LearnMore(view);
+        Box(button, button.Height / 2, Action);
+        Label("Learn more", 46, centre, button.Y + (30 * s), Color.White, TextAlignment.UpperCenter);
     }
 
     private void HeroShapes(RectF hero, Color first, Color second, Color third)
