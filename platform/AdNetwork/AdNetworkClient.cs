@@ -32,6 +32,7 @@ public sealed partial class AdNetworkClient : IAdNetworkClient, IDisposable
     private readonly Random fill;
     private readonly object fillGate = new();
     private readonly ScreenOverlays? overlays;
+    private readonly Dictionary<AdFormat, TestFullScreenAd> served = [];
     private volatile RequestConfiguration configuration = new();
 
     /// <summary>Creates the network and puts its screen over the scene; nothing is served until asked.</summary>
@@ -57,6 +58,15 @@ public sealed partial class AdNetworkClient : IAdNetworkClient, IDisposable
     public RequestConfiguration Configuration => configuration;
 
     internal AdNetworkBehaviour Behaviour => options.Behaviour;
+
+    /// <summary>The last full-screen ad of <paramref name="format"/> the network delivered, or null; its <c>Simulate</c> calls raise its events.</summary>
+    public TestFullScreenAd? LastServed(AdFormat format)
+    {
+        lock (served)
+        {
+            return served.GetValueOrDefault(format);
+        }
+    }
 
     /// <inheritdoc />
     public void SetRequestConfiguration(RequestConfiguration configuration)
@@ -251,6 +261,11 @@ public sealed partial class AdNetworkClient : IAdNetworkClient, IDisposable
             }
 
             var ad = create(adUnitId, decision.Response!);
+            lock (served)
+            {
+                served[format] = (TestFullScreenAd)(object)ad;
+            }
+
             decision.RecordLoaded(this);
             callback(ad, null);
         });

@@ -33,6 +33,9 @@ public sealed class AdScreen : IScreenOverlay
     /// <summary>The full-screen ad on screen, or null.</summary>
     public TestFullScreenAd? Showing => showing;
 
+    /// <summary>The banner views, in the order created; destroyed ones are gone.</summary>
+    public IReadOnlyList<TestBannerView> Banners => banners;
+
     /// <summary>Whether a banner is on screen.</summary>
     public bool IsBannerShowing => VisibleBanner() != null;
 

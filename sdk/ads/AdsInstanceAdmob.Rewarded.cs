@@ -19,14 +19,23 @@ public partial class AdsInstanceAdmob
     /// <inheritdoc />
     public override bool IsVideoAdsReady() => _rewardedAd != null && _rewardedState == AdsState.Loaded;
 
-    /// <inheritdoc />
+    /// <summary>Shows the loaded video; one that can no longer show (let go by the network) counts as failed to show.</summary>
     public override void ShowVideoAds()
     {
-        if (_rewardedAd is not { } ad || !ad.CanShowAd())
+        if (_rewardedAd is not { } unusable)
         {
             return;
         }
 
+        if (!unusable.CanShowAd())
+        {
+            rewardedShown = unusable;
+            rewardedClosed = false;
+            OnMainThread(() => HandleRewardedFailedToShow(unusable));
+            return;
+        }
+
+        var ad = unusable;
         rewardedShown = ad;
         rewardedPaid = false;
         rewardedClosed = false;
