@@ -5,6 +5,7 @@ using Tubeshift.Platform.Events;
 using Tubeshift.Platform.Simulation;
 using Tubeshift.Sdk.Ads;
 using Tubeshift.Sdk.Analytics.Tavik;
+using Tubeshift.Sdk.Config;
 
 namespace Tubeshift.Sdk.Tests.Ads;
 
@@ -15,7 +16,7 @@ public sealed class AdsRun : IDisposable
 
     public AdsRun(
         ScratchFolder folder, AdNetworkBehaviour? behaviour = null, string? remote = null, int countDown = 0, AdsManager? manager = null,
-        bool overlay = true, Action<GameObject>? adapters = null, Func<DateTimeOffset>? networkClock = null)
+        bool overlay = true, Action<GameObject>? adapters = null, Func<DateTimeOffset>? networkClock = null, bool holdRemote = false)
     {
         string? source = null;
         if (remote != null)
@@ -37,6 +38,11 @@ public sealed class AdsRun : IDisposable
             Seed = 1,
         });
         AdsInstanceAdmob.Client = Network;
+        if (holdRemote)
+        {
+            Sdk.HoldRemote(remote!, ConfigFetchStatus.Fetched);
+        }
+
         Sdk.StartSdk(root =>
         {
             var ads = new GameObject("Ads", root.Transform);
@@ -45,13 +51,14 @@ public sealed class AdsRun : IDisposable
             if (adapters != null)
             {
                 adapters(ads);
+                Admob = ads.GetComponent<AdsInstanceAdmob>()!;
             }
             else
             {
                 Admob = ads.AddComponent<AdsInstanceAdmob>();
             }
         });
-        if (source != null)
+        if (source != null && !holdRemote)
         {
             Sdk.CompleteFetch();
         }
@@ -69,6 +76,9 @@ public sealed class AdsRun : IDisposable
     public AdsManager Manager { get; private set; } = null!;
 
     public AdsInstanceAdmob Admob { get; private set; } = null!;
+
+    /// <summary>The adapters in component order, when the test placed its own.</summary>
+    public List<AdsInstance> Placed => Manager.GameObject.GetComponents<AdsInstance>();
 
     public LoadingTransition? Transition { get; }
 
