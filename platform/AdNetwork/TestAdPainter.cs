@@ -81,7 +81,7 @@ internal sealed class TestAdPainter
             PlayingBalls(hero, elapsed);
         }
 
-        Footer("Closing before the end earns no reward.");
+        Footer(ad.Completed ? "Close the video to go back to the game." : "Closing before the end earns no reward.");
     }
 
     public void AppOpen(TestAppOpenAd ad)
@@ -203,8 +203,12 @@ internal sealed class TestAdPainter
         var a = centre + new Vector2(-size * 0.55f, 0);
         var b = centre + new Vector2(-size * 0.15f, size * 0.4f);
         var c = centre + new Vector2(size * 0.6f, -size * 0.45f);
-        backend.DrawLine(a, b, size * 0.18f, color);
-        backend.DrawLine(b, c, size * 0.18f, color);
+        var thickness = size * 0.18f;
+        backend.DrawLine(a, b, thickness, color);
+        backend.DrawLine(b, c, thickness, color);
+        backend.FillCircle(a, thickness / 2, color);
+        backend.FillCircle(b, thickness / 2, color);
+        backend.FillCircle(c, thickness / 2, color);
     }
 
     private void Cross(Vector2 centre, float half, Color color)
