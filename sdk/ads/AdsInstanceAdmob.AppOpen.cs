@@ -36,29 +36,7 @@ public partial class AdsInstanceAdmob
     private void RequestAppOpen()
     {
         var id = OpenId;
-        if (string.IsNullOrEmpty(id))
-        {
-            _openAdsState = AdsState.Failed;
-            Debug("RequestAppOpen Fail OpenId=null");
-            return;
-        }
-
-        if (!Kernel.Kernel.IsInternetConnection())
-        {
-            Debug("AdsInstanceAdmob: RequestAppOpen failed no Internet");
-            _openAdsState = AdsState.Failed;
-            HandleAppOpenLoadFailed(Volatile.Read(ref appOpenLoad), null);
-            return;
-        }
-
-        if (!ConsentReady)
-        {
-            Debug("AdsInstanceAdmob: Consent is not set");
-            HandleAppOpenLoadFailed(Volatile.Read(ref appOpenLoad), null);
-            return;
-        }
-
-        if (Client is not { } client)
+        if (!MayLoad("AppOpen", "OpenId", id, ref _openAdsState, () => HandleAppOpenLoadFailed(appOpenLoad, null)) || Client is not { } client)
         {
             return;
         }

@@ -49,29 +49,7 @@ public partial class AdsInstanceAdmob
     private void RequestInterstitial()
     {
         var id = InterstitialId;
-        if (string.IsNullOrEmpty(id))
-        {
-            _intersState = AdsState.Failed;
-            Debug("RequestInterstitial Fail InterstitialId=null");
-            return;
-        }
-
-        if (!Kernel.Kernel.IsInternetConnection())
-        {
-            Debug("AdsInstanceAdmob: RequestInterstitial failed no Internet");
-            _intersState = AdsState.Failed;
-            HandleInterstitialLoadFailed(Volatile.Read(ref interstitialLoad), null);
-            return;
-        }
-
-        if (!ConsentReady)
-        {
-            Debug("AdsInstanceAdmob: Consent is not set");
-            HandleInterstitialLoadFailed(Volatile.Read(ref interstitialLoad), null);
-            return;
-        }
-
-        if (Client is not { } client)
+        if (!MayLoad("Interstitial", "InterstitialId", id, ref _intersState, () => HandleInterstitialLoadFailed(interstitialLoad, null)) || Client is not { } client)
         {
             return;
         }

@@ -53,29 +53,7 @@ public partial class AdsInstanceAdmob
     private void RequestRewarded()
     {
         var id = VideoId;
-        if (string.IsNullOrEmpty(id))
-        {
-            _rewardedState = AdsState.Failed;
-            Debug("RequestRewarded Fail VideoId=null");
-            return;
-        }
-
-        if (!Kernel.Kernel.IsInternetConnection())
-        {
-            Debug("AdsInstanceAdmob: RequestRewarded failed no Internet");
-            _rewardedState = AdsState.Failed;
-            HandleRewardedLoadFailed(Volatile.Read(ref rewardedLoad), null);
-            return;
-        }
-
-        if (!ConsentReady)
-        {
-            Debug("AdsInstanceAdmob: Consent is not set");
-            HandleRewardedLoadFailed(Volatile.Read(ref rewardedLoad), null);
-            return;
-        }
-
-        if (Client is not { } client)
+        if (!MayLoad("Rewarded", "VideoId", id, ref _rewardedState, () => HandleRewardedLoadFailed(rewardedLoad, null)) || Client is not { } client)
         {
             return;
         }

@@ -318,6 +318,35 @@ public partial class AdsInstanceAdmob : AdsInstance
         Invoke(RequestRewarded, 1, TimeKind.Real);
     }
 
+    // The checks of a full-screen load before it asks the network, in order: a unit id (else failed, with no retry),
+    // a connection (else failed, and retried), consent (else retried); the state is left as it was when consent is missing.
+    private bool MayLoad(string format, string idName, string id, ref AdsState state, Action retry)
+    {
+        if (string.IsNullOrEmpty(id))
+        {
+            state = AdsState.Failed;
+            Debug($"Request{format} Fail {idName}=null");
+            return false;
+        }
+
+        if (!Kernel.Kernel.IsInternetConnection())
+        {
+            Debug($"AdsInstanceAdmob: Request{format} failed no Internet");
+            state = AdsState.Failed;
+            retry();
+            return false;
+        }
+
+        if (!ConsentReady)
+        {
+            Debug("AdsInstanceAdmob: Consent is not set");
+            retry();
+            return false;
+        }
+
+        return true;
+    }
+
     private void Debug(string line)
     {
         if (logFail)
