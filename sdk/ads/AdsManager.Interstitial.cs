@@ -16,6 +16,7 @@ public partial class AdsManager
     private const string ClassicMode = "classic";
 
     private double _lastTimeFailed;
+    private bool inTransition;
 
     /// <summary>
     /// Asks for an interstitial under the show policy; true when a show was started. The continuation runs exactly once in
@@ -27,6 +28,14 @@ public partial class AdsManager
         var once = Once(continuation);
         if (!ValidTimePlayShowAds)
         {
+            once?.Invoke();
+            return false;
+        }
+
+        // Another request during the overlay's fade and pause (a return to the app, say) would pass the policy a second time.
+        if (inTransition)
+        {
+            Log.Debug("Couldn't start inters Ads : another interstitial is on its way");
             once?.Invoke();
             return false;
         }
@@ -51,6 +60,7 @@ public partial class AdsManager
 
         if (LoadingTransition.Instance is { } overlay)
         {
+            inTransition = true;
             StartCoroutine(IeShowInterInTransition(overlay, record, adapter, once, isOnFocus, loadingIndex));
             return true;
         }
@@ -229,6 +239,7 @@ public partial class AdsManager
             }
 
             ShowInters(record, adapter, isOnFocus);
+            inTransition = false;
             foreach (var step in overlay.LoadingOut(continuation))
             {
                 yield return step;
@@ -236,6 +247,7 @@ public partial class AdsManager
         }
         finally
         {
+            inTransition = false;
             continuation?.Invoke();
         }
     }

@@ -68,6 +68,25 @@ public sealed class ShowPolicyTests : IDisposable
     }
 
     [Fact]
+    public void ARequestWhileTheOverlayLeadsToAnotherInterstitialIsRefusedAndOnlyOneIsShown()
+    {
+        using var run = new AdsRun(folder).UntilReady();
+        var continued = new List<string>();
+
+        Assert.True(run.Manager.ShowInterstitial(AdsRun.Record(10), false, true, () => continued.Add("first"), 0));
+        run.Run(0.5);
+        Assert.False(run.Manager.ShowInterstitial(AdsRun.Record(10, "on_focus"), true, true, () => continued.Add("second"), 0));
+        Assert.Equal(["second"], continued);
+        run.StepUntil(() => run.Network.Screen.ShowingFormat == AdFormat.Interstitial);
+        run.Network.Screen.CloseFullScreen();
+        run.Run(2);
+
+        Assert.Equal(["second", "first"], continued);
+        Assert.Single(run.Ads("show", "interstitial"));
+        Assert.Single(run.Sdk.AnalyticsEvents(), static e => e.Name == "show_interstitial");
+    }
+
+    [Fact]
     public void NoFillIsReportedOnceAMinuteAndNeverWithinAMinuteOfTheLastFullScreenAd()
     {
         using var run = new AdsRun(folder, new AdNetworkBehaviour { FillRates = new Dictionary<AdFormat, double> { [AdFormat.Interstitial] = 0 } });
@@ -195,6 +214,10 @@ public sealed class ShowPolicyTests : IDisposable
             {
                 Level = 5,
                 Remote = """{ "by_level_condition_interstitial_time_gap": { "data": [ { "key": 1, "value": 20 }, { "key": 11, "value": 90 } ] } }""",
+            },
+            ["remote ad keys of the wrong type fall back to their defaults"] = new(false, "Time gap invalid 10 < interstitial_time_gap=30)", static run => AdsManager._lastTimeShowInters = run.Now - 10)
+            {
+                Remote = """{ "interstitial_time_gap": "soon", "start_level_show_interstitial": [3], "by_level_condition_interstitial_time_gap": 7 }""",
             },
             ["no interstitial is loaded"] = new(false, "Couldn't start inters Ads : No ads ready, total source =1", Nothing)
             {
