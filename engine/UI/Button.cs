@@ -1,3 +1,4 @@
+using System.Numerics;
 using Tubeshift.Engine.Core;
 using Tubeshift.Engine.Input;
 using Tubeshift.Engine.Rendering;
@@ -15,6 +16,12 @@ public sealed class Button : Component, IPointerClickHandler
 
     /// <summary>The graphic tinted by the button's state; defaults to a graphic on the same object.</summary>
     public Graphic? TargetGraphic { get; set; }
+
+    /// <summary>More graphics tinted together with the target, such as an icon on the button.</summary>
+    public IReadOnlyList<Graphic> TintedGraphics { get; set; } = [];
+
+    /// <summary>Scale of the button while held down (1 keeps its size).</summary>
+    public float PressedScale { get; set; } = 1;
 
     /// <summary>Tint while idle.</summary>
     public Color NormalColor { get; set; } = Color.White;
@@ -44,13 +51,16 @@ public sealed class Button : Component, IPointerClickHandler
     {
         pressed = true;
         ApplyTint();
+        if (PressedScale != 1 && interactable)
+        {
+            Transform.LocalScale = new Vector3(PressedScale, PressedScale, 1);
+        }
     }
 
     /// <inheritdoc />
     public void OnPointerUp()
     {
-        pressed = false;
-        ApplyTint();
+        ReleasePress();
     }
 
     /// <inheritdoc />
@@ -70,17 +80,26 @@ public sealed class Button : Component, IPointerClickHandler
     }
 
     /// <inheritdoc />
-    protected override void OnDisable()
+    protected override void OnDisable() => ReleasePress();
+
+    private void ReleasePress()
     {
+        if (pressed && PressedScale != 1)
+        {
+            Transform.LocalScale = Vector3.One;
+        }
+
         pressed = false;
         ApplyTint();
     }
 
     private void ApplyTint()
     {
-        if (TargetGraphic != null)
+        var tint = !interactable ? DisabledColor : pressed ? PressedColor : NormalColor;
+        TargetGraphic?.Tint = tint;
+        for (var i = 0; i < TintedGraphics.Count; i++)
         {
-            TargetGraphic.Tint = !interactable ? DisabledColor : pressed ? PressedColor : NormalColor;
+            TintedGraphics[i].Tint = tint;
         }
     }
 }

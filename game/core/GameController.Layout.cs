@@ -130,6 +130,29 @@ public sealed partial class GameController
         OnBoard(Invoke(() => SlideInExtraTube(size), ExtraTubeDelaySeconds, TimeKind.Real));
     }
 
+    /// <summary>
+    /// The x (world units) of the lane beside the board that a pour between rows flies along: just outside the outermost
+    /// tubes on the side that makes the shorter flight, kept on screen.
+    /// </summary>
+    public float PourLaneX(float fromX, float toX)
+    {
+        if (activeTubes.Count == 0)
+        {
+            return fromX;
+        }
+
+        var ppu = EngineContext.Current.View.PixelsPerUnit;
+        var scale = tubeParent?.LocalScale.X ?? 1;
+        var clearance = ((tubeGeometry.Full.Width / 2) + (tubeGeometry.BallDiameter / 2)) * scale / ppu;
+        var ball = tubeGeometry.BallDiameter / 2 * scale / ppu;
+        var edge = (EngineContext.Current.View.LogicalWidth / 2 / ppu) - ball;
+        var left = MathF.Max(-edge, activeTubes.Min(static t => t.Transform.Position.X) - clearance);
+        var right = MathF.Min(edge, activeTubes.Max(static t => t.Transform.Position.X) + clearance);
+        var viaLeft = MathF.Abs(fromX - left) + MathF.Abs(toX - left);
+        var viaRight = MathF.Abs(fromX - right) + MathF.Abs(toX - right);
+        return viaLeft <= viaRight ? left : right;
+    }
+
     private int CurrentPoolIndex => Math.Clamp(CurrentTube, 0, Math.Max(0, tubePrefabs.Count - 1));
 
     private void SlideInExtraTube(int size)

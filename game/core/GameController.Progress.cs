@@ -1,4 +1,5 @@
 using Tubeshift.Engine.Core;
+using Tubeshift.Engine.Diagnostics;
 
 namespace Tubeshift.Game.Core;
 
@@ -10,6 +11,7 @@ public sealed partial class GameController
     private const string CurrentTubeKey = "CurrentTube";
     private const string CurrentTubeShopKey = "CurrentTubeShop";
     private const string MoreTubeKey = "MoreTube";
+    private int reportedTubeShop = int.MinValue;
 
     // The level number (index + 1) and the next index must still fit an int.
     private const int LastLevelIndex = int.MaxValue - 1;
@@ -38,10 +40,26 @@ public sealed partial class GameController
         set => Prefs.SetInt(TutLevel10Key, value);
     }
 
-    /// <summary>Index of the selected tube skin; writing it redraws every tube's outline.</summary>
+    /// <summary>Index of the selected tube skin (0 for a stored value out of range, with an error line); writing it redraws every tube's outline.</summary>
     public int CurrentTubeShop
     {
-        get => Prefs.GetInt(CurrentTubeShopKey);
+        get
+        {
+            var stored = Prefs.GetInt(CurrentTubeShopKey);
+            if (stored >= 0 && stored < GameDefine.TUBE_COUNT)
+            {
+                return stored;
+            }
+
+            if (stored != reportedTubeShop)
+            {
+                reportedTubeShop = stored;
+                Log.Error($"Stored \"{CurrentTubeShopKey}\" {stored} is not a tube skin; skin 0 is shown.");
+            }
+
+            return 0;
+        }
+
         set
         {
             Prefs.SetInt(CurrentTubeShopKey, value);

@@ -182,9 +182,14 @@ public sealed partial class GameController
         ResetTracking();
     }
 
+    // A level that unlocks a shop item announces it, unless another popup (the rate prompt) has just opened.
     private void OnNext()
     {
         StartNewBoard(isRetry: false, 0, useBooster: false);
         AudioManager.Instance?.PauseBGMusic(false);
+        if (ePopup == ePopup.None)
+        {
+            PopupController.instance?.CheckShowPopupNewItem(CurrentLevel);
+        }
     }
 }

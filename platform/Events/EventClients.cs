@@ -14,4 +14,7 @@ public static class EventClients
 
     /// <summary>The social SDK client.</summary>
     public const string Social = "social";
+
+    /// <summary>The ad network client.</summary>
+    public const string Ads = "ads";
 }

@@ -1,3 +1,4 @@
+using Tubeshift.Platform.AdNetwork;
 using Tubeshift.Platform.Analytics;
 using Tubeshift.Platform.Attribution;
 using Tubeshift.Platform.Events;
@@ -7,7 +8,7 @@ using Tubeshift.Platform.Social;
 
 namespace Tubeshift.Platform.Shared;
 
-/// <summary>The stand-ins of the outside client libraries for one run: remote configuration, and analytics, attribution and social recording into one event database.</summary>
+/// <summary>The stand-ins of the outside client libraries for one run: remote configuration, and analytics, attribution, social and the ad network recording into one event database.</summary>
 public sealed class StandInClients : IDisposable
 {
     /// <summary>Seconds of frame time a driven run waits for the answer of a remote fetch.</summary>
@@ -33,6 +34,16 @@ public sealed class StandInClients : IDisposable
             Clock = options.Clock,
         });
         Social = new SocialClient(new SocialClientOptions { Events = Events, Delivery = delivery, Seed = options.Seed, Clock = options.Clock });
+        var device = Engine.Core.EngineContext.Current.Device;
+        Ads = new AdNetworkClient(new AdNetworkClientOptions
+        {
+            Events = Events,
+            Behaviour = options.AdBehaviour ?? new AdNetworkBehaviour(),
+            Delivery = delivery,
+            IsOffline = () => device.Reachability == Engine.Device.NetworkReachability.NotReachable,
+            Clock = options.Clock,
+            Seed = options.Seed,
+        });
     }
 
     /// <summary>The remote-configuration client.</summary>
@@ -50,6 +61,13 @@ public sealed class StandInClients : IDisposable
     /// <summary>The social client.</summary>
     public SocialClient Social { get; }
 
-    /// <summary>Writes what the event database still holds and closes it.</summary>
-    public void Dispose() => Events.Dispose();
+    /// <summary>The ad network.</summary>
+    public AdNetworkClient Ads { get; }
+
+    /// <summary>Takes the ad network's screen away, writes what the event database still holds and closes it.</summary>
+    public void Dispose()
+    {
+        Ads.Dispose();
+        Events.Dispose();
+    }
 }

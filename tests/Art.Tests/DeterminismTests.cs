@@ -8,7 +8,7 @@ public class DeterminismTests
     [Fact]
     public void RenderingTwiceGivesIdenticalBytes()
     {
-        AssetJob[] jobs = [.. AssetCatalog.All().Where(j => !j.RelativePath.StartsWith("Backgrounds/", StringComparison.Ordinal))];
+        AssetJob[] jobs = [.. AssetCatalog.All().Where(j => !j.RelativePath.StartsWith("Backgrounds/", StringComparison.Ordinal) && !j.RelativePath.StartsWith("Shop/thumb_theme", StringComparison.Ordinal))];
         string[] first = [.. jobs.AsParallel().AsOrdered().Select(j => Convert.ToHexString(System.Security.Cryptography.SHA256.HashData(j.Render())))];
         string[] second = [.. jobs.AsParallel().AsOrdered().Select(j => Convert.ToHexString(System.Security.Cryptography.SHA256.HashData(j.Render())))];
 

@@ -37,7 +37,16 @@ public class GeneratorTests(GeneratedAssets generated) : IClassFixture<Generated
         data.Add("UI/panel.png", 160, 160);
         data.Add("UI/button.png", 256, 144);
         data.Add("UI/counter_board.png", 200, 88);
-        foreach (string icon in new[] { "undo", "add_tube", "skip", "retry", "settings", "shop" })
+        data.Add("UI/button_square.png", 176, 184);
+        data.Add("UI/badge.png", 72, 72);
+        data.Add("UI/toggle_track.png", 168, 88);
+        data.Add("UI/toggle_knob.png", 84, 84);
+        data.Add("UI/mark_chosen.png", 96, 96);
+        data.Add("UI/price_tag.png", 200, 72);
+        data.Add("UI/star_full.png", 128, 128);
+        data.Add("UI/star_empty.png", 128, 128);
+        data.Add("UI/spinner.png", 192, 192);
+        foreach (string icon in new[] { "undo", "add_tube", "skip", "retry", "settings", "shop", "close", "star", "lock", "check", "play", "sound", "vibrate", "policy" })
         {
             data.Add($"UI/icon_{icon}.png", 128, 128);
         }
@@ -48,6 +57,12 @@ public class GeneratorTests(GeneratedAssets generated) : IClassFixture<Generated
         }
 
         data.Add("Backgrounds/bg_loading.png", 1080, 1920);
+        for (int item = 1; item <= 8; item++)
+        {
+            data.Add($"Shop/thumb_tube_{item}.png", 104, 288);
+            data.Add($"Shop/thumb_theme_{item}.png", 180, 320);
+        }
+
         return data;
     }
 

@@ -56,6 +56,9 @@ public class PourRulesTests
         // Both tops refuse each other: the run of 1s must go to the empty tube first.
         { [[2, 1, 1, 1], [1, 2, 2, 2], []], 3 },
         { [[1, 2, 1, 2], [2, 1, 2, 1], []], 7 },
+        // Every pour merges two runs at best; these need every pour to.
+        { [[1], [1], [1], [1]], 3 },
+        { [[1, 2], [1, 2], [2, 1], [2, 1]], 6 },
         // No spare room at all.
         { [[1, 2, 1, 2], [2, 1, 2, 1]], null },
         // Every line ends with both tubes topped by a lone ball of the other's colour.
@@ -90,7 +93,7 @@ public class PourRulesTests
 
     [Theory]
     [MemberData(nameof(Boards))]
-    public void VerifierBreadthFirstFindsTheShortestSolution(int[][] board, int? shortest)
+    public void VerifierFindsTheShortestSolution(int[][] board, int? shortest)
     {
         var result = new IndependentSolver(100_000, 100_000).Prove(board);
 

@@ -15,6 +15,7 @@ public sealed partial class Tube
     private const double FlightSpacingSeconds = 0.05;
     private const int PathResolution = 10;
     private const float SameSpotDistance = 1e-4f;
+    private const float SameRowDistance = 0.05f;
 
     /// <summary>Pours the movable run of this tube into <paramref name="fillTo"/>, as far as it has room.</summary>
     public void Pour(Tube fillTo)
@@ -43,24 +44,52 @@ public sealed partial class Tube
         }
 
         controller._pourComplete = false;
-        var travel = PlanarDistance(LiftPoint, fillTo.LiftPoint) / GameDefine.SPEED_MOVE_BALL;
+        var route = Route(fillTo);
+        var travel = PlanarLength(route) / GameDefine.SPEED_MOVE_BALL;
         var started = EngineContext.Current.Clock.RealtimeSinceStartup;
         Track(EngineContext.Current.Scheduler.Delay(travel, () => AudioManager.Instance?.PlaySoundPouring(count), TimeKind.Real, this));
-        Track(StartCoroutine(PourSteps(fillTo, moved, action, travel, started)));
+        Track(StartCoroutine(PourSteps(fillTo, moved, action, route, travel, started)));
+    }
+
+    /// <summary>
+    /// The lift points a pour into <paramref name="fillTo"/> flies through. Within a row it goes straight from lift point
+    /// to lift point, above the tubes; between rows it flies through the gap above the source's row to the side of the
+    /// board, along the side to the target's row and in over it, so it never crosses another tube's glass.
+    /// </summary>
+    public Vector3[] Route(Tube fillTo)
+    {
+        var from = LiftPoint;
+        var to = fillTo.LiftPoint;
+        if (MathF.Abs(from.Y - to.Y) < SameRowDistance)
+        {
+            return [from, to];
+        }
+
+        var lane = Controller.PourLaneX(from.X, to.X);
+        return [from, new Vector3(lane, from.Y, from.Z), new Vector3(lane, to.Y, to.Z), to];
     }
 
     private Vector3 LiftPoint => PosUp?.Position ?? Transform.Position;
 
-    private static float PlanarDistance(Vector3 a, Vector3 b) => Vector2.Distance(new Vector2(a.X, a.Y), new Vector2(b.X, b.Y));
+    private static float PlanarLength(Vector3[] route)
+    {
+        var length = 0f;
+        for (var i = 1; i < route.Length; i++)
+        {
+            length += Vector2.Distance(new Vector2(route[i - 1].X, route[i - 1].Y), new Vector2(route[i].X, route[i].Y));
+        }
+
+        return length;
+    }
 
     private static Wait Until(double startedAt, double offset) =>
         Wait.Realtime(startedAt + offset - EngineContext.Current.Clock.RealtimeSinceStartup);
 
-    private IEnumerable<Wait> PourSteps(Tube fillTo, Ball[] moved, GameAction action, double travel, double started)
+    private IEnumerable<Wait> PourSteps(Tube fillTo, Ball[] moved, GameAction action, Vector3[] route, double travel, double started)
     {
         for (var i = 0; i < moved.Length; i++)
         {
-            Fly(fillTo, moved[i], action.fillTo[i], travel, last: i == moved.Length - 1);
+            Fly(fillTo, moved[i], action.fillTo[i], route, travel, last: i == moved.Length - 1);
             yield return Until(started, (i + 1) * FlightSpacingSeconds);
         }
 
@@ -68,17 +97,16 @@ public sealed partial class Tube
         EndOfPour(fillTo);
     }
 
-    private void Fly(Tube fillTo, Ball ball, int slot, double travel, bool last)
+    private void Fly(Tube fillTo, Ball ball, int slot, Vector3[] route, double travel, bool last)
     {
         var start = ball.Transform.Position;
-        var waypoints = new List<Vector3>(4);
-        if (Vector3.Distance(start, LiftPoint) > SameSpotDistance)
+        var waypoints = new List<Vector3>(route.Length + 2);
+        if (Vector3.Distance(start, route[0]) > SameSpotDistance)
         {
             waypoints.Add(start);
         }
 
-        waypoints.Add(LiftPoint);
-        waypoints.Add(fillTo.LiftPoint);
+        waypoints.AddRange(route);
         waypoints.Add(fillTo.SlotPosition(slot));
         ball.StopMotion();
         ball.SortingLayer(ELayer.MOVE);

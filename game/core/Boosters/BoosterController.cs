@@ -1,43 +1,77 @@
+using System.Globalization;
 using Tubeshift.Engine.Core;
+using Tubeshift.Engine.UI;
+using Tubeshift.Game.Shell.Shop;
 
 namespace Tubeshift.Game.Core.Boosters;
 
-/// <summary>Keeps the free booster counts in the preference store; the booster buttons are not part of this scene yet, so there are no labels to draw.</summary>
+/// <summary>Keeps the free booster counts in the preference store and draws the booster buttons' labels.</summary>
 public sealed class BoosterController : Component
 {
     /// <summary>The single booster controller.</summary>
     public static BoosterController? instance { get; private set; }
 
+    /// <summary>The shop shortcut button.</summary>
+    public Button? btnShop { get; init; }
+
+    /// <summary>The extra-tube button.</summary>
+    public BoosterScript? btnMoreTube { get; init; }
+
+    /// <summary>The undo button.</summary>
+    public BoosterScript? btnUndo { get; init; }
+
+    /// <summary>The skip button.</summary>
+    public BoosterScript? btnSkip { get; init; }
+
     /// <summary>Free extra-tube uses held; a negative value is stored (and read) as 0.</summary>
     public int nTube
     {
         get => Math.Max(0, EngineContext.Current.Prefs.GetInt("nTube"));
-        set => EngineContext.Current.Prefs.SetInt("nTube", Math.Max(0, value));
+        set
+        {
+            EngineContext.Current.Prefs.SetInt("nTube", Math.Max(0, value));
+            if (value >= 0)
+            {
+                btnMoreTube?.SetText(MoreTubeLabel());
+            }
+        }
     }
 
     /// <summary>Undos held for the current board; a negative value is stored (and read) as 0.</summary>
     public int nUndo
     {
         get => Math.Max(0, EngineContext.Current.Prefs.GetInt("nUndo"));
-        set => EngineContext.Current.Prefs.SetInt("nUndo", Math.Max(0, value));
+        set
+        {
+            EngineContext.Current.Prefs.SetInt("nUndo", Math.Max(0, value));
+            if (value >= 0)
+            {
+                btnUndo?.SetText(UndoLabel());
+            }
+        }
     }
 
     /// <summary>The count shown on the skip button; a negative value is stored (and read) as 0.</summary>
     public int nSkip
     {
         get => Math.Max(0, EngineContext.Current.Prefs.GetInt("nSkip"));
-        set => EngineContext.Current.Prefs.SetInt("nSkip", Math.Max(0, value));
+        set
+        {
+            EngineContext.Current.Prefs.SetInt("nSkip", Math.Max(0, value));
+            btnSkip?.SetText(Number(nSkip));
+        }
     }
 
-    /// <summary>Redraws the three booster labels (there are no booster buttons in this scene).</summary>
+    /// <summary>Redraws the three labels: a free count, or "+" when none is held and the coins would pay.</summary>
     public void InitTextBooster()
     {
+        btnMoreTube?.SetText(MoreTubeLabel());
+        btnUndo?.SetText(UndoLabel());
+        btnSkip?.SetText(Number(nSkip));
     }
 
-    /// <summary>Sets whether the extra-tube button takes taps (there is no extra-tube button in this scene).</summary>
-    public void SetMoreTubeInteractable(bool interactable)
-    {
-    }
+    /// <summary>Sets whether the extra-tube button takes taps.</summary>
+    public void SetMoreTubeInteractable(bool interactable) => btnMoreTube?.Interactable = interactable;
 
     /// <inheritdoc />
     protected override void Awake() => instance = this;
@@ -50,4 +84,12 @@ public sealed class BoosterController : Component
             instance = null;
         }
     }
+
+    private static int Balance => ShopController.Instance?.Coin ?? 0;
+
+    private static string Number(int value) => value.ToString(CultureInfo.InvariantCulture);
+
+    private string MoreTubeLabel() => nTube == 0 && Balance >= GameDefine.BOOSTER_MORE_TUBE_PRICE ? "+" : Number(nTube);
+
+    private string UndoLabel() => nUndo != 0 ? Number(nUndo) : Balance >= GameDefine.BOOSTER_UNDO_PRICE ? "+" : "0";
 }

@@ -8,6 +8,7 @@ using Tubeshift.Engine.UI;
 using Tubeshift.Game.Core.Boosters;
 using Tubeshift.Game.Core.Layout;
 using Tubeshift.Game.Shell.Audio;
+using Tubeshift.Game.Shell.Buttons;
 using Tubeshift.Game.Shell.Events;
 using Tubeshift.Game.Shell.Loading;
 using Tubeshift.Game.Shell.Popups;
@@ -17,9 +18,10 @@ using Tubeshift.Game.Shell.Tutorial;
 namespace Tubeshift.Game.Core.Building;
 
 /// <summary>
-/// Builds a playable game scene from the shipped art (plain shapes where an image is missing): background with the
-/// hanging spider, board with its grid and tube area, top bar, level-complete panel, loading screen, fade mask, the
-/// managers and the game controller.
+/// Builds a playable game scene from the shipped art (plain shapes where an image is missing): the theme background
+/// with its animated layer and the hanging spider, the board with its grid and tube area, the top bar, the button bar,
+/// the strip kept clear for the banner ad, the level-complete popup, the secondary popups behind their backdrop, the
+/// toast, the loading screen, the fade mask, the managers and the game controller.
 /// </summary>
 public static class BoardSceneBuilder
 {
@@ -29,8 +31,14 @@ public static class BoardSceneBuilder
     /// <summary>Drawing order of the game canvas; balls draw over it at orders 4 and 5.</summary>
     public const int GameOrder = 2;
 
-    /// <summary>Drawing order of the level-complete panel, over the board, its balls and fireworks.</summary>
+    /// <summary>Drawing order of the level-complete popup, over the board, its balls and fireworks.</summary>
     public const int PopupOrder = 10;
+
+    /// <summary>Drawing order of the secondary popups and their backdrop, over the level-complete popup.</summary>
+    public const int DialogOrder = 12;
+
+    /// <summary>Drawing order of the toast, over every popup.</summary>
+    public const int ToastOrder = 15;
 
     /// <summary>Drawing order of the loading screen, over the board.</summary>
     public const int LoadingOrder = 20;
@@ -43,7 +51,6 @@ public static class BoardSceneBuilder
 
     private const int CellCount = 15;
     private const float BoardCentreY = 20;
-    private const float BoosterBarY = -830;
     private const string LocalizationPath = "Config/localization";
     private const string NoVideoKey = "No video available";
 
@@ -53,9 +60,16 @@ public static class BoardSceneBuilder
         var art = new ArtLoader(context.Assets);
         var geometry = TubeGeometry.Load(context.Assets);
         var localization = LoadLocalization(context);
+        var ui = new UiKit(art, localization);
 
         var background = Canvas.Create("BackgroundCanvas", BackgroundOrder);
-        var backGround = SceneParts.FullScreenImage("Background", background.Transform, art.Image("Backgrounds/bg_1"), Color.FromHex("#20324A"));
+        var themes = new BackGroundData
+        {
+            datas = [.. Enumerable.Range(1, GameDefine.THEME_COUNT).Select(n => art.Image($"Backgrounds/bg_{n}"))],
+            loading = art.Image("Backgrounds/bg_loading"),
+        };
+        var backGround = SceneParts.FullScreenImage("Background", background.Transform, themes.datas[0], Color.FromHex("#20324A")).GetComponent<Image>()!;
+        var ambience = AmbienceBuilder.Build(background.Transform, BackgroundOrder);
         SpiderBuilder.Build(background.Transform);
 
         var gameCanvas = Canvas.Create("GameCanvas", GameOrder);
@@ -70,20 +84,33 @@ public static class BoardSceneBuilder
         var cellSize = new Vector2(geometry.Full.Width, top - low);
         var grid = BuildGrid(board.Transform, cellSize, -(top + low) / 2);
         var hud = HudBuilder.Build(gameScreen.Transform, art);
-        var boosterPanel = SceneParts.Spot(gameScreen.Transform, "BoosterPanel", new Vector2(0, BoosterBarY));
+        var boosterPanel = UiKit.Ui(gameScreen.Transform, "BoosterPanel", new Vector2(0, ButtonBarBuilder.BarY), new Vector2(1080, 200));
+        var (bar, boosters) = ButtonBarBuilder.Build(boosterPanel, ui);
+        GameObject.CreateUI("BannerStrip", gameCanvas.Transform).AddComponent(new BannerHeightLoad { content = gameScreen.RectTransform });
         var tutorial = Overlay(gameScreen.Transform, "Tutorial").AddComponent<PopupTutorial>();
         tutorial.GameObject.SetActive(false);
-        var toast = SceneParts.Label(gameScreen.Transform, "Toast", new Vector2(0, -600), 44, NoVideoKey);
-        toast.GameObject.AddComponent(new LocalizedText { Key = NoVideoKey }).Bind(localization);
-        toast.GameObject.SetActive(false);
+
+        var toastCanvas = Canvas.Create("ToastCanvas", ToastOrder);
+        var toast = Toast(ui, toastCanvas.Transform);
 
         var popupCanvas = Canvas.Create("PopupCanvas", PopupOrder);
-        var popupWin = LevelCompletePanelBuilder.Build(popupCanvas, art, localization);
+        var popupWin = WinPopupBuilder.Build(popupCanvas, ui, toast);
         var winBoard = HudBuilder.CoinBoard(popupCanvas.Transform, "WinCoinBoard", art, PopupOrder + 1, out var winCoin, out var winIcon, out var winSparkle);
         winBoard.SetActive(false);
 
+        var managers = new GameObject("Managers");
+        var dialogCanvas = Canvas.Create("DialogCanvas", DialogOrder);
+        var backdrop = SceneParts.FullScreenImage("BgPopup", dialogCanvas.Transform, null, Color.Black.WithAlpha(0));
+        backdrop.SetActive(false);
+        var settings = SettingsPopupBuilder.Build(ui, dialogCanvas.Transform);
+        var rate = RatePopupBuilder.Build(ui, dialogCanvas.Transform);
+        var policy = InfoPopupsBuilder.Policy(ui, dialogCanvas.Transform);
+        var hidden = InfoPopupsBuilder.Hidden(ui, dialogCanvas.Transform);
+        var (shopPopup, _) = ShopPopupBuilder.Build(ui, dialogCanvas.Transform, managers);
+        var newItem = InfoPopupsBuilder.NewItem(ui, dialogCanvas.Transform);
+
         var loadingCanvas = Canvas.Create("LoadingCanvas", LoadingOrder);
-        var loadingScreen = SceneParts.FullScreenImage("LoadingScreen", loadingCanvas.Transform, art.Image("Backgrounds/bg_loading"), Color.FromHex("#14213A"));
+        var loadingScreen = SceneParts.FullScreenImage("LoadingScreen", loadingCanvas.Transform, themes.loading, Color.FromHex("#14213A"));
         var title = SceneParts.Label(loadingScreen.Transform, "Title", new Vector2(0, 330), 170, "Tubeshift", width: 1000);
         title.ShadowOffset = new Vector2(0, -8);
         SceneParts.Label(loadingScreen.Transform, "Tagline", new Vector2(0, 190), 56, "Sort every colour into its own tube", width: 1000).Color = Color.White.WithAlpha(0.85f);
@@ -94,14 +121,36 @@ public static class BoardSceneBuilder
         var mask = SceneParts.FullScreenImage("MaskStartGame", fadeCanvas.Transform, null, Color.Black.WithAlpha(0));
         mask.SetActive(false);
 
-        var managers = new GameObject("Managers");
-        managers.AddComponent(new PopupController { popupWin = popupWin });
-        managers.AddComponent<ShopController>();
-        managers.AddComponent(new BackGroundController { backGround = backGround, BgLoading = loadingScreen });
+        managers.AddComponent(new PopupController
+        {
+            popupWin = popupWin,
+            popupSetting = settings,
+            popupRate = rate,
+            popupPolicy = policy,
+            popupShop = shopPopup,
+            popupNewItem = newItem,
+            popupTutHidden = hidden,
+            bgPopup = backdrop,
+            panelPopupImg = backdrop.GetComponent<Image>(),
+        });
         managers.AddComponent<EventController>();
+        managers.AddComponent(new BackGroundController
+        {
+            backGroundData = themes,
+            backGround = backGround,
+            BgLoading = loadingScreen.GetComponent<Image>(),
+            animBgs = ambience,
+        });
         managers.AddComponent<AudioManager>();
         managers.AddComponent<VibrateManager>();
-        managers.AddComponent<BoosterController>();
+        managers.AddComponent(new BoosterController
+        {
+            btnShop = bar[FunctionButtonEnum.ShopShortcut].Button,
+            btnMoreTube = boosters[Ebooster.add_tube],
+            btnUndo = boosters[Ebooster.undo],
+            btnSkip = boosters[Ebooster.skip],
+        });
+        managers.AddComponent(new KeyboardShortcuts { undo = bar[FunctionButtonEnum.Undo], retry = bar[FunctionButtonEnum.Retry] });
         var networkCheck = managers.AddComponent<NetworkCheck>();
         var arrange = managers.AddComponent(new ArrangeData { Arranges = ArrangeTable.Build(cellSize, BoardArea) });
         return managers.AddComponent(new GameController
@@ -110,7 +159,7 @@ public static class BoardSceneBuilder
             loadingScreen = loadingScreen,
             loadingController = loading,
             networkCheck = networkCheck,
-            boosterPanel = boosterPanel,
+            boosterPanel = boosterPanel.GameObject,
             TxtLevel = hud.Level,
             textPlayTimer = hud.PlayTimer,
             txtTopCoin = hud.Coin,
@@ -133,6 +182,18 @@ public static class BoardSceneBuilder
             canvasGame = gameCanvas.GameObject.RectTransform,
             Localization = localization,
         });
+    }
+
+    // The toast: a dark pill with its message above the button bar, over every popup.
+    private static TextNotification Toast(UiKit ui, Transform canvas)
+    {
+        var toast = UiKit.Ui(canvas, "Toast", new Vector2(0, -590), new Vector2(700, 120));
+        var group = toast.GameObject.AddComponent<CanvasGroup>();
+        toast.GameObject.AddComponent(new Image { Color = Color.FromHex("#1B2438").WithAlpha(0.88f), CornerRadius = 60, RaycastTarget = false });
+        var text = ui.Label(toast, "TxtToast", new Vector2(0, 4), 48, NoVideoKey, 660);
+        var notification = toast.GameObject.AddComponent(new TextNotification { text = text, group = group });
+        toast.GameObject.SetActive(false);
+        return notification;
     }
 
     private static LocalizationTable LoadLocalization(EngineContext context)

@@ -7,7 +7,7 @@ using Tubeshift.Game.Core.Decoration;
 
 namespace Tubeshift.Game.Core.Building;
 
-/// <summary>The spider hanging on its thread from the top edge, left of the level label, drawn behind the board.</summary>
+/// <summary>The spider hanging on its thread from the top edge, left of the level label, drawn behind the board; it is never let down over a tube or the button bar.</summary>
 internal static class SpiderBuilder
 {
     /// <summary>Horizontal position of the thread's pin on the top edge, from the canvas centre.</summary>
@@ -19,6 +19,7 @@ internal static class SpiderBuilder
     private const float ThreadWidth = 3;
     private const float SpiderSize = 160;
     private const float SpiderBelowThread = 42;
+    private const float SwayReach = 40;
 
     /// <summary>Builds the thread and its spider under <paramref name="canvas"/>.</summary>
     public static LineScript Build(Transform canvas)
@@ -32,6 +33,12 @@ internal static class SpiderBuilder
         var skeleton = spider.AddComponent<SkeletonGraphic>();
         spider.AddComponent(new SpiderController { Skeleton = skeleton, SkeletonData = SpiderSkeleton.Create() });
 
-        return thread.AddComponent(new LineScript { isMove = true, maxHeight = LowestThread, spider = spider.Transform });
+        return thread.AddComponent(new LineScript
+        {
+            isMove = true,
+            maxHeight = LowestThread,
+            spider = spider.Transform,
+            deepest = () => SpiderClearance.DeepestThread(ThreadX, (SpiderSize / 2) + SwayReach, SpiderBelowThread + (SpiderSize / 2), ButtonBarBuilder.BarTop),
+        });
     }
 }

@@ -60,6 +60,9 @@ public sealed class LineScript : Component
     /// <summary>The spider at the thread's end.</summary>
     public Transform? spider { get; set; }
 
+    /// <summary>The longest the thread may be let down now, so the spider stays clear of what is below; none when unset.</summary>
+    public Func<float>? deepest { get; set; }
+
     /// <inheritdoc />
     protected override void Awake()
     {
@@ -131,7 +134,13 @@ public sealed class LineScript : Component
     private IEnumerable<Wait> Lower()
     {
         var rect = GameObject.RectTransform;
-        var depth = (random ?? EngineContext.Current.Random).Range(minHeight, maxHeight);
+        var lowest = MathF.Min(maxHeight, deepest?.Invoke() ?? maxHeight);
+        if (lowest <= minHeight)
+        {
+            yield break;
+        }
+
+        var depth = (random ?? EngineContext.Current.Random).Range(minHeight, lowest);
         yield return Finished(rect.DOSizeDelta(new Vector2(width, depth), durationMove).SetEase(easeIn));
         if (spider != null)
         {

@@ -23,6 +23,11 @@ public sealed class EventController : Component
     {
     }
 
+    /// <summary>Refreshes the seasonal decorations after the theme changed (none in this scene).</summary>
+    public void InitOnStartGame()
+    {
+    }
+
     /// <summary>Tints the snow cap of the extra-tube button (none in this scene).</summary>
     public void SetSnowTopButtonMoreTube(bool interactable)
     {

@@ -1,39 +1,114 @@
 using Tubeshift.Engine.Core;
+using Tubeshift.Engine.Diagnostics;
+using Tubeshift.Engine.UI;
+using Tubeshift.Game.Core;
+using Tubeshift.Game.Shell.Events;
 
 namespace Tubeshift.Game.Shell.Shop;
 
-/// <summary>Shows the selected background theme and keeps the theme keys; the scene has no theme backgrounds yet.</summary>
+/// <summary>Shows the selected background theme (the seasonal one for theme 0 while the seasonal event is on) and its animated layer.</summary>
 public sealed class BackGroundController : Component
 {
     private const string SetEventKey = "SetEvent";
     private const string CurrentThemeShopKey = "CurrentThemeShop";
+    private int reportedTheme = int.MinValue;
 
     /// <summary>The single background controller.</summary>
     public static BackGroundController? instance { get; private set; }
 
-    /// <summary>The main background object, when the scene has one.</summary>
-    public GameObject? backGround { get; set; }
+    /// <summary>The background art.</summary>
+    public BackGroundData backGroundData { get; init; } = new();
 
-    /// <summary>The loading-screen background object, when the scene has one.</summary>
-    public GameObject? BgLoading { get; set; }
+    /// <summary>The game's background image.</summary>
+    public Image? backGround { get; init; }
 
-    /// <summary>Index of the selected background theme (the scene has no theme sprites to reload yet).</summary>
-    public int CurrentThemeShop
+    /// <summary>The loading screen's background image.</summary>
+    public Image? BgLoading { get; init; }
+
+    /// <summary>The animated layer of each theme, by theme index.</summary>
+    public List<GameObject> animBgs { get; init; } = [];
+
+    /// <summary>1 once the seasonal theme has been put in place; negative values are stored as 0.</summary>
+    public static int SetEvent
     {
-        get => EngineContext.Current.Prefs.GetInt(CurrentThemeShopKey);
-        set => EngineContext.Current.Prefs.SetInt(CurrentThemeShopKey, value);
+        get => EngineContext.Current.Prefs.GetInt(SetEventKey);
+        set => EngineContext.Current.Prefs.SetInt(SetEventKey, Math.Max(0, value));
     }
 
-    /// <summary>Switches from the loading background to the theme and settles the seasonal reset of the theme.</summary>
+    /// <summary>Index of the selected theme (0 for a stored value out of range, with an error line); setting it shows that theme.</summary>
+    public int CurrentThemeShop
+    {
+        get
+        {
+            var stored = EngineContext.Current.Prefs.GetInt(CurrentThemeShopKey);
+            if (stored >= 0 && stored < GameDefine.THEME_COUNT)
+            {
+                return stored;
+            }
+
+            if (stored != reportedTheme)
+            {
+                reportedTheme = stored;
+                Log.Error($"Stored \"{CurrentThemeShopKey}\" {stored} is not a theme; theme 0 is shown.");
+            }
+
+            return 0;
+        }
+
+        set
+        {
+            EngineContext.Current.Prefs.SetInt(CurrentThemeShopKey, value);
+            LoadBgSprites();
+        }
+    }
+
+    /// <summary>
+    /// At play start: swaps the loading background for the theme. When the seasonal event has begun and its theme is
+    /// not yet in place, theme 0 (which then carries the seasonal background) is selected once; otherwise the player's
+    /// theme stays.
+    /// </summary>
     public void InitBGStartGame()
     {
-        backGround?.SetActive(true);
-        BgLoading?.SetActive(false);
-        var prefs = EngineContext.Current.Prefs;
-        if (prefs.GetInt(SetEventKey) == 0)
+        backGround?.GameObject.SetActive(true);
+        BgLoading?.GameObject.SetActive(false);
+        if (SetEvent == 0 && EventController.Instance?.isShowEventXmas == true)
         {
-            prefs.SetInt(SetEventKey, 1);
+            SetEvent = 1;
             CurrentThemeShop = 0;
+        }
+        else
+        {
+            LoadBgSprites();
+        }
+    }
+
+    /// <summary>Shows the selected theme's background and only its animated layer, then lets the seasonal decoration follow.</summary>
+    public void LoadBgSprites()
+    {
+        var selected = CurrentThemeShop;
+        var seasonal = EventController.Instance?.isShowEventXmas == true && selected == 0 && backGroundData.xmas != null;
+        var datas = backGroundData.datas;
+        var sprite = seasonal ? backGroundData.xmas : selected < datas.Length ? datas[selected] : null;
+        if (backGround != null && sprite != null)
+        {
+            backGround.Sprite = sprite;
+        }
+
+        for (var i = 0; i < animBgs.Count; i++)
+        {
+            animBgs[i].SetActive(i == selected);
+        }
+
+        EventController.Instance?.InitOnStartGame();
+    }
+
+    /// <summary>The loading screen shows the seasonal background while the seasonal event is on.</summary>
+    public void SetBackgroundLoading()
+    {
+        var sprite = EventController.Instance?.isShowEventXmas == true && backGroundData.xmas != null ? backGroundData.xmas : backGroundData.loading;
+        if (BgLoading != null && sprite != null)
+        {
+            BgLoading.Sprite = sprite;
         }
     }
 
@@ -41,9 +116,12 @@ public sealed class BackGroundController : Component
     protected override void Awake()
     {
         instance = this;
-        backGround?.SetActive(false);
-        BgLoading?.SetActive(true);
+        backGround?.GameObject.SetActive(false);
+        BgLoading?.GameObject.SetActive(true);
     }
+
+    /// <inheritdoc />
+    protected override void Start() => SetBackgroundLoading();
 
     /// <inheritdoc />
     protected override void OnDestroy()

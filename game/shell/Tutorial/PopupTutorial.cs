@@ -44,6 +44,11 @@ public sealed class PopupTutorial : Component
     {
     }
 
+    /// <summary>Opens (<paramref name="isHide"/>) or closes the level-10 spotlight (no spotlight in this scene).</summary>
+    public void ScaleMaskMax(bool isHide, float scaleValue = 0, float du = 0.5f)
+    {
+    }
+
     /// <inheritdoc />
     protected override void Awake() => Instance = this;
 

@@ -110,6 +110,7 @@ public sealed class GameSetup
             folder.Link("Effects");
             folder.Link("UI");
             folder.Link("Backgrounds");
+            folder.Link("Shop");
         }
 
         folder.Write("Config/remote_defaults.json", RemoteDefaults());

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Text.Json.Nodes;
 using Tubeshift.Engine.Core;
 using Tubeshift.Engine.Hosting;
 using Tubeshift.Game.Core;
@@ -125,6 +126,12 @@ public sealed class TestGame : IDisposable
         Host.TapAt(Host.Context.View.WorldToLogical(new Vector2(centre.X, centre.Y)));
     }
 
+    /// <summary>The first active object of that name, as the script's tap finds it.</summary>
+    public GameObject Named(string name) => Host.Context.Scene.FindByName(name) ?? throw new InvalidOperationException($"No active object named '{name}'.");
+
+    /// <summary>Taps the active object of that name.</summary>
+    public void Press(string name) => Host.Tap(Named(name));
+
     /// <summary>Taps <paramref name="from"/>, then <paramref name="to"/>, and waits until the pour has ended and settled.</summary>
     public void Pour(int from, int to)
     {
@@ -150,6 +157,13 @@ public sealed class TestGame : IDisposable
     /// <summary>The names of the analytics events sent so far, oldest first.</summary>
     public List<string> AnalyticsEvents() =>
         [.. Recorded(new EventQuery { Client = EventClients.Analytics }).Where(static e => e.Kind == "event").Select(static e => e.Name)];
+
+    /// <summary>The parameters of every analytics event of that name sent so far, oldest first.</summary>
+    public List<JsonObject> Sent(string name) =>
+        [.. Recorded(new EventQuery { Client = EventClients.Analytics, Name = name }).Where(static e => e.Kind == "event").Select(static e => e.Parameters)];
+
+    /// <summary>The values of one parameter of every analytics event of that name sent so far, as text.</summary>
+    public List<string?> Sent(string name, string parameter) => [.. Sent(name).Select(p => p[parameter]?.ToString())];
 
     /// <inheritdoc />
     public void Dispose()

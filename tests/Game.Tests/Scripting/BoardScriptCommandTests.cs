@@ -1,6 +1,5 @@
 using System.Text.Json.Nodes;
 using Tubeshift.Engine.Scripting;
-using Tubeshift.Game.Core.Scripting;
 using Tubeshift.Game.Tests.Harness;
 
 namespace Tubeshift.Game.Tests.Scripting;
@@ -11,7 +10,7 @@ public sealed class BoardScriptCommandTests
     public void Tapping_tubes_by_index_pours_and_the_state_line_reports_the_board()
     {
         using var game = TestGame.AtLevel(11, [[2, 1, 1, 3], [], [1, 1, 3, 3], [2, 2, 2, 3]]).Start();
-        var (code, lines, _) = Run(game, "tap-tube 0", "state", "tap-tube 1", "frames 120", "state");
+        var (code, lines, _) = GameScript.Run(game, "tap-tube 0", "state", "tap-tube 1", "frames 120", "state");
         Assert.Equal(0, code);
 
         var selected = JsonNode.Parse(lines[0])!;
@@ -39,7 +38,7 @@ public sealed class BoardScriptCommandTests
     public void The_state_line_counts_the_balls_in_flight_during_a_pour()
     {
         using var game = TestGame.AtLevel(4, [[2, 1, 1, 1], [1], [2, 2, 2]]).Start();
-        var (_, lines, _) = Run(game, "tap-tube 0", "tap-tube 1", "frames 15", "state");
+        var (_, lines, _) = GameScript.Run(game, "tap-tube 0", "tap-tube 1", "frames 15", "state");
         Assert.Equal(3, (int)JsonNode.Parse(lines[0])!["inFlight"]!);
     }
 
@@ -47,7 +46,7 @@ public sealed class BoardScriptCommandTests
     public void Next_language_switches_the_interface_and_the_state_line_names_it()
     {
         using var game = TestGame.AtLevel(4, [[1, 2], [2, 1], [1, 1, 2, 2]]).Start();
-        var (_, lines, _) = Run(game, "state", "next-language", "state");
+        var (_, lines, _) = GameScript.Run(game, "state", "next-language", "state");
         Assert.Equal(["English", "Japanese"], lines.Select(static l => (string)JsonNode.Parse(l)!["language"]!));
     }
 
@@ -58,19 +57,8 @@ public sealed class BoardScriptCommandTests
     public void A_bad_board_command_stops_the_script_with_a_message(string line, string message)
     {
         using var game = TestGame.AtLevel(4, [[1, 2], [2, 1], [1, 1, 2, 2]]).Start();
-        var (code, _, errors) = Run(game, line);
+        var (code, _, errors) = GameScript.Run(game, line);
         Assert.Equal(ScriptRunner.BadScriptExitCode, code);
         Assert.Contains(message, errors, StringComparison.Ordinal);
-    }
-
-    private static (int Code, List<string> Lines, string Errors) Run(TestGame game, params string[] script)
-    {
-        var output = new StringWriter();
-        var errors = new StringWriter();
-        var runner = new ScriptRunner(game.Host, output);
-        BoardScriptCommands.Register(runner.Registry);
-        var code = runner.Run(script, errors);
-        var lines = output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries).Where(l => l.StartsWith('{')).ToList();
-        return (code, lines, errors.ToString());
     }
 }

@@ -42,6 +42,15 @@ public static class AssetCatalog
         jobs.Add(AssetJob.Image("UI/panel.png", ChromePainter.Panel));
         jobs.Add(AssetJob.Image("UI/button.png", ChromePainter.Button));
         jobs.Add(AssetJob.Image("UI/counter_board.png", ChromePainter.CounterBoard));
+        jobs.Add(AssetJob.Image("UI/button_square.png", ChromePainter.SquareButton));
+        jobs.Add(AssetJob.Image("UI/badge.png", ChromePainter.Badge));
+        jobs.Add(AssetJob.Image("UI/toggle_track.png", ChromePainter.ToggleTrack));
+        jobs.Add(AssetJob.Image("UI/toggle_knob.png", ChromePainter.ToggleKnob));
+        jobs.Add(AssetJob.Image("UI/mark_chosen.png", ChromePainter.MarkChosen));
+        jobs.Add(AssetJob.Image("UI/price_tag.png", ChromePainter.PriceTag));
+        jobs.Add(AssetJob.Image("UI/star_full.png", () => ChromePainter.Star(full: true)));
+        jobs.Add(AssetJob.Image("UI/star_empty.png", () => ChromePainter.Star(full: false)));
+        jobs.Add(AssetJob.Image("UI/spinner.png", SpinnerPainter.Paint));
         foreach (string icon in IconPainter.Names)
         {
             jobs.Add(AssetJob.Image($"UI/icon_{icon}.png", () => IconPainter.Paint(icon)));
@@ -54,6 +63,18 @@ public static class AssetCatalog
         }
 
         jobs.Add(AssetJob.Image("Backgrounds/bg_loading.png", BackgroundPainter.Loading));
+
+        for (int item = 1; item <= TubeSkins.Count; item++)
+        {
+            int number = item;
+            jobs.Add(AssetJob.Image($"Shop/thumb_tube_{number}.png", () => ShopThumbnailPainter.Tube(number)));
+        }
+
+        for (int item = 1; item <= BackgroundPainter.ThemeCount; item++)
+        {
+            int number = item;
+            jobs.Add(AssetJob.Image($"Shop/thumb_theme_{number}.png", () => ShopThumbnailPainter.Theme(number)));
+        }
         return jobs;
     }
 }

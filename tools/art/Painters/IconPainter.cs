@@ -4,7 +4,7 @@ using Tubeshift.Tools.Art.Shapes;
 
 namespace Tubeshift.Tools.Art.Painters;
 
-/// <summary>The white 128×128 glyphs of the game screen's buttons.</summary>
+/// <summary>The white 128×128 glyphs of the game screen's buttons and of the popups.</summary>
 public static class IconPainter
 {
     /// <summary>Icon images are square with this side.</summary>
@@ -13,7 +13,8 @@ public static class IconPainter
     private const float Line = 16f;
 
     /// <summary>The names of the icons, as in their file names.</summary>
-    public static IReadOnlyList<string> Names { get; } = ["undo", "add_tube", "skip", "retry", "settings", "shop"];
+    public static IReadOnlyList<string> Names { get; } =
+        ["undo", "add_tube", "skip", "retry", "settings", "shop", "close", "star", "lock", "check", "play", "sound", "vibrate", "policy"];
 
     /// <summary>The icon with a name from <see cref="Names"/>.</summary>
     public static Canvas Paint(string name)
@@ -26,6 +27,14 @@ public static class IconPainter
             "retry" => Retry(),
             "settings" => Settings(),
             "shop" => Shop(),
+            "close" => Close(),
+            "star" => Star(),
+            "lock" => Lock(),
+            "check" => Check(),
+            "play" => Play(),
+            "sound" => Sound(),
+            "vibrate" => Vibrate(),
+            "policy" => Policy(),
             _ => throw new ArgumentOutOfRangeException(nameof(name), name, "No such icon."),
         };
         var canvas = new Canvas(ImageSize, ImageSize);
@@ -95,6 +104,61 @@ public static class IconPainter
         var handle = new Arc(new Vector2(64, 46), 22, 11, MathF.PI, MathF.PI);
         var star = new Offset(Polygon.Star(new Vector2(64, 82), 19, 8, 5), 1.5f);
         return new Union(new Subtraction(body, star), handle);
+    }
+
+    private static IShape Close()
+    {
+        var centre = new Vector2(64);
+        var bar = new Capsule(new Vector2(30, 64), new Vector2(98, 64), 11);
+        return new Union(Transformed.RotatedAbout(bar, centre, MathF.PI / 4), Transformed.RotatedAbout(bar, centre, -MathF.PI / 4));
+    }
+
+    private static IShape Star() => new Offset(Polygon.Star(new Vector2(64, 68), 52, 24, 5), 5f);
+
+    private static IShape Lock()
+    {
+        var body = new RoundedRect(24, 56, 80, 60, 14);
+        var shackle = new Union(
+            new Arc(new Vector2(64, 50), 24, 14, MathF.PI, MathF.PI),
+            new Capsule(new Vector2(40, 50), new Vector2(40, 60), 7),
+            new Capsule(new Vector2(88, 50), new Vector2(88, 60), 7));
+        var keyhole = new Union(new Circle(new Vector2(64, 80), 9), new Capsule(new Vector2(64, 82), new Vector2(64, 98), 4.5f));
+        return new Union(new Subtraction(body, keyhole), shackle);
+    }
+
+    private static IShape Check() => new Union(
+        new Capsule(new Vector2(28, 68), new Vector2(52, 92), 11),
+        new Capsule(new Vector2(52, 92), new Vector2(100, 38), 11));
+
+    private static IShape Play() => new Offset(new Polygon([new(42, 30), new(42, 98), new(100, 64)]), 7f);
+
+    private static IShape Sound()
+    {
+        var speaker = new Offset(new Polygon([new(18, 50), new(38, 50), new(62, 28), new(62, 100), new(38, 78), new(18, 78)]), 4f);
+        var near = new Arc(new Vector2(64, 64), 20, 10, -MathF.PI / 3.2f, MathF.PI / 1.6f);
+        var far = new Arc(new Vector2(64, 64), 40, 10, -MathF.PI / 3.2f, MathF.PI / 1.6f);
+        return new Union(speaker, near, far);
+    }
+
+    private static IShape Vibrate()
+    {
+        var phone = new Subtraction(new RoundedRect(40, 18, 48, 92, 12), new RoundedRect(50, 30, 28, 64, 4));
+        var button = new Circle(new Vector2(64, 101), 4);
+        IShape Wave(float x, float direction) => new Union(
+            new Capsule(new Vector2(x, 44), new Vector2(x + (8 * direction), 54), 4.5f),
+            new Capsule(new Vector2(x + (8 * direction), 54), new Vector2(x, 64), 4.5f),
+            new Capsule(new Vector2(x, 64), new Vector2(x + (8 * direction), 74), 4.5f),
+            new Capsule(new Vector2(x + (8 * direction), 74), new Vector2(x, 84), 4.5f));
+        return new Union(new Subtraction(phone, button), Wave(26, -1), Wave(102, 1));
+    }
+
+    private static IShape Policy()
+    {
+        var shield = new Offset(new Polygon([new(64, 14), new(104, 30), new(100, 72), new(64, 114), new(28, 72), new(24, 30)]), 4f);
+        var tick = new Union(
+            new Capsule(new Vector2(46, 64), new Vector2(60, 78), 8),
+            new Capsule(new Vector2(60, 78), new Vector2(84, 50), 8));
+        return new Subtraction(shield, tick);
     }
 
     private static IShape ArrowHead(Vector2 baseCentre, Vector2 direction, float size)

@@ -2,7 +2,7 @@ using Tubeshift.Tools.Art.Raster;
 
 namespace Tubeshift.Tools.Art.Painters;
 
-/// <summary>A contact sheet at display size over theme 1: every skin filled with four balls, the balls with their symbols, the overlays, the coin and the icons.</summary>
+/// <summary>A contact sheet over theme 1: every skin filled with four balls, the balls with their symbols, the overlays, the coin and the icons (at half size).</summary>
 public static class PreviewPainter
 {
     /// <summary>Paints the sheet, the size of a background.</summary>
@@ -68,11 +68,13 @@ public static class PreviewPainter
 
     private static void PaintIcons(Canvas sheet, int top)
     {
+        const int shrink = 2;
         int count = IconPainter.Names.Count;
-        int gap = (sheet.Width - (count * IconPainter.ImageSize)) / (count + 1);
+        int size = IconPainter.ImageSize / shrink;
+        int gap = (sheet.Width - (count * size)) / (count + 1);
         for (int i = 0; i < count; i++)
         {
-            sheet.Draw(IconPainter.Paint(IconPainter.Names[i]), gap + (i * (IconPainter.ImageSize + gap)), top);
+            sheet.Draw(IconPainter.Paint(IconPainter.Names[i]).Downsample(shrink), gap + (i * (size + gap)), top + (size / 2));
         }
     }
 }

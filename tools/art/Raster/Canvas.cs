@@ -138,6 +138,52 @@ public sealed class Canvas
         }
     }
 
+    /// <summary>A copy shrunk by a whole <paramref name="factor"/>: each pixel averages a factor × factor block, edges included.</summary>
+    public Canvas Downsample(int factor)
+    {
+        ArgumentOutOfRangeException.ThrowIfLessThan(factor, 1);
+        var small = new Canvas(Math.Max(1, Width / factor), Math.Max(1, Height / factor));
+        float weight = 1f / (factor * factor);
+        for (int y = 0; y < small.Height; y++)
+        {
+            for (int x = 0; x < small.Width; x++)
+            {
+                int o = ((y * small.Width) + x) * 4;
+                for (int dy = 0; dy < factor; dy++)
+                {
+                    int row = (((y * factor) + dy) * Width) + (x * factor);
+                    for (int dx = 0; dx < factor; dx++)
+                    {
+                        int i = (row + dx) * 4;
+                        small.pixels[o] += pixels[i] * weight;
+                        small.pixels[o + 1] += pixels[i + 1] * weight;
+                        small.pixels[o + 2] += pixels[i + 2] * weight;
+                        small.pixels[o + 3] += pixels[i + 3] * weight;
+                    }
+                }
+            }
+        }
+
+        return small;
+    }
+
+    /// <summary>Keeps the image only inside <paramref name="shape"/>, with an anti-aliased edge.</summary>
+    public void Mask(IShape shape)
+    {
+        for (int y = 0; y < Height; y++)
+        {
+            for (int x = 0; x < Width; x++)
+            {
+                float cover = Coverage(shape.Distance(new Vector2(x + 0.5f, y + 0.5f)), 0f);
+                int i = ((y * Width) + x) * 4;
+                pixels[i] *= cover;
+                pixels[i + 1] *= cover;
+                pixels[i + 2] *= cover;
+                pixels[i + 3] *= cover;
+            }
+        }
+    }
+
     /// <summary>The image as straight-alpha 8-bit RGBA rows; fully transparent pixels come out as zero.</summary>
     public byte[] ToRgba8()
     {

@@ -15,20 +15,22 @@ internal static class LevelGenerator
     private const int lessonMinMoves = 3;
     private const int lessonMaxMoves = 5;
 
-    public static GeneratedLevel Generate(LevelRecipe recipe, ulong seed)
+    /// <summary>A solver with the generator's budget, for one thread to reuse across levels.</summary>
+    public static ShortestSolver CreateSolver() => new(ExpansionBudget);
+
+    public static GeneratedLevel Generate(LevelRecipe recipe, ulong seed, ShortestSolver solver)
     {
         if (recipe.Kind == LevelKind.FirstPour)
             return Finish([[1, 1], [1, 1]], 1);
 
         var random = new SplitMix64(seed);
-        var solver = new ShortestSolver(ExpansionBudget);
         var candidates = new List<(int[][] Tubes, int Moves, int Slack)>();
         var wanted = recipe.Tubes - recipe.Colours == 1 ? SingleSpareCandidateCount : CandidateCount;
+        var codes = new ushort[recipe.Tubes];
         for (var attempt = 0; attempt < AttemptLimit && candidates.Count < wanted; attempt++)
         {
             var tubes = BoardFactory.Draw(recipe, random);
-            var codes = tubes.Select(tube => TubeCode.FromBottomFirst(tube)).ToArray();
-            if (codes.Any(TubeCode.IsComplete))
+            if (!TryEncode(tubes, codes))
                 continue;
             if (recipe.Kind == LevelKind.RefusalLesson && !TeachesRefusal(codes))
                 continue;
@@ -60,6 +62,18 @@ internal static class LevelGenerator
                 return true;
         }
         return false;
+    }
+
+    /// <summary>Packs a drawn board into <paramref name="codes"/>; false when a tube starts complete.</summary>
+    private static bool TryEncode(int[][] tubes, ushort[] codes)
+    {
+        for (var i = 0; i < tubes.Length; i++)
+        {
+            codes[i] = TubeCode.FromBottomFirst(tubes[i]);
+            if (TubeCode.IsComplete(codes[i]))
+                return false;
+        }
+        return true;
     }
 
     private static GeneratedLevel Finish(int[][] tubes, int moves) => new(tubes, moves, BoardIdentity.Of(tubes));

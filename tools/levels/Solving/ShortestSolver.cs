@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Tubeshift.Tools.Levels.Solving;
 
 /// <summary>A* over boards taken up to tube order; proves the shortest number of pours that wins a board.</summary>
@@ -8,9 +10,7 @@ namespace Tubeshift.Tools.Levels.Solving;
 /// </remarks>
 internal sealed class ShortestSolver(long expansionBudget)
 {
-    private const int keptTableSize = 1 << 16;
-
-    private Dictionary<StateKey, int> bestDepth = [];
+    private readonly DepthTable bestDepth = new();
     private readonly OpenBuckets open = new();
 
     public long ExpansionBudget { get; } = expansionBudget;
@@ -32,23 +32,34 @@ internal sealed class ShortestSolver(long expansionBudget)
         if (startBound == 0)
             return new SolveResult(SolveOutcome.Solved, 0);
 
-        // Generating a level solves thousands of small boards; reusing the tables spares the collector.
-        if (bestDepth.Count > keptTableSize)
-            bestDepth = [];
+        // Generating a level solves thousands of small boards; one worker reuses its tables for all of them.
         bestDepth.Clear();
         open.Clear();
-        bestDepth[startKey] = 0;
+        bestDepth.DepthOf(startKey) = 0;
         open.Push(startBound, startKey, 0);
         Span<ushort> child = stackalloc ushort[tubeCount];
+        Span<int> targetsByTop = stackalloc int[TubeCode.MaxColour + 1];
         long expansions = 0;
 
         while (open.TryPop(out var key, out var depth))
         {
-            if (bestDepth[key] < depth)
+            if (bestDepth.DepthOf(key) < depth)
                 continue;
             if (++expansions > ExpansionBudget)
                 return new SolveResult(SolveOutcome.BudgetExceeded, 0);
             key.Unpack(tubes);
+
+            // Bit i of targetsByTop[c]: tube i has room and colour c on top. Tubes are sorted descending, so empty ones come last.
+            targetsByTop.Clear();
+            var firstEmpty = -1;
+            for (var i = tubeCount - 1; i >= 0; i--)
+            {
+                var count = TubeCode.Count(tubes[i]);
+                if (count == 0)
+                    firstEmpty = i;
+                else if (count < TubeCode.Capacity)
+                    targetsByTop[TubeCode.Top(tubes[i])] |= 1 << i;
+            }
 
             for (var from = 0; from < tubeCount; from++)
             {
@@ -57,33 +68,36 @@ internal sealed class ShortestSolver(long expansionBudget)
                     continue;
                 if (from > 0 && tubes[from - 1] == source)
                     continue;
-                var triedEmpty = false;
-                for (var to = 0; to < tubeCount; to++)
+                // The same pours in the same order as trying every target in turn: the tubes that take this top, then one empty tube.
+                var targets = targetsByTop[TubeCode.Top(source)] & ~(1 << from);
+                // Empty tubes are interchangeable, and moving a single-coloured tube into one changes nothing.
+                var emptyTarget = firstEmpty >= 0 && !TubeCode.IsSingleColour(source) ? firstEmpty : -1;
+                while (targets != 0 || emptyTarget >= 0)
                 {
-                    var target = tubes[to];
-                    if (to == from || (to > 0 && to - 1 != from && tubes[to - 1] == target))
-                        continue;
-                    if (TubeCode.Count(target) == 0)
+                    int to;
+                    if (targets != 0)
                     {
-                        // Empty tubes are interchangeable, and moving a single-coloured tube into one changes nothing.
-                        if (triedEmpty || TubeCode.IsSingleColour(source))
+                        to = BitOperations.TrailingZeroCount(targets);
+                        targets &= targets - 1;
+                        if (to > 0 && to - 1 != from && tubes[to - 1] == tubes[to])
                             continue;
-                        triedEmpty = true;
                     }
-                    if (!TubeCode.TryPour(source, target, out var newSource, out var newTarget))
-                        continue;
+                    else
+                    {
+                        to = emptyTarget;
+                        emptyTarget = -1;
+                    }
+                    TubeCode.TryPour(source, tubes[to], out var newSource, out var newTarget);
 
-                    tubes.CopyTo(child);
-                    child[from] = newSource;
-                    child[to] = newTarget;
-                    var childKey = StateKey.FromUnsorted(child);
+                    var childKey = StateKey.FromSortedWithTwoReplaced(tubes, from, newSource, to, newTarget, child);
                     var childDepth = depth + 1;
-                    if (bestDepth.TryGetValue(childKey, out var known) && known <= childDepth)
+                    ref var known = ref bestDepth.DepthOf(childKey);
+                    if (known <= childDepth)
                         continue;
                     var bound = LowerBound(child);
                     if (bound == 0)
                         return new SolveResult(SolveOutcome.Solved, childDepth);
-                    bestDepth[childKey] = childDepth;
+                    known = childDepth;
                     open.Push(childDepth + bound, childKey, childDepth);
                 }
             }
@@ -97,8 +111,8 @@ internal sealed class ShortestSolver(long expansionBudget)
         counts.Clear();
         foreach (var tube in board)
         {
-            foreach (var ball in TubeCode.ToBottomFirst(tube))
-                counts[ball]++;
+            for (var slot = 0; slot < TubeCode.Count(tube); slot++)
+                counts[(tube >> (4 * slot)) & 0xF]++;
         }
         foreach (var count in counts)
         {

@@ -19,13 +19,39 @@ internal readonly struct StateKey : IEquatable<StateKey>
     }
 
     /// <summary>Packs tube codes that are already sorted in descending order.</summary>
-    public static StateKey FromSorted(ReadOnlySpan<ushort> tubes)
+    public static StateKey FromSorted(ReadOnlySpan<ushort> tubes) =>
+        new(Word(tubes, 0), Word(tubes, 4), Word(tubes, 8), Word(tubes, 12));
+
+    /// <summary>Writes a sorted board with the codes at two positions replaced, sorted again, and packs it.</summary>
+    /// <remarks>One merging pass: a pour changes two tubes, and the rest stay in order.</remarks>
+    public static StateKey FromSortedWithTwoReplaced(ReadOnlySpan<ushort> sorted, int first, ushort firstCode, int second, ushort secondCode, Span<ushort> result)
     {
-        Span<ulong> words = stackalloc ulong[4];
-        words.Clear();
-        for (var i = 0; i < tubes.Length; i++)
-            words[i >> 2] |= (ulong)tubes[i] << (16 * (i & 3));
-        return new StateKey(words[0], words[1], words[2], words[3]);
+        var high = Math.Max(firstCode, secondCode);
+        var low = Math.Min(firstCode, secondCode);
+        var placed = 0;
+        var write = 0;
+        for (var read = 0; read < sorted.Length; read++)
+        {
+            if (read == first || read == second)
+                continue;
+            var code = sorted[read];
+            if (placed == 0 && high >= code)
+            {
+                result[write++] = high;
+                placed = 1;
+            }
+            if (placed == 1 && low >= code)
+            {
+                result[write++] = low;
+                placed = 2;
+            }
+            result[write++] = code;
+        }
+        if (placed == 0)
+            result[write++] = high;
+        if (placed <= 1)
+            result[write] = low;
+        return FromSorted(result);
     }
 
     /// <summary>Sorts the codes in place (descending) and packs them.</summary>
@@ -59,6 +85,15 @@ internal readonly struct StateKey : IEquatable<StateKey>
             }
             tubes[j + 1] = value;
         }
+    }
+
+    /// <summary>Codes first..first+3 in one word, the first in the low 16 bits; missing codes are 0.</summary>
+    private static ulong Word(ReadOnlySpan<ushort> tubes, int first)
+    {
+        var word = 0UL;
+        for (var i = Math.Min(tubes.Length, first + 4) - 1; i >= first; i--)
+            word = (word << 16) | tubes[i];
+        return word;
     }
 
     public bool Equals(StateKey other) =>

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Tubeshift.Tools.Levels.Solving;
 
 /// <summary>Facts about a tube packed into 16 bits: four 4-bit slots, the bottom slot in the lowest nibble, 0 for an empty slot.</summary>
@@ -44,9 +46,6 @@ internal static class TubeCode
     /// <summary>Colour of the top ball, 0 for an empty tube.</summary>
     public static int Top(ushort code) => tops[code];
 
-    /// <summary>Length of the run of same-coloured balls on top.</summary>
-    public static int MovableRun(ushort code) => movableRuns[code];
-
     /// <summary>Number of colour runs above the bottom run.</summary>
     public static int ExtraRuns(ushort code) => extraRuns[code];
 
@@ -84,6 +83,7 @@ internal static class TubeCode
     }
 
     /// <summary>Pours the top run of <paramref name="source"/> onto <paramref name="target"/> under the game's rules; false when the pour is refused.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static bool TryPour(ushort source, ushort target, out ushort newSource, out ushort newTarget)
     {
         newSource = source;

@@ -1,29 +1,27 @@
 using Tubeshift.Tools.Levels.Format;
 using Tubeshift.Tools.Levels.Generation;
+using Tubeshift.Tools.Levels.Threading;
 
 namespace Tubeshift.Tools.Levels.Verification;
 
 /// <summary>Verifies every level file of every level folder in parallel and reports one verdict per file, in folder and file-number order.</summary>
 internal static class AssetsVerifier
 {
-    public const int BreadthFirstStateLimit = 20_000;
+    public const int ShortestStateLimit = 2_000_000;
     public const int DepthFirstStateLimit = 2_000_000;
 
     public static IReadOnlyList<FileVerdict> Verify(string assetsFolder, IReadOnlyList<LevelSetDefinition> sets, int parallelism)
     {
         var jobs = sets.SelectMany(set => FilesOf(assetsFolder, set)).ToArray();
         var verdicts = new FileVerdict[jobs.Length];
-        Parallel.For(0, jobs.Length, new ParallelOptions { MaxDegreeOfParallelism = parallelism }, () =>
-                new LevelCheck(new IndependentSolver(BreadthFirstStateLimit, DepthFirstStateLimit)),
-            (index, _, check) =>
+        WorkerThreads.Run(jobs.Length, parallelism, () => new LevelCheck(new IndependentSolver(ShortestStateLimit, DepthFirstStateLimit)),
+            (check, index) =>
             {
                 var (name, path) = jobs[index];
                 verdicts[index] = File.Exists(path)
                     ? check.Check(name, LevelFileReader.Read(path))
                     : new FileVerdict(name, false, "missing", null);
-                return check;
-            },
-            _ => { });
+            });
         return MarkDuplicates(jobs, verdicts);
     }
 

@@ -12,23 +12,38 @@ internal static class DigitTube
     private static readonly int[] powers = [1, radix, radix * radix, radix * radix * radix];
     private static readonly byte[] counts = new byte[codeCount];
     private static readonly byte[] tops = new byte[codeCount];
+    private static readonly byte[] topRuns = new byte[codeCount];
     private static readonly byte[] runs = new byte[codeCount];
     private static readonly bool[] settled = new bool[codeCount];
 
     static DigitTube()
     {
+        Span<int> balls = stackalloc int[Capacity];
         for (var code = 0; code < codeCount; code++)
         {
-            var balls = Balls((char)code);
-            counts[code] = (byte)balls.Count;
-            settled[code] = balls.Count == 0 || (balls.Count == Capacity && balls.All(ball => ball == balls[0]));
-            if (balls.Count == 0)
+            var count = 0;
+            for (var rest = code; count < Capacity && rest % radix != 0; rest /= radix)
+                balls[count++] = rest % radix;
+            counts[code] = (byte)count;
+            if (count == 0)
+            {
+                settled[code] = true;
                 continue;
-            tops[code] = (byte)balls[^1];
-            var run = 0;
-            for (var i = balls.Count - 1; i >= 0 && balls[i] == balls[^1]; i--)
+            }
+            var top = balls[count - 1];
+            var run = 1;
+            while (run < count && balls[count - 1 - run] == top)
                 run++;
-            runs[code] = (byte)run;
+            var changes = 0;
+            for (var i = 1; i < count; i++)
+            {
+                if (balls[i] != balls[i - 1])
+                    changes++;
+            }
+            tops[code] = (byte)top;
+            topRuns[code] = (byte)run;
+            runs[code] = (byte)(1 + changes);
+            settled[code] = count == Capacity && changes == 0;
         }
     }
 
@@ -52,6 +67,15 @@ internal static class DigitTube
 
     public static int Count(char tube) => counts[tube];
 
+    /// <summary>Colour of the top ball, 0 for an empty tube.</summary>
+    public static int Top(char tube) => tops[tube];
+
+    /// <summary>Number of runs of one colour in the tube, 0 for an empty tube.</summary>
+    public static int Runs(char tube) => runs[tube];
+
+    /// <summary>1 shifted left by the bottom ball's colour; 1 for an empty tube.</summary>
+    public static int BottomBit(char tube) => 1 << (tube % radix);
+
     /// <summary>Empty, or four balls of one colour.</summary>
     public static bool IsSettled(char tube) => settled[tube];
 
@@ -63,7 +87,7 @@ internal static class DigitTube
         int fromCount = counts[from], toCount = counts[to];
         if (fromCount == 0 || toCount == Capacity || (toCount > 0 && tops[to] != tops[from]))
             return false;
-        var moved = Math.Min(runs[from], Capacity - toCount);
+        var moved = Math.Min(topRuns[from], Capacity - toCount);
         var colour = tops[from];
         var fromCode = (int)from;
         var toCode = (int)to;

@@ -3,7 +3,7 @@ namespace Tubeshift.Tools.Levels.Verification;
 /// <summary>What the verifier's search established about a board.</summary>
 internal enum ProofOutcome
 {
-    /// <summary>Breadth-first search finished: the move count is the shortest.</summary>
+    /// <summary>Best-first search reached a won board: the move count is the shortest.</summary>
     Shortest,
 
     /// <summary>Depth-first search found a winning line: the move count is its length, an upper bound.</summary>

@@ -1,0 +1,124 @@
+namespace Tubeshift.Tools.Levels.Verification;
+
+/// <summary>The boards one search has reached, each numbered in the order it was added, with the depth it was reached at.</summary>
+/// <remarks>
+/// A board is its sorted tube chars packed four to a ulong, stored end to end in one array; the index is open addressing
+/// over board numbers. Slots carry the number of the search that wrote them, so a new search starts without clearing.
+/// </remarks>
+internal sealed class VisitedBoards
+{
+    public const int MaxTubes = 16;
+
+    private const int tubesPerWord = 4;
+    private const int initialBoards = 1 << 10;
+
+    private ulong[] words = new ulong[initialBoards * MaxTubes / tubesPerWord];
+    private int[] depths = new int[initialBoards];
+    private Slot[] slots = new Slot[initialBoards * 2];
+    private int search;
+    private int width;
+    private int tubeCount;
+
+    /// <summary>Boards added since the last reset.</summary>
+    public int Count { get; private set; }
+
+    /// <summary>Forgets every board and expects boards of <paramref name="tubes"/> tubes from now on.</summary>
+    public void Reset(int tubes)
+    {
+        if (tubes < 1 || tubes > MaxTubes)
+            throw new ArgumentOutOfRangeException(nameof(tubes), tubes, $"A board has 1..{MaxTubes} tubes.");
+        tubeCount = tubes;
+        width = (tubes + tubesPerWord - 1) / tubesPerWord;
+        Count = 0;
+        if (++search == int.MaxValue)
+        {
+            Array.Clear(slots);
+            search = 1;
+        }
+    }
+
+    /// <summary>Adds a board given as sorted tube chars; false, with the number it already has, when it was added before.</summary>
+    public bool TryAdd(ReadOnlySpan<char> board, out int index)
+    {
+        Span<ulong> packed = stackalloc ulong[width];
+        Pack(board, packed);
+        var hash = Hash(packed);
+        var mask = slots.Length - 1;
+        var at = (int)hash & mask;
+        for (; slots[at].Search == search; at = (at + 1) & mask)
+        {
+            if (slots[at].Hash == hash && packed.SequenceEqual(WordsOf(slots[at].Board)))
+            {
+                index = slots[at].Board;
+                return false;
+            }
+        }
+        index = Count;
+        EnsureRoomForOneMore();
+        packed.CopyTo(words.AsSpan(index * width, width));
+        depths[index] = int.MaxValue;
+        Count++;
+        if (Count * 2 > slots.Length)
+            GrowSlots();
+        else
+            slots[at] = new Slot(index, hash, search);
+        return true;
+    }
+
+    /// <summary>The depth recorded for a board, to read or write; <see cref="int.MaxValue"/> until written.</summary>
+    public ref int DepthOf(int index) => ref depths[index];
+
+    /// <summary>Writes the sorted tube chars of a board.</summary>
+    public void Read(int index, Span<char> board)
+    {
+        var packed = WordsOf(index);
+        for (var tube = 0; tube < tubeCount; tube++)
+            board[tube] = (char)(packed[tube / tubesPerWord] >> (16 * (tube % tubesPerWord)));
+    }
+
+    private void Pack(ReadOnlySpan<char> board, Span<ulong> packed)
+    {
+        packed.Clear();
+        for (var tube = 0; tube < tubeCount; tube++)
+            packed[tube / tubesPerWord] |= (ulong)board[tube] << (16 * (tube % tubesPerWord));
+    }
+
+    private static uint Hash(ReadOnlySpan<ulong> packed)
+    {
+        var mixed = 0x243F6A8885A308D3UL;
+        foreach (var word in packed)
+        {
+            mixed = (mixed ^ word) * 0x9E3779B97F4A7C15UL;
+            mixed ^= mixed >> 29;
+        }
+        return (uint)(mixed >> 32);
+    }
+
+    private ReadOnlySpan<ulong> WordsOf(int index) => words.AsSpan(index * width, width);
+
+    private void EnsureRoomForOneMore()
+    {
+        if ((Count + 1) * width > words.Length)
+            Array.Resize(ref words, words.Length * 2);
+        if (Count + 1 > depths.Length)
+            Array.Resize(ref depths, depths.Length * 2);
+    }
+
+    /// <summary>Doubles the index and puts every board of this search back in.</summary>
+    private void GrowSlots()
+    {
+        slots = new Slot[slots.Length * 2];
+        search = 1;
+        var mask = slots.Length - 1;
+        for (var index = 0; index < Count; index++)
+        {
+            var hash = Hash(WordsOf(index));
+            var at = (int)hash & mask;
+            while (slots[at].Search == search)
+                at = (at + 1) & mask;
+            slots[at] = new Slot(index, hash, search);
+        }
+    }
+
+    private readonly record struct Slot(int Board, uint Hash, int Search);
+}
