@@ -59,14 +59,21 @@ internal static class SteadyPlayRun
             var collections = Enumerable.Range(0, 3).Select(GC.CollectionCount).ToArray();
             var allocated = GC.GetTotalAllocatedBytes(precise: true);
             var paused = GC.GetTotalPauseDuration();
+            var fullCollectionsAt = new List<int>();
             var watch = Stopwatch.StartNew();
             for (var i = 0; i < pours; i++)
             {
                 var (from, to) = i % 2 == 0 ? (first, second) : (second, first);
+                var full = GC.CollectionCount(2);
                 if (!Pour(host, controller, from, to))
                 {
                     output.WriteLine($"Pour {i + 1} did not land.");
                     return 1;
+                }
+
+                if (GC.CollectionCount(2) != full)
+                {
+                    fullCollectionsAt.Add(i + 1);
                 }
             }
 
@@ -77,7 +84,7 @@ internal static class SteadyPlayRun
             output.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"{pours} pours in {watch.Elapsed.TotalSeconds:0.0} s ({controller.PreviousState.Levels.Count} snapshots, last save of the history {saved} bytes): "
                 + $"gen0 {counts[0]}, gen1 {counts[1]}, gen2 {counts[2]} collections; {perPour:0} bytes allocated per pour; "
-                + $"{(GC.GetTotalPauseDuration() - paused).TotalMilliseconds:0} ms paused in GC"));
+                + $"{(GC.GetTotalPauseDuration() - paused).TotalMilliseconds:0} ms paused in GC{FullCollections(fullCollectionsAt)}"));
             return 0;
         }
         finally
@@ -85,6 +92,9 @@ internal static class SteadyPlayRun
             Directory.Delete(folder, recursive: true);
         }
     }
+
+    private static string FullCollections(List<int> pours) =>
+        pours.Count == 0 ? string.Empty : $"; a gen2 collection during pour {string.Join(", ", pours)}";
 
     private static bool Pour(HeadlessHost host, GameController controller, int from, int to)
     {

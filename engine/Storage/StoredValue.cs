@@ -19,14 +19,6 @@ internal readonly record struct StoredValue(PreferenceKind Kind, long Integer, d
     /// <summary>The text as a string; a text given as UTF-8 is decoded at each read, which only a restart or a tool makes.</summary>
     public string String => Text ?? Decode(Utf8!);
 
-    /// <summary>The value as the database column holds it, for a value that is not a UTF-8 text.</summary>
-    public object Column => Kind switch
-    {
-        PreferenceKind.Int => Integer,
-        PreferenceKind.Float => Real,
-        _ => Text!,
-    };
-
     private static string Decode(IUtf8Text text)
     {
         var length = text.ByteCount;

@@ -54,8 +54,23 @@ public sealed partial class GameController
     /// <summary>Puts a snapshot of the board at the front of the undo history and clears the selection.</summary>
     public void LoadUndo()
     {
-        PreviousState.Levels.Insert(0, Snapshot());
+        PreviousState.Levels.Insert(0, HistorySnapshot());
         ClearSelection();
+    }
+
+    // A snapshot whose tubes left unchanged since the newest one share its records: a pour changes two tubes, and the
+    // records in the history are never changed once pushed, so a long history holds little more than its changes.
+    private Level HistorySnapshot()
+    {
+        var newest = PreviousState.Levels.Count > 0 ? PreviousState.Levels[0].Tubes : [];
+        var tubes = new TubeDescriptor[activeTubes.Count];
+        for (var i = 0; i < tubes.Length; i++)
+        {
+            var tube = activeTubes[i];
+            tubes[i] = i < newest.Length && tube.Holds(newest[i].Balls) ? newest[i] : new TubeDescriptor { Balls = tube.ObjectToArray() };
+        }
+
+        return new Level { Tubes = tubes };
     }
 
     /// <summary>Writes the board, its covering and the undo history to the preference store as one commit; a won board is not written again.</summary>
