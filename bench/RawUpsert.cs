@@ -7,6 +7,10 @@ namespace Tubeshift.Bench;
 /// The least a save can cost: the given UTF-8 texts upserted by one prepared statement inside one transaction, in a file
 /// of the preference store's table and journal settings, with nothing between the bytes and SQLite.
 /// </summary>
+/// <remarks>
+/// What else the file holds changes what SQLite does for the same bytes (an update beside other rows of the leaf page
+/// costs about half as much again at 3,000 snapshots), so the file can start as a copy of another store's rows.
+/// </remarks>
 internal sealed class RawUpsert : IDisposable
 {
     private readonly SqliteConnection connection;
@@ -14,7 +18,8 @@ internal sealed class RawUpsert : IDisposable
     private readonly sqlite3_stmt begin;
     private readonly sqlite3_stmt commit;
 
-    public RawUpsert(string path)
+    /// <summary>Opens <paramref name="path"/> as an empty store, or one holding the rows of the store file <paramref name="rowsOf"/>.</summary>
+    public RawUpsert(string path, string? rowsOf = null)
     {
         connection = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = path, Pooling = false }.ToString());
         connection.Open();
@@ -23,6 +28,12 @@ internal sealed class RawUpsert : IDisposable
             setup.CommandText = "PRAGMA journal_mode=WAL; PRAGMA synchronous=NORMAL; "
                 + "CREATE TABLE IF NOT EXISTS prefs (key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, value) WITHOUT ROWID;";
             setup.ExecuteNonQuery();
+            if (rowsOf != null)
+            {
+                setup.CommandText = "ATTACH DATABASE $rows AS source; INSERT OR REPLACE INTO prefs SELECT key, kind, value FROM source.prefs; DETACH DATABASE source;";
+                setup.Parameters.AddWithValue("$rows", rowsOf);
+                setup.ExecuteNonQuery();
+            }
         }
 
         var db = connection.Handle!;

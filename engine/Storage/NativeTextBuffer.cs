@@ -1,23 +1,26 @@
-using System.Runtime.InteropServices;
 using System.Text;
 
 namespace Tubeshift.Engine.Storage;
 
 /// <summary>
-/// A buffer outside the managed heap that texts are put into, as UTF-8, for SQLite to take: it grows to the longest text
+/// Where texts are put, as UTF-8, for SQLite to take: a buffer outside the managed heap that grows to the longest text
 /// written and is reused, so a long value never puts an array on the large-object heap.
 /// </summary>
-internal sealed unsafe class NativeTextBuffer : IDisposable
+internal sealed class NativeTextBuffer : IDisposable
 {
-    private byte* start;
-    private int capacity;
+    private readonly NativeBuffer memory = new();
 
-    /// <summary>The bytes of <paramref name="text"/>, valid until the next fill.</summary>
+    /// <summary>The bytes of <paramref name="text"/>: its own when it holds them in one piece, else a copy valid until the next fill.</summary>
     public ReadOnlySpan<byte> Fill(IUtf8Text text)
     {
-        var bytes = Reserve(text.ByteCount);
-        text.CopyTo(bytes);
-        return bytes;
+        if (text.TryGetBytes(out var bytes))
+        {
+            return bytes;
+        }
+
+        var copy = Reserve(text.ByteCount);
+        text.CopyTo(copy);
+        return copy;
     }
 
     /// <summary>The UTF-8 bytes of <paramref name="text"/>, valid until the next fill.</summary>
@@ -28,22 +31,15 @@ internal sealed unsafe class NativeTextBuffer : IDisposable
         return bytes;
     }
 
-    public void Dispose()
-    {
-        NativeMemory.Free(start);
-        start = null;
-        capacity = 0;
-    }
+    public void Dispose() => memory.Dispose();
 
     private Span<byte> Reserve(int length)
     {
-        if (length > capacity)
+        if (length > memory.Capacity)
         {
-            var grown = Math.Max(length, capacity * 2);
-            start = (byte*)NativeMemory.Realloc(start, (nuint)grown);
-            capacity = grown;
+            memory.Resize(Math.Max(length, memory.Capacity * 2));
         }
 
-        return new Span<byte>(start, length);
+        return memory.Span[..length];
     }
 }

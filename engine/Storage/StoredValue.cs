@@ -21,6 +21,11 @@ internal readonly record struct StoredValue(PreferenceKind Kind, long Integer, d
 
     private static string Decode(IUtf8Text text)
     {
+        if (text.TryGetBytes(out var whole))
+        {
+            return Encoding.UTF8.GetString(whole);
+        }
+
         var length = text.ByteCount;
         if (length <= StackLimit)
         {

@@ -16,4 +16,11 @@ public sealed class Utf8Text : IUtf8Text
 
     /// <inheritdoc />
     public void CopyTo(Span<byte> destination) => bytes.CopyTo(destination);
+
+    /// <inheritdoc />
+    public bool TryGetBytes(out ReadOnlySpan<byte> bytes)
+    {
+        bytes = this.bytes;
+        return true;
+    }
 }

@@ -11,8 +11,8 @@ public sealed partial class GameController
     private const string SavedLevelHiddenKey = "SavedLevelHidden";
     private const string SavedUndoKey = "SavedUndo";
 
-    // The history as last saved: its snapshots' encodings are reused by the next save.
-    private UndoHistoryText? savedUndoText;
+    // The history's stored text, kept from save to save so that each encodes only the snapshots it has not seen.
+    private readonly UndoHistoryEncoder savedUndoEncoder = new();
 
     /// <summary>The saved board, or null when none is stored (or it is unreadable); setting null deletes it.</summary>
     public Level? savedLevel
@@ -34,8 +34,12 @@ public sealed partial class GameController
         get => Prefs.HasKey(SavedUndoKey) ? BoardJson.ReadListLevel(Prefs.GetString(SavedUndoKey), $"Stored \"{SavedUndoKey}\"") : null;
         set
         {
-            savedUndoText = value == null ? null : UndoHistoryText.Of(value, savedUndoText);
-            Store(SavedUndoKey, savedUndoText);
+            if (value == null)
+            {
+                savedUndoEncoder.Reset();
+            }
+
+            Store(SavedUndoKey, value == null ? null : savedUndoEncoder.Encode(value));
         }
     }
 

@@ -15,11 +15,13 @@ internal static class BoardJsonWriter
     private static byte[]? scratch;
 
     /// <summary>The compact JSON of a board.</summary>
-    public static byte[] Write(Level level)
+    public static byte[] Write(Level level) => Encode(level.Tubes).ToArray();
+
+    /// <summary>The compact JSON of a board of these tubes, in a buffer of this thread that the next write reuses.</summary>
+    public static ReadOnlySpan<byte> Encode(TubeDescriptor[] tubes)
     {
         var at = 0;
         Append(ref at, "{\"Tubes\":["u8);
-        var tubes = level.Tubes;
         for (var t = 0; t < tubes.Length; t++)
         {
             Append(ref at, t == 0 ? "{"u8 : ",{"u8);
@@ -28,7 +30,7 @@ internal static class BoardJsonWriter
         }
 
         Append(ref at, "]}"u8);
-        return scratch.AsSpan(0, at).ToArray();
+        return scratch.AsSpan(0, at);
     }
 
     /// <summary>The compact JSON of a covering record.</summary>

@@ -3,90 +3,77 @@ using Tubeshift.Engine.Storage;
 namespace Tubeshift.Game.Core.Data;
 
 /// <summary>
-/// The stored JSON of an undo history (<c>{"Levels":[…]}</c>, newest first) as a chain of snapshots encoded once each:
-/// a pour puts one link in front and an undo drops the front one, so a save encodes only the new snapshot.
+/// The stored JSON of an undo history as <see cref="UndoHistoryEncoder"/> last made it or once made it: a chain of the
+/// snapshots it holds, newest first, each one link that remembers the snapshot and the tube list it encoded.
 /// </summary>
 /// <remarks>
-/// Immutable, as the preference store keeps the text it is given. A link remembers the tube list it encoded: the extra
-/// tube gives every snapshot a new one, and the chain is then encoded afresh.
+/// Immutable, as the preference store keeps the text it is given. The encoder's latest text hands out its bytes in one
+/// piece; an earlier one (read back after an abandoned batch, say) is encoded again from its snapshots, which no one changes.
 /// </remarks>
 internal sealed class UndoHistoryText : IUtf8Text
 {
-    /// <summary>The text of an empty history.</summary>
-    public static readonly UndoHistoryText Empty = new();
+    private readonly UndoHistoryEncoder owner;
 
-    private readonly Level? level;
-    private readonly TubeDescriptor[]? tubes;
-    private readonly byte[] json;
-    private readonly UndoHistoryText? older;
-    private readonly int count;
-    private readonly int chainBytes;
-
-    private UndoHistoryText()
+    /// <summary>The text of an empty history of <paramref name="owner"/>.</summary>
+    public UndoHistoryText(UndoHistoryEncoder owner)
     {
-        json = [];
+        this.owner = owner;
     }
 
-    private UndoHistoryText(Level level, UndoHistoryText older)
+    /// <summary>The text of <paramref name="level"/> in front of <paramref name="older"/>, whose encoding is <paramref name="snapshotBytes"/> long.</summary>
+    public UndoHistoryText(Level level, UndoHistoryText older, int snapshotBytes)
     {
-        this.level = level;
-        tubes = level.Tubes;
-        json = BoardJsonWriter.Write(level);
-        this.older = older;
-        count = older.count + 1;
-        chainBytes = json.Length + (older.count > 0 ? 1 + older.chainBytes : 0);
+        owner = older.owner;
+        Level = level;
+        Tubes = level.Tubes;
+        Older = older;
+        Count = older.Count + 1;
+        ChainBytes = snapshotBytes + (older.Count > 0 ? 1 + older.ChainBytes : 0);
     }
+
+    /// <summary>The newest snapshot, or null for an empty history.</summary>
+    public Level? Level { get; }
+
+    /// <summary>The tube list of the newest snapshot when it was encoded; the extra tube replaces it with a longer one.</summary>
+    public TubeDescriptor[]? Tubes { get; }
+
+    /// <summary>The history without its newest snapshot, or null for an empty history.</summary>
+    public UndoHistoryText? Older { get; }
+
+    /// <summary>Snapshots in the history.</summary>
+    public int Count { get; }
+
+    /// <summary>Bytes of the snapshots' encodings and the commas between them, without the brackets around them.</summary>
+    public int ChainBytes { get; }
 
     /// <inheritdoc />
-    public int ByteCount => Open.Length + chainBytes + Close.Length;
+    public int ByteCount => UndoHistoryEncoder.Open.Length + ChainBytes + UndoHistoryEncoder.Close.Length;
 
-    private static ReadOnlySpan<byte> Open => "{\"Levels\":["u8;
-
-    private static ReadOnlySpan<byte> Close => "]}"u8;
-
-    /// <summary>The text of <paramref name="history"/>, reusing the links of <paramref name="previous"/> that still stand for its oldest snapshots.</summary>
-    public static UndoHistoryText Of(ListLevel history, UndoHistoryText? previous)
-    {
-        var levels = history.Levels;
-        var kept = previous ?? Empty;
-        while (kept.count > levels.Count)
-        {
-            kept = kept.older!;
-        }
-
-        // The chain lines up with the list's oldest end; only the links older than the oldest one that differs are kept.
-        var i = levels.Count - kept.count;
-        for (var link = kept; link.count > 0; link = link.older!, i++)
-        {
-            if (!ReferenceEquals(levels[i], link.level) || !ReferenceEquals(levels[i].Tubes, link.tubes))
-            {
-                kept = link.older!;
-            }
-        }
-
-        for (var n = levels.Count - kept.count - 1; n >= 0; n--)
-        {
-            kept = new UndoHistoryText(levels[n], kept);
-        }
-
-        return kept;
-    }
+    /// <inheritdoc />
+    public bool TryGetBytes(out ReadOnlySpan<byte> bytes) => owner.TryGetBytes(this, out bytes);
 
     /// <inheritdoc />
     public void CopyTo(Span<byte> destination)
     {
-        Open.CopyTo(destination);
-        var at = Open.Length;
-        for (var link = this; link.count > 0; link = link.older!)
+        if (TryGetBytes(out var bytes))
         {
-            link.json.CopyTo(destination[at..]);
-            at += link.json.Length;
-            if (link.count > 1)
+            bytes.CopyTo(destination);
+            return;
+        }
+
+        UndoHistoryEncoder.Open.CopyTo(destination);
+        var at = UndoHistoryEncoder.Open.Length;
+        for (var link = this; link.Count > 0; link = link.Older!)
+        {
+            var snapshot = BoardJsonWriter.Encode(link.Tubes!);
+            snapshot.CopyTo(destination[at..]);
+            at += snapshot.Length;
+            if (link.Count > 1)
             {
                 destination[at++] = (byte)',';
             }
         }
 
-        Close.CopyTo(destination[at..]);
+        UndoHistoryEncoder.Close.CopyTo(destination[at..]);
     }
 }

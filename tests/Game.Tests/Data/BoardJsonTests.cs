@@ -11,7 +11,7 @@ public sealed class BoardJsonTests
     {
         var level = new Level { Tubes = [new TubeDescriptor { Balls = [3, 1] }, new TubeDescriptor()] };
         Assert.Equal("""{"Tubes":[{"Balls":[3,1]},{"Balls":[]}]}""", Encoding.UTF8.GetString(BoardJsonWriter.Write(level)));
-        Assert.Equal("""{"Levels":[{"Tubes":[{"Balls":[]}]}]}""", SavedText.Of(UndoHistoryText.Of(new ListLevel { Levels = [new Level { Tubes = [new TubeDescriptor()] }] }, null)));
+        Assert.Equal("""{"Levels":[{"Tubes":[{"Balls":[]}]}]}""", SavedText.Of(new UndoHistoryEncoder().Encode(new ListLevel { Levels = [new Level { Tubes = [new TubeDescriptor()] }] })));
         Assert.Equal("""{"hiddenIndex":[2,0]}""", Encoding.UTF8.GetString(BoardJsonWriter.Write(new LevelHidden { hiddenIndex = [2, 0] })));
         Assert.Equal("""{"currentLevel":1800,"levelRandom":612}""", BoardJson.Write(new LevelRandom { currentLevel = 1800, levelRandom = 612 }));
     }

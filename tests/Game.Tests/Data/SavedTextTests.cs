@@ -36,21 +36,25 @@ public sealed class SavedTextTests
     }
 
     // Steps: push (a pour's snapshot), pop (an undo), extra (the extra tube added to every snapshot), repeat (the newest
-    // snapshot object pushed again), restore (the history read back from its stored text), clear (a new board), save.
+    // snapshot object pushed again), many (a hundred pours, past the buffer's first size), restore (the history read back
+    // from its stored text), clear (a new history object), reset (a new board: the saved history deleted), save.
     [Theory]
     [InlineData("an empty history", "save")]
     [InlineData("pours push one snapshot each", "push save push save push save")]
     [InlineData("undos drop the newest and pours add others", "push push push save pop save push save pop pop save push save")]
     [InlineData("a pour after an undo that was not saved", "push push save pop push save push save")]
-    [InlineData("every snapshot undone", "push push save pop pop save")]
+    [InlineData("every snapshot undone, and pours again", "push push save pop pop save push save")]
     [InlineData("the extra tube gives every snapshot an empty tube", "push push save extra save push save")]
     [InlineData("the same snapshot object twice", "push repeat repeat save pop save")]
+    [InlineData("a long history grows the buffer and keeps its oldest snapshots", "push save many save pop pop save many save")]
     [InlineData("a history restored from its stored text goes on", "push push save restore save push save")]
-    [InlineData("a new board empties the history", "push push push save clear save push save")]
+    [InlineData("a new history object with nothing deleted", "push push push save clear save push save")]
+    [InlineData("a new board after the history was deleted", "push push save reset clear push save pop save")]
     public void An_undo_history_is_written_as_the_serialiser_writes_it_after_every_change(string why, string steps)
     {
         var history = new ListLevel();
-        UndoHistoryText? saved = null;
+        var encoder = new UndoHistoryEncoder();
+        var saves = new List<(UndoHistoryText Text, string Expected)>();
         var pushed = 0;
         foreach (var step in steps.Split(' '))
         {
@@ -58,6 +62,13 @@ public sealed class SavedTextTests
             {
                 case "push":
                     history.Levels.Insert(0, Snapshot(pushed++ % Boards.Length));
+                    break;
+                case "many":
+                    for (var i = 0; i < 100; i++)
+                    {
+                        history.Levels.Insert(0, Snapshot(pushed++ % Boards.Length));
+                    }
+
                     break;
                 case "pop":
                     history.Levels.RemoveAt(0);
@@ -78,12 +89,29 @@ public sealed class SavedTextTests
                 case "clear":
                     history = new ListLevel();
                     break;
+                case "reset":
+                    encoder.Reset();
+                    break;
                 default:
-                    saved = UndoHistoryText.Of(history, saved);
-                    Assert.True(SavedText.Serialised(history) == SavedText.Of(saved), $"{why}: after '{steps}'");
-                    Assert.Equal(Encoding.UTF8.GetByteCount(SavedText.Serialised(history)), saved.ByteCount);
+                    var text = encoder.Encode(history);
+                    var expected = SavedText.Serialised(history);
+                    Assert.True(expected == SavedText.Of(text), $"{why}: after '{steps}'");
+                    if (history.Levels.Count > 0)
+                    {
+                        Assert.True(text.TryGetBytes(out var bytes), "the latest text is whole in the buffer");
+                        Assert.Equal(expected, Encoding.UTF8.GetString(bytes));
+                    }
+
+                    Assert.Equal(Encoding.UTF8.GetByteCount(expected), text.ByteCount);
+                    saves.Add((text, expected));
                     break;
             }
+        }
+
+        // What the store still holds of an earlier save (an abandoned batch gives it back) reads as it was written.
+        foreach (var (text, expected) in saves[..^1])
+        {
+            Assert.Equal(expected, SavedText.Of(text));
         }
     }
 
