@@ -44,27 +44,11 @@ public sealed partial class GameController
     }
 
     /// <summary>A snapshot of the board: the colours of every tube in board order (covering is not part of it).</summary>
+    /// <remarks>
+    /// Tubes unchanged since the newest snapshot of the history share its records: a pour changes two tubes, and the
+    /// records in the history are never changed once pushed, so a long history holds little more than its changes.
+    /// </remarks>
     public Level Snapshot()
-    {
-        var tubes = new TubeDescriptor[activeTubes.Count];
-        for (var i = 0; i < tubes.Length; i++)
-        {
-            tubes[i] = new TubeDescriptor { Balls = activeTubes[i].ObjectToArray() };
-        }
-
-        return new Level { Tubes = tubes };
-    }
-
-    /// <summary>Puts a snapshot of the board at the front of the undo history and clears the selection.</summary>
-    public void LoadUndo()
-    {
-        PreviousState.Levels.Insert(0, HistorySnapshot());
-        ClearSelection();
-    }
-
-    // A snapshot whose tubes left unchanged since the newest one share its records: a pour changes two tubes, and the
-    // records in the history are never changed once pushed, so a long history holds little more than its changes.
-    private Level HistorySnapshot()
     {
         var newest = PreviousState.Levels.Count > 0 ? PreviousState.Levels[0].Tubes : [];
         var tubes = new TubeDescriptor[activeTubes.Count];
@@ -75,6 +59,13 @@ public sealed partial class GameController
         }
 
         return new Level { Tubes = tubes };
+    }
+
+    /// <summary>Puts a snapshot of the board at the front of the undo history and clears the selection.</summary>
+    public void LoadUndo()
+    {
+        PreviousState.Levels.Insert(0, Snapshot());
+        ClearSelection();
     }
 
     /// <summary>Writes the board, its covering and the undo history to the preference store as one commit; a won board is not written again.</summary>
