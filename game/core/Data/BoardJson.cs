@@ -5,7 +5,7 @@ using Tubeshift.Engine.Diagnostics;
 namespace Tubeshift.Game.Core.Data;
 
 /// <summary>Reads the board records from their compact JSON form (unreadable text is reported and read as nothing) and writes the level choice and statistics.</summary>
-/// <remarks>The saved board, covering and history are written by <see cref="BoardJsonWriter"/> and <see cref="UndoHistoryText"/>.</remarks>
+/// <remarks>The saved board, covering and history are written by <see cref="BoardJsonWriter"/> and <see cref="UndoHistoryEncoder"/>.</remarks>
 public static class BoardJson
 {
     /// <summary>The compact JSON of a random level choice.</summary>

@@ -10,6 +10,11 @@ namespace Tubeshift.Game.Tests.Undo;
 /// <summary>What play leaves in the preference file is the stored form of the board, covering and history, and a restart reads it back whole.</summary>
 public sealed class SavedFormatTests
 {
+    // Level 10 is won in two pours; level 11 hides balls and has room to pour back and forth.
+    private static readonly int[][] TwoPoursToWin = [[1, 1, 1], [2, 2, 2, 1], [2], []];
+    private static readonly int[][] HiddenBoard = [[1, 2, 3, 1], [2, 3, 1, 2], [3, 1, 2, 3], [], []];
+    private static readonly string[] SavedKeys = ["SavedLevel", "SavedLevelHidden", "SavedUndo"];
+
     public static TheoryData<string, int, int[][], Action<TestGame>> Plays => new()
     {
         {
@@ -80,11 +85,6 @@ public sealed class SavedFormatTests
         Assert.Equal(history, SavedText.Serialised(restarted.Controller.PreviousState));
     }
 
-    // Level 10 is won in two pours; level 11 hides balls and has room to pour back and forth.
-    private static readonly int[][] TwoPoursToWin = [[1, 1, 1], [2, 2, 2, 1], [2], []];
-    private static readonly int[][] HiddenBoard = [[1, 2, 3, 1], [2, 3, 1, 2], [3, 1, 2, 3], [], []];
-    private static readonly string[] SavedKeys = ["SavedLevel", "SavedLevelHidden", "SavedUndo"];
-
     [Fact]
     public void Every_save_of_a_game_across_undo_restart_retry_and_a_new_level_is_the_stored_form()
     {
@@ -115,7 +115,7 @@ public sealed class SavedFormatTests
         {
             var saves = new SavedForms(game, data.Path);
             Assert.Equal(2, game.Controller.PreviousState.Levels.Count);
-            saves.Check("a restart rewrites nothing", board: true, history: true);
+            saves.Check("a restart plays on from the saved board and history", board: true, history: true);
             saves.AfterPour(1, 3, "the first pour after a restart", 3);
             saves.AfterUndo("an undo after a restart", 2);
             saves.AfterUndo("an undo of a pour made before the restart", 1);
