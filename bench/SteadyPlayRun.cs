@@ -93,8 +93,12 @@ internal static class SteadyPlayRun
         }
     }
 
-    private static string FullCollections(List<int> pours) =>
-        pours.Count == 0 ? string.Empty : $"; a gen2 collection during pour {string.Join(", ", pours)}";
+    private static string FullCollections(List<int> pours) => pours.Count switch
+    {
+        0 => string.Empty,
+        < 6 => $"; a gen2 collection during pour {string.Join(", ", pours)}",
+        _ => $"; gen2 collections during {pours.Count} pours, from pour {pours[0]} on",
+    };
 
     private static bool Pour(HeadlessHost host, GameController controller, int from, int to)
     {
