@@ -17,4 +17,7 @@ public static class EventClients
 
     /// <summary>The ad network client.</summary>
     public const string Ads = "ads";
+
+    /// <summary>The ad network's consent library.</summary>
+    public const string Consent = "consent";
 }
