@@ -4,6 +4,7 @@ using Tubeshift.Engine.Diagnostics;
 using Tubeshift.Engine.Scheduling;
 using Tubeshift.Engine.Timing;
 using Tubeshift.Platform.AdNetwork;
+using Tubeshift.Platform.Analytics;
 using Tubeshift.Sdk.Ads.Consent;
 using Tubeshift.Sdk.Analytics;
 using Tubeshift.Sdk.Config;
@@ -264,6 +265,7 @@ public partial class AdsInstanceAdmob : AdsInstance
 
         Debug("AdsInstanceAdmob: initialising the network, dependencies reported " + dependencies);
         client.SetRequestConfiguration(new RequestConfiguration { TestDeviceIds = ConsentFlow.TestDevices(testDeviceIds) });
+        FireBaseController.SendToClient(nameof(AdTypeLogStep.admob_sdk_init_start), [new AnalyticsParameter("flow_seq", "1")]);
         client.Initialize(OnInitializationComplete);
     }
 
@@ -271,6 +273,7 @@ public partial class AdsInstanceAdmob : AdsInstance
     private void OnInitializationComplete(InitializationStatus initialization) => OnMainThread(() =>
     {
         status = initialization.Adapters;
+        FireBaseController.SendToClient(nameof(AdTypeLogStep.admob_sdk_init_complete), [new AnalyticsParameter("flow_seq", "2")]);
         ShowId();
         StartCoroutine(WaitToRequest());
     });
