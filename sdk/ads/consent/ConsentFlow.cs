@@ -46,12 +46,13 @@ public sealed class ConsentFlow
         return devices;
     }
 
-    /// <summary>Asks the library for the consent information; false when no library is linked or a run is under way.</summary>
+    /// <summary>Asks the library for the consent information; false when a run is under way, or when no library is linked (consent then counts as not required and settles at once).</summary>
     public bool Start(IEnumerable<string> testDeviceIds)
     {
         if (AdmobConsentHelper.ConsentInformation is not { } library)
         {
-            Log.Error($"{owner}: no consent library is linked; consent stays unsettled");
+            Log.Warning($"{owner}: no consent library is linked; consent counts as not required");
+            settle();
             return false;
         }
 
