@@ -8,10 +8,10 @@ public sealed record TcModel
     public int Version { get; init; } = 2;
 
     /// <summary>When the string was first made; stored in deciseconds.</summary>
-    public DateTimeOffset Created { get; init; }
+    public DateTimeOffset Created { get; init; } = DateTimeOffset.UnixEpoch;
 
     /// <summary>When the choice was last changed; stored in deciseconds.</summary>
-    public DateTimeOffset LastUpdated { get; init; }
+    public DateTimeOffset LastUpdated { get; init; } = DateTimeOffset.UnixEpoch;
 
     /// <summary>The consent platform's registered id.</summary>
     public int CmpId { get; init; }
