@@ -68,6 +68,7 @@ public sealed partial class GameController
 
     private void StepFrame(double deltaTime)
     {
+        CheckUndoVideoEnded();
         var winShowing = PopupController.instance?.PopupWin?.ActiveSelf ?? false;
         var popupOpen = ePopup != ePopup.None;
         if (!popupOpen && !winShowing)

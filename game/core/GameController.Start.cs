@@ -117,6 +117,9 @@ public sealed partial class GameController
         EventTracking.SetScreenView("InGame");
         CancelBoardTasks();
         winHandled = false;
+        poursInFlight = 0;
+        extraTubePending = false;
+        waitingUndoVideo = false;
         _pourComplete = true;
         foreach (var tube in activeTubes)
         {

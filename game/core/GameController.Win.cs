@@ -19,6 +19,7 @@ public sealed partial class GameController
     private const int NoInterstitialAfterLevelIndex = 10;
     private bool winHandled;
     private bool pourComplete = true;
+    private int poursInFlight;
 
     /// <summary>After a pour filled <paramref name="tube"/>: when it is complete, its effects follow after <see cref="delayFirework"/> seconds.</summary>
     public void CheckFilled(Tube tube)

@@ -3,6 +3,7 @@ using System.Text.Json.Nodes;
 using Tubeshift.Engine.Core;
 using Tubeshift.Engine.Scripting;
 using Tubeshift.Game.Core.Board;
+using Tubeshift.Game.Core.Boosters;
 using Tubeshift.Game.Shell.Shop;
 
 namespace Tubeshift.Game.Core.Scripting;
@@ -41,6 +42,34 @@ public static class BoardScriptCommands
         registry.AddState("positions", () => PerTube(static t => Logical(t.Transform.Position)));
         registry.AddState("language", () => Controller?.Localization.Language);
         registry.AddState("inFlight", () => Controller?.activeTubes.Sum(static t => t.BallObjects.Count(static b => b.IsFlying)));
+        registry.AddState("boosters", Boosters);
+    }
+
+    // The free counts as stored, and each booster button's label and whether its video icon shows, by the button's name.
+    private static JsonObject? Boosters()
+    {
+        if (BoosterController.instance is not { } boosters)
+        {
+            return null;
+        }
+
+        var buttons = new (string Name, BoosterScript? Button)[] { ("MoreTube", boosters.btnMoreTube), ("Undo", boosters.btnUndo), ("SkipLevel", boosters.btnSkip) };
+        var labels = new JsonObject();
+        var adIcons = new JsonObject();
+        foreach (var (name, button) in buttons)
+        {
+            labels[name] = button?.Label;
+            adIcons[name] = button?.AdIconShown ?? false;
+        }
+
+        return new JsonObject
+        {
+            ["nTube"] = boosters.nTube,
+            ["nUndo"] = boosters.nUndo,
+            ["nSkip"] = boosters.nSkip,
+            ["labels"] = labels,
+            ["adIcons"] = adIcons,
+        };
     }
 
     private static GameController? Controller => GameController.instance;

@@ -91,7 +91,7 @@ public sealed class FunctionButon : Component
                 controller.ClickRetry();
                 return true;
             case FunctionButtonEnum.Undo:
-                if (controller == null || controller.OnCollectCoin())
+                if (controller is not { PourComplete: true } || controller.OnCollectCoin())
                 {
                     return false;
                 }
@@ -101,6 +101,11 @@ public sealed class FunctionButon : Component
                 Click();
                 return true;
             case FunctionButtonEnum.MoreTube:
+                if (controller is not { PoursInFlight: 0 })
+                {
+                    return false;
+                }
+
                 GameAnalytics.LogEvent("Click_Booster_More_Tube");
                 controller?.AddMoreTube();
                 Click();
@@ -153,7 +158,7 @@ public sealed class FunctionButon : Component
                 Click();
                 return true;
             case FunctionButtonEnum.SkipLevel:
-                if (controller == null || controller.OnCollectCoin())
+                if (controller is not { PoursInFlight: 0 } || controller.OnCollectCoin())
                 {
                     return false;
                 }

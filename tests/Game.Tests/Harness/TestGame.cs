@@ -103,10 +103,10 @@ public sealed class TestGame : IDisposable
         return NewBoard();
     }
 
-    /// <summary>Runs frames until the fade has cleared and nothing moves any more.</summary>
+    /// <summary>Runs frames until the fade has cleared and nothing moves any more but endless loops (a bobbing hand or ad icon).</summary>
     public TestGame Settle()
     {
-        RunUntil(() => !Controller.maskStartGame!.GameObject.ActiveSelf && Host.Context.Tweens.ActiveCount == 0, 2000, "the board to settle");
+        RunUntil(() => !Controller.maskStartGame!.GameObject.ActiveSelf && Host.Context.Tweens.EndingCount == 0, 2000, "the board to settle");
         return this;
     }
 
