@@ -140,6 +140,15 @@ public sealed partial class GameController
 
         PreviousState.Levels.RemoveAt(0);
         SaveCurrentState();
+        if (GoldenLevel && topCoinObj != null)
+        {
+            // A tube that was already complete in the snapshot is collected again, as it was before the pour.
+            foreach (var tube in activeTubes.Where(IsFilled).ToList())
+            {
+                tube.ActiveGoldBallEffect(topCoinObj);
+            }
+        }
+
         batch.Complete();
         return true;
     }
