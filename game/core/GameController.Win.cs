@@ -192,5 +192,11 @@ public sealed partial class GameController
         {
             PopupController.instance?.CheckShowPopupNewItem(CurrentLevel);
         }
+
+        // Once a run, on a level that announces nothing, the shop is pointed out while its second tube waits to be bought.
+        if (ePopup == ePopup.None && !redirectShop)
+        {
+            StartRedirectShop();
+        }
     }
 }

@@ -87,8 +87,7 @@ public static class BoardSceneBuilder
         var boosterPanel = UiKit.Ui(gameScreen.Transform, "BoosterPanel", new Vector2(0, ButtonBarBuilder.BarY), new Vector2(1080, 200));
         var (bar, boosters) = ButtonBarBuilder.Build(boosterPanel, ui);
         GameObject.CreateUI("BannerStrip", gameCanvas.Transform).AddComponent(new BannerHeightLoad { content = gameScreen.RectTransform });
-        var tutorial = Overlay(gameScreen.Transform, "Tutorial").AddComponent<PopupTutorial>();
-        tutorial.GameObject.SetActive(false);
+        TutorialBuilder.Build(gameScreen.Transform, ui, bar);
 
         var toastCanvas = Canvas.Create("ToastCanvas", ToastOrder);
         var toast = Toast(ui, toastCanvas.Transform);
@@ -218,12 +217,5 @@ public static class BoardSceneBuilder
         }
 
         return grid;
-    }
-
-    private static GameObject Overlay(Transform parent, string name)
-    {
-        var overlay = GameObject.CreateUI(name, parent);
-        overlay.RectTransform.Stretch();
-        return overlay;
     }
 }

@@ -54,6 +54,18 @@ internal static class ButtonBarBuilder
         return (buttons, boosters);
     }
 
+    /// <summary>A copy of a bar button's square with its icon and a count badge, drawn where it is put (the tutorial's spotlight).</summary>
+    public static Button Copy(Transform parent, UiKit ui, string name, FunctionButtonEnum action, out Text badge)
+    {
+        var (_, icon, colour, _) = Array.Find(Buttons, b => b.Action == action);
+        var square = Square(parent, ui, name, Vector2.Zero, Color.FromHex(colour), icon, out var glyph);
+        square.TintedGraphics = [glyph];
+        var corner = new Vector2((ButtonSize / 2) - 14, (ButtonSize / 2) - 6);
+        var disc = ui.Picture(square.Transform, "Badge", "UI/badge", corner, new Vector2(BadgeSize, BadgeSize), fallback: Color.FromHex("#E0302B"));
+        badge = ui.Label(disc.Transform, "TxtValue", new Vector2(0, 2), 38, "1", BadgeSize, localize: false);
+        return square;
+    }
+
     private static Button Square(Transform panel, UiKit ui, string name, Vector2 position, Color colour, string icon, out Graphic glyph)
     {
         var sprite = ui.Art.Sliced("UI/button_square", SquareBorders);

@@ -7,6 +7,7 @@ using Tubeshift.Game.Core.Boosters;
 using Tubeshift.Game.Shell.Buttons;
 using Tubeshift.Game.Shell.Popups;
 using Tubeshift.Game.Shell.Shop;
+using Tubeshift.Game.Shell.Tutorial;
 
 namespace Tubeshift.Game.Shell.Scripting;
 
@@ -28,6 +29,7 @@ public static class ShellScriptCommands
         registry.AddState("winPopup", () => PopupController.instance?.PopupWin?.ActiveSelf);
         registry.AddState("shop", Shop);
         registry.AddState("buttons", Buttons);
+        registry.AddState("tutorial", () => PopupTutorial.Instance is { } tutorial ? tutorial.Showing ?? "none" : null);
     }
 
     private static PopupController Router(ScriptCommandContext context) => PopupController.instance ?? throw context.Fail("the game has not been built");

@@ -108,7 +108,7 @@ public sealed class LevelFlowTests
     public void The_next_level_follows_an_interstitial_request_except_after_level_10(int levelNumber, bool interstitial)
     {
         var setup = new GameSetup { WithSdk = true }.Level(GameController.LevelFileNumber(levelNumber), [[2, 2, 2], [2]]);
-        using var game = TestGame.AtLevel(levelNumber, OneMoveToWin, setup).Start();
+        using var game = TestGame.AtLevel(levelNumber, OneMoveToWin, setup, static c => c.Prefs.SetInt("TutLevel10", 1)).Start();
         game.Pour(1, 0);
         game.Controller.NextGame(1);
         game.NewBoard();
@@ -189,7 +189,7 @@ public sealed class LevelFlowTests
     [Fact]
     public void The_dead_end_hint_never_shows_up_to_level_10()
     {
-        using var game = TestGame.AtLevel(10, DeadEnd).Start();
+        using var game = TestGame.AtLevel(10, DeadEnd, prefs: static c => c.Prefs.SetInt("TutLevel10", 1)).Start();
         game.Host.RunFor(1);
         Assert.Equal(0, WrongSounds(game));
         Assert.False(game.Controller.isSuggest);

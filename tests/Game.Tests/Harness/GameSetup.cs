@@ -36,6 +36,9 @@ public sealed class GameSetup
     /// <summary>Sounds left out of the assets, by name.</summary>
     public IReadOnlyCollection<string> WithoutSounds { get; init; } = [];
 
+    /// <summary>Whether the install has already seen the hidden-ball explanation, so a hidden-ball level opens on its board rather than on that popup.</summary>
+    public bool HiddenBallsExplained { get; init; } = true;
+
     /// <summary>Seconds of each frame.</summary>
     public double FrameDelta { get; init; } = 1.0 / 120.0;
 

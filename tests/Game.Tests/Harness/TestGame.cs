@@ -33,6 +33,11 @@ public sealed class TestGame : IDisposable
 
         DataDirectory = dataDirectory;
         Host = new HeadlessHost(new HeadlessOptions { DataDirectory = dataDirectory, AssetRoot = assets.Path, Seed = 1, FrameDelta = setup.FrameDelta });
+        if (setup.HiddenBallsExplained)
+        {
+            Host.Context.Prefs.SetInt("TutHidden", 1);
+        }
+
         beforeBuild?.Invoke(Host.Context);
         SdkSetup.ResetProcessState();
         if (setup.WithSdk)

@@ -51,6 +51,10 @@ public static class AssetCatalog
         jobs.Add(AssetJob.Image("UI/star_full.png", () => ChromePainter.Star(full: true)));
         jobs.Add(AssetJob.Image("UI/star_empty.png", () => ChromePainter.Star(full: false)));
         jobs.Add(AssetJob.Image("UI/spinner.png", SpinnerPainter.Paint));
+        jobs.Add(AssetJob.Image("UI/tut_hand.png", TutorialPainter.Hand));
+        jobs.Add(AssetJob.Image("UI/tut_check.png", TutorialPainter.Check));
+        jobs.Add(AssetJob.Image("UI/tut_cross.png", TutorialPainter.Cross));
+        jobs.Add(AssetJob.Image("UI/tut_spotlight.png", TutorialPainter.Spotlight));
         foreach (string icon in IconPainter.Names)
         {
             jobs.Add(AssetJob.Image($"UI/icon_{icon}.png", () => IconPainter.Paint(icon)));
