@@ -8,6 +8,7 @@ using Tubeshift.Engine.Hosting;
 using Tubeshift.Engine.Raylib.Hosting;
 using Tubeshift.Engine.Scripting;
 using Tubeshift.Engine.Storage;
+using Tubeshift.Engine.Timing;
 using Tubeshift.Tools.Common.CommandLine;
 
 namespace Tubeshift.App.Hosting;
@@ -124,6 +125,7 @@ public static class AppLauncher
             AssetRoot = assets.Root,
             Seed = options.Seed ?? new HeadlessOptions().Seed,
             Device = new DesktopDevice(PackageIdentifier) { ForceOffline = options.Offline },
+            WallClock = options.Date is { } date ? new DatedWallClock(HeadlessHost.DefaultWallClock(), date) : null,
         });
         return Play(host, options, script, output, errors, interactive: null);
     }
@@ -152,6 +154,7 @@ public static class AppLauncher
                     SharedPrefs = sharedPrefs,
                     Assets = assets,
                     Seed = options.Seed,
+                    WallClock = options.Date is { } date ? new DatedWallClock(new SystemWallClock(), date) : null,
                     Device = new DesktopDevice(PackageIdentifier) { ForceOffline = options.Offline },
                     Audio = audio,
                 }).Activate());
