@@ -14,4 +14,7 @@ public static class EventClients
 
     /// <summary>The social SDK client.</summary>
     public const string Social = "social";
+
+    /// <summary>The device's vibration service.</summary>
+    public const string Vibration = "vibration";
 }

@@ -14,6 +14,7 @@ using Tubeshift.Game.Shell.Loading;
 using Tubeshift.Game.Shell.Popups;
 using Tubeshift.Game.Shell.Shop;
 using Tubeshift.Game.Shell.Tutorial;
+using Tubeshift.Platform.Vibration;
 
 namespace Tubeshift.Game.Core.Building;
 
@@ -54,8 +55,8 @@ public static class BoardSceneBuilder
     private const string LocalizationPath = "Config/localization";
     private const string NoVideoKey = "No video available";
 
-    /// <summary>Builds the scene in the running engine context and returns its game controller (not yet started).</summary>
-    public static GameController Build(EngineContext context)
+    /// <summary>Builds the scene in the running engine context and returns its game controller (not yet started); vibrations are recorded into <paramref name="vibrations"/> when given.</summary>
+    public static GameController Build(EngineContext context, IVibrationSink? vibrations = null)
     {
         var art = new ArtLoader(context.Assets);
         var geometry = TubeGeometry.Load(context.Assets);
@@ -141,7 +142,7 @@ public static class BoardSceneBuilder
             animBgs = ambience,
         });
         managers.AddComponent<AudioManager>();
-        managers.AddComponent<VibrateManager>();
+        managers.AddComponent(new VibrateManager { Sink = vibrations });
         managers.AddComponent(new BoosterController
         {
             btnShop = bar[FunctionButtonEnum.ShopShortcut].Button,

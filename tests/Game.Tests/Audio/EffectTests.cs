@@ -1,5 +1,6 @@
 using Tubeshift.Game.Shell.Audio;
 using Tubeshift.Game.Tests.Harness;
+using Tubeshift.Platform.Events;
 
 namespace Tubeshift.Game.Tests.Audio;
 
@@ -77,10 +78,10 @@ public sealed class EffectTests
     }
 
     [Fact]
-    public void A_pour_that_fills_a_tube_sounds_through_the_manager_and_vibrates_only_with_vibration_on()
+    public void A_pour_that_fills_a_tube_sounds_through_the_manager_and_vibrates_only_with_vibration_on_each_pulse_recorded()
     {
         int[][] board = [[1, 1, 1], [1], [2, 2], [2, 2]];
-        using var game = TestGame.AtLevel(3, board).Start();
+        using var game = TestGame.AtLevel(3, board, new GameSetup { WithSdk = true }).Start();
         game.Pour(1, 0);
         game.Host.RunFor(1);
         Assert.Contains(game.Host.Audio.Played, static p => p.Path == "Sounds/filled");
@@ -90,6 +91,8 @@ public sealed class EffectTests
         game.Pour(2, 3);
         game.Host.RunFor(1);
         Assert.Equal([100L], Pulses().Latest.Select(static p => p.Milliseconds));
+        var recorded = Assert.Single(game.Recorded(new EventQuery { Client = EventClients.Vibration }));
+        Assert.Equal(("pulse", "vibrate", 100L), (recorded.Kind, recorded.Name, (long)recorded.Parameters["ms"]!));
     }
 
     private static Platform.Vibration.VibrationRecord Pulses() =>

@@ -41,7 +41,7 @@ public sealed class TestGame : IDisposable
             SdkSetup.Build(SdkClients.Of(Clients));
         }
 
-        Controller = GameBootstrap.Build(Host.Context);
+        Controller = GameBootstrap.Build(Host.Context, Clients?.Vibrations);
         if (!setup.WithSpider)
         {
             LineScript.Instance?.GameObject.SetActive(false);
