@@ -4,13 +4,24 @@ using Tubeshift.Engine.Storage;
 
 namespace Tubeshift.Game.Shell.Audio;
 
-/// <summary>The player's sound and vibration switches, kept in the preference store, and the news of their changes for the settings popup.</summary>
+/// <summary>
+/// The player's switches, kept in the preference store, and the news of their changes for the settings popup: sound and
+/// vibration, and, on the desktop, the background music apart from the effects and the balls' shape symbols.
+/// </summary>
 public sealed class GameSetting
 {
+    /// <summary>The key of the music switch: 1 plays the background music while sound is on (default 1).</summary>
+    public const string MusicEnableKey = "MusicEnable";
+
+    /// <summary>The key of the ball-symbols switch: 1 draws each colour's symbol on its balls (default 0).</summary>
+    public const string SymbolEnableKey = "SymbolEnable";
+
     private const string SoundEnableKey = "SoundEnable";
     private const string VibrateEnableKey = "VibrateEnable";
     private const int SoundDefault = 1;
     private const int VibrateDefault = 0;
+    private const int MusicDefault = 1;
+    private const int SymbolDefault = 0;
     private readonly Dictionary<string, (PreferenceStore Store, string Value)> reported = new(StringComparer.Ordinal);
 
     /// <summary>The single settings holder.</summary>
@@ -21,6 +32,12 @@ public sealed class GameSetting
 
     /// <summary>Raised with the vibration switch after a toggle, and by <see cref="SetToggle"/>.</summary>
     public event Action<bool>? VibrateToggled;
+
+    /// <summary>Raised with the music switch after a toggle, and by <see cref="SetToggle"/>.</summary>
+    public event Action<bool>? MusicToggled;
+
+    /// <summary>Raised with the ball-symbols switch after a toggle, and by <see cref="SetToggle"/>.</summary>
+    public event Action<bool>? SymbolToggled;
 
     /// <summary>Sound is on when the stored value is exactly 1 (default 1).</summary>
     public bool SoundEnable
@@ -34,6 +51,20 @@ public sealed class GameSetting
     {
         get => Read(VibrateEnableKey, VibrateDefault);
         set => EngineContext.Current.Prefs.SetInt(VibrateEnableKey, value ? 1 : 0);
+    }
+
+    /// <summary>The background music plays while sound is on when the stored value is exactly 1 (default 1); off, the effects still sound.</summary>
+    public bool MusicEnable
+    {
+        get => Read(MusicEnableKey, MusicDefault);
+        set => EngineContext.Current.Prefs.SetInt(MusicEnableKey, value ? 1 : 0);
+    }
+
+    /// <summary>The balls carry their colour's symbol when the stored value is exactly 1 (default 0).</summary>
+    public bool SymbolEnable
+    {
+        get => Read(SymbolEnableKey, SymbolDefault);
+        set => EngineContext.Current.Prefs.SetInt(SymbolEnableKey, value ? 1 : 0);
     }
 
     /// <summary>Flips the sound switch and tells its listeners, as the player's own change.</summary>
@@ -50,11 +81,27 @@ public sealed class GameSetting
         VibrateToggled?.Invoke(VibrateEnable);
     }
 
-    /// <summary>Tells the listeners both switches as they stand, the sound one not as a change of the player's (the settings popup shows them when it opens).</summary>
+    /// <summary>Flips the music switch and tells its listeners.</summary>
+    public void ToggleMusic()
+    {
+        MusicEnable = !MusicEnable;
+        MusicToggled?.Invoke(MusicEnable);
+    }
+
+    /// <summary>Flips the ball-symbols switch and tells its listeners.</summary>
+    public void ToggleSymbol()
+    {
+        SymbolEnable = !SymbolEnable;
+        SymbolToggled?.Invoke(SymbolEnable);
+    }
+
+    /// <summary>Tells the listeners every switch as it stands, the sound one not as a change of the player's (the settings popup shows them when it opens).</summary>
     public void SetToggle()
     {
         SoundToggled?.Invoke(SoundEnable, false);
         VibrateToggled?.Invoke(VibrateEnable);
+        MusicToggled?.Invoke(MusicEnable);
+        SymbolToggled?.Invoke(SymbolEnable);
     }
 
     // A value that is not a whole number reads as the default; it is reported once, not at every sound.

@@ -164,7 +164,7 @@ public sealed class ButtonActionTests
     [InlineData(FunctionButtonEnum.Sound)]
     [InlineData(FunctionButtonEnum.GoTo)]
     [InlineData(FunctionButtonEnum.Maybe)]
-    [InlineData((FunctionButtonEnum)20)]
+    [InlineData((FunctionButtonEnum)23)]
     [InlineData((FunctionButtonEnum)(-1))]
     public void A_value_that_is_no_action_is_reported_and_does_nothing(FunctionButtonEnum value)
     {
