@@ -124,7 +124,7 @@ public static class AppLauncher
             DataDirectory = options.DataDirectory,
             AssetRoot = assets.Root,
             Seed = options.Seed ?? new HeadlessOptions().Seed,
-            Device = new DesktopDevice(PackageIdentifier) { ForceOffline = options.Offline },
+            Device = new DesktopDevice(PackageIdentifier) { ForceOffline = options.Offline, Scripted = true },
             WallClock = options.Date is { } date ? new DatedWallClock(HeadlessHost.DefaultWallClock(), date) : null,
         });
         return Play(host, options, script, output, errors, interactive: null);
@@ -155,7 +155,7 @@ public static class AppLauncher
                     Assets = assets,
                     Seed = options.Seed,
                     WallClock = options.Date is { } date ? new DatedWallClock(new SystemWallClock(), date) : null,
-                    Device = new DesktopDevice(PackageIdentifier) { ForceOffline = options.Offline },
+                    Device = new DesktopDevice(PackageIdentifier) { ForceOffline = options.Offline, Scripted = options.IsDriven },
                     Audio = audio,
                 }).Activate());
         }

@@ -21,6 +21,6 @@ public sealed class HeadlessOptions
     /// <summary>The calendar clock; null uses <see cref="HeadlessHost.DefaultWallClock"/>.</summary>
     public IWallClock? WallClock { get; init; }
 
-    /// <summary>The device; null uses the desktop device.</summary>
+    /// <summary>The device; null uses the desktop device as a scripted run sees it (online until cut).</summary>
     public IDevice? Device { get; init; }
 }

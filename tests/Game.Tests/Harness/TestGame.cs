@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Text.Json.Nodes;
 using Tubeshift.Engine.Core;
+using Tubeshift.Engine.Device;
 using Tubeshift.Engine.Hosting;
 using Tubeshift.Game.Core;
 using Tubeshift.Game.Core.Board;
@@ -32,7 +33,15 @@ public sealed class TestGame : IDisposable
         }
 
         DataDirectory = dataDirectory;
-        Host = new HeadlessHost(new HeadlessOptions { DataDirectory = dataDirectory, AssetRoot = assets.Path, Seed = 1, FrameDelta = setup.FrameDelta });
+        Host = new HeadlessHost(new HeadlessOptions
+        {
+            DataDirectory = dataDirectory,
+            AssetRoot = assets.Path,
+            Seed = 1,
+            FrameDelta = setup.FrameDelta,
+            WallClock = setup.WallClock,
+            Device = new DesktopDevice("com.tubeshift.game") { Scripted = true, Opener = Open },
+        });
         beforeBuild?.Invoke(Host.Context);
         SdkSetup.ResetProcessState();
         if (setup.WithSdk)
@@ -59,6 +68,9 @@ public sealed class TestGame : IDisposable
             prefs?.Invoke(context);
         });
     }
+
+    /// <summary>The addresses the game asked the device to open, in order (none is opened).</summary>
+    public List<Uri> OpenedAddresses { get; } = [];
 
     /// <summary>The stand-in clients, when the SDK runs.</summary>
     public StandInClients? Clients { get; }
@@ -164,6 +176,12 @@ public sealed class TestGame : IDisposable
 
     /// <summary>The values of one parameter of every analytics event of that name sent so far, as text.</summary>
     public List<string?> Sent(string name, string parameter) => [.. Sent(name).Select(p => p[parameter]?.ToString())];
+
+    private bool Open(Uri address)
+    {
+        OpenedAddresses.Add(address);
+        return true;
+    }
 
     /// <inheritdoc />
     public void Dispose()
