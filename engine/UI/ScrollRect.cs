@@ -23,6 +23,9 @@ public sealed class ScrollRect : Component
         set => position = float.IsFinite(value) ? Math.Clamp(value, 0, 1) : 1;
     }
 
+    /// <summary>A scroll bar's thumb, sized and moved along its parent (the track) to show what part of the content is in view; hidden while the content fits.</summary>
+    public RectTransform? Thumb { get; init; }
+
     /// <summary>How far one notch of the wheel or one key press moves the content, in the viewport's units.</summary>
     public float Step { get; init; } = 120;
 
@@ -70,5 +73,14 @@ public sealed class ScrollRect : Component
         {
             content.AnchoredPosition = new Vector2(content.AnchoredPosition.X, (1 - position) * range);
         }
+
+        if (Thumb?.Parent is not RectTransform track || content == null)
+        {
+            return;
+        }
+
+        Thumb.GameObject.SetActive(range > 0);
+        var length = track.Size.Y * Math.Clamp(GameObject.RectTransform.Size.Y / MathF.Max(1, content.Size.Y), 0.1f, 1);
+        Thumb.Place(new Vector2(0.5f, 1), new Vector2(0, -(1 - position) * (track.Size.Y - length)), new Vector2(Thumb.SizeDelta.X, length), new Vector2(0.5f, 1));
     }
 }

@@ -104,7 +104,7 @@ public static class BoardSceneBuilder
         backdrop.SetActive(false);
         var settings = SettingsPopupBuilder.Build(ui, dialogCanvas.Transform);
         var rate = RatePopupBuilder.Build(ui, dialogCanvas.Transform);
-        var policy = InfoPopupsBuilder.Policy(ui, dialogCanvas.Transform);
+        var policy = InfoPopupsBuilder.Policy(ui, dialogCanvas.Transform, DataFolder(context));
         var hidden = InfoPopupsBuilder.Hidden(ui, dialogCanvas.Transform);
         var (shopPopup, _) = ShopPopupBuilder.Build(ui, dialogCanvas.Transform, managers);
         var newItem = InfoPopupsBuilder.NewItem(ui, dialogCanvas.Transform);
@@ -195,6 +195,10 @@ public static class BoardSceneBuilder
         toast.GameObject.SetActive(false);
         return notification;
     }
+
+    // The folder of the player's data, as the privacy policy names it.
+    private static string DataFolder(EngineContext context) =>
+        Path.GetDirectoryName(Path.GetFullPath(context.Prefs.Location)) is { Length: > 0 } folder && context.Prefs.Location != ":memory:" ? folder : "-";
 
     private static LocalizationTable LoadLocalization(EngineContext context)
     {
