@@ -68,10 +68,13 @@ public static class BoardSceneBuilder
         {
             datas = [.. Enumerable.Range(1, GameDefine.THEME_COUNT).Select(n => art.Image($"Backgrounds/bg_{n}"))],
             loading = art.Image("Backgrounds/bg_loading"),
+            xmas = art.Image("Backgrounds/bg_xmas"),
         };
         var backGround = SceneParts.FullScreenImage("Background", background.Transform, themes.datas[0], Color.FromHex("#20324A")).GetComponent<Image>()!;
         var ambience = AmbienceBuilder.Build(background.Transform, BackgroundOrder);
-        SpiderBuilder.Build(background.Transform);
+        var panelDefault = GameObject.CreateUI("PanelDefault", background.Transform);
+        panelDefault.RectTransform.Stretch();
+        SpiderBuilder.Build(panelDefault.Transform);
 
         var gameCanvas = Canvas.Create("GameCanvas", GameOrder);
 
@@ -87,6 +90,8 @@ public static class BoardSceneBuilder
         var hud = HudBuilder.Build(gameScreen.Transform, art);
         var boosterPanel = UiKit.Ui(gameScreen.Transform, "BoosterPanel", new Vector2(0, ButtonBarBuilder.BarY), new Vector2(1080, 200));
         var (bar, boosters) = ButtonBarBuilder.Build(boosterPanel, ui);
+        var (panelEvent, lamps) = SeasonBuilder.Panel(ui, gameScreen.Transform, GameOrder);
+        var snowCaps = SeasonBuilder.Caps(ui, bar);
         var tutorial = Overlay(gameScreen.Transform, "Tutorial").AddComponent<PopupTutorial>();
         tutorial.GameObject.SetActive(false);
 
@@ -109,13 +114,8 @@ public static class BoardSceneBuilder
         var (shopPopup, _) = ShopPopupBuilder.Build(ui, dialogCanvas.Transform, managers);
         var newItem = InfoPopupsBuilder.NewItem(ui, dialogCanvas.Transform);
 
-        var loadingCanvas = Canvas.Create("LoadingCanvas", LoadingOrder);
-        var loadingScreen = SceneParts.FullScreenImage("LoadingScreen", loadingCanvas.Transform, themes.loading, Color.FromHex("#14213A"));
-        var title = SceneParts.Label(loadingScreen.Transform, "Title", new Vector2(0, 330), 170, "Tubeshift", width: 1000);
-        title.ShadowOffset = new Vector2(0, -8);
-        SceneParts.Label(loadingScreen.Transform, "Tagline", new Vector2(0, 190), 56, "Sort every colour into its own tube", width: 1000).Color = Color.White.WithAlpha(0.85f);
-        var loadingText = SceneParts.Label(loadingScreen.Transform, "TxtLoading", new Vector2(0, -300), 64, "Loading");
-        var loading = loadingScreen.AddComponent(new LoadingController { txtLoading = loadingText });
+        var tubeAssets = BallPrototypes.Create(art, geometry);
+        var (loadingScreen, loading) = LoadingScreenBuilder.Build(ui, themes.loading, tubeAssets, geometry, LoadingOrder);
 
         var fadeCanvas = Canvas.Create("FadeCanvas", FadeOrder);
         var mask = SceneParts.FullScreenImage("MaskStartGame", fadeCanvas.Transform, null, Color.Black.WithAlpha(0));
@@ -133,7 +133,7 @@ public static class BoardSceneBuilder
             bgPopup = backdrop,
             panelPopupImg = backdrop.GetComponent<Image>(),
         });
-        managers.AddComponent<EventController>();
+        managers.AddComponent(new EventController { panelEvent = panelEvent, panelDefault = panelDefault, Skeleton_Lamps = lamps, snowBoosters = snowCaps });
         managers.AddComponent(new BackGroundController
         {
             backGroundData = themes,
@@ -178,7 +178,7 @@ public static class BoardSceneBuilder
             tubeGeometry = geometry,
             tubePrefabs = [TubePrototype.Create(art, geometry)],
             fireworkPrefab = FireworkPrototype.Create(art),
-            tubeAssets = BallPrototypes.Create(art, geometry),
+            tubeAssets = tubeAssets,
             canvasGame = gameCanvas.GameObject.RectTransform,
             Localization = localization,
         });

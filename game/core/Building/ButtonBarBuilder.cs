@@ -16,7 +16,8 @@ internal static class ButtonBarBuilder
     /// <summary>Top edge of the bar's buttons, from the canvas centre.</summary>
     public const float BarTop = BarY + (ButtonSize / 2) + 20;
 
-    private const float ButtonSize = 152;
+    /// <summary>Side of a button of the bar.</summary>
+    public const float ButtonSize = 152;
     private const float Pitch = 176;
     private const float IconSize = 88;
     private const float BadgeSize = 66;
@@ -32,6 +33,9 @@ internal static class ButtonBarBuilder
         (FunctionButtonEnum.ShopShortcut, "shop", "#FF5E86", null),
         (FunctionButtonEnum.Setting, "settings", "#6A7A99", null),
     ];
+
+    /// <summary>The bar's actions from left to right.</summary>
+    public static IReadOnlyList<FunctionButtonEnum> Actions { get; } = [.. Buttons.Select(static b => b.Action)];
 
     /// <summary>Builds the bar under <paramref name="panel"/>; returns the buttons by action and the booster buttons.</summary>
     public static (Dictionary<FunctionButtonEnum, FunctionButon> Buttons, Dictionary<Ebooster, BoosterScript> Boosters) Build(Transform panel, UiKit ui)
