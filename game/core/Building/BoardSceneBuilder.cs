@@ -38,6 +38,9 @@ public static class BoardSceneBuilder
     /// <summary>Drawing order of the secondary popups and their backdrop, over the level-complete popup.</summary>
     public const int DialogOrder = 12;
 
+    /// <summary>Drawing order of the no-connection popup and its backdrop, over the secondary popups.</summary>
+    public const int NetworkOrder = 14;
+
     /// <summary>Drawing order of the toast, over every popup.</summary>
     public const int ToastOrder = 15;
 
@@ -113,6 +116,7 @@ public static class BoardSceneBuilder
         var hidden = InfoPopupsBuilder.Hidden(ui, dialogCanvas.Transform);
         var (shopPopup, _) = ShopPopupBuilder.Build(ui, dialogCanvas.Transform, managers);
         var newItem = InfoPopupsBuilder.NewItem(ui, dialogCanvas.Transform);
+        var (popupWifi, wifiBackdrop, retryConnection) = NetworkPopupBuilder.Build(ui, NetworkOrder);
 
         var tubeAssets = BallPrototypes.Create(art, geometry);
         var (loadingScreen, loading) = LoadingScreenBuilder.Build(ui, themes.loading, tubeAssets, geometry, LoadingOrder);
@@ -151,7 +155,14 @@ public static class BoardSceneBuilder
             btnSkip = boosters[Ebooster.skip],
         });
         managers.AddComponent(new KeyboardShortcuts { undo = bar[FunctionButtonEnum.Undo], retry = bar[FunctionButtonEnum.Retry] });
-        var networkCheck = managers.AddComponent<NetworkCheck>();
+        var networkCheck = managers.AddComponent(new NetworkCheck
+        {
+            popupWifi = popupWifi,
+            bgPopup = wifiBackdrop,
+            panelPopupImg = wifiBackdrop.GetComponent<Image>(),
+            canvasGame = gameCanvas.GameObject.RectTransform,
+            btnRetry = retryConnection,
+        });
         var arrange = managers.AddComponent(new ArrangeData { Arranges = ArrangeTable.Build(cellSize, BoardArea) });
         return managers.AddComponent(new GameController
         {
