@@ -8,6 +8,7 @@ using Tubeshift.Engine.UI;
 using Tubeshift.Game.Core.Boosters;
 using Tubeshift.Game.Core.Layout;
 using Tubeshift.Game.Shell.Audio;
+using Tubeshift.Game.Shell.Banner;
 using Tubeshift.Game.Shell.Buttons;
 using Tubeshift.Game.Shell.Events;
 using Tubeshift.Game.Shell.Loading;
@@ -86,6 +87,8 @@ public static class BoardSceneBuilder
         context.Shake.MaxSortingOrder = PopupOrder - 1;
         var gameScreen = GameObject.CreateUI("GameScreen", gameCanvas.Transform);
         gameScreen.RectTransform.Stretch();
+        var bannerStrip = GameObject.CreateUI("BannerStrip", gameCanvas.Transform).RectTransform;
+        bannerStrip.Place(new Vector2(0.5f, 0), Vector2.Zero, new Vector2(1080, 0), new Vector2(0.5f, 0));
         var board = SceneParts.Spot(gameScreen.Transform, "Board", new Vector2(0, BoardCentreY));
         var (low, top) = TubePrototype.TouchExtent(geometry);
         var cellSize = new Vector2(geometry.Full.Width, top - low);
@@ -155,6 +158,7 @@ public static class BoardSceneBuilder
             btnSkip = boosters[Ebooster.skip],
         });
         managers.AddComponent(new KeyboardShortcuts { undo = bar[FunctionButtonEnum.Undo], retry = bar[FunctionButtonEnum.Retry] });
+        managers.AddComponent(new BannerHeightLoad { strip = bannerStrip, gameArea = gameScreen.RectTransform });
         var networkCheck = managers.AddComponent(new NetworkCheck
         {
             popupWifi = popupWifi,
@@ -199,10 +203,9 @@ public static class BoardSceneBuilder
     private static TextNotification Toast(UiKit ui, Transform canvas)
     {
         var toast = UiKit.Ui(canvas, "Toast", new Vector2(0, -590), new Vector2(700, 120));
-        var group = toast.GameObject.AddComponent<CanvasGroup>();
-        toast.GameObject.AddComponent(new Image { Color = Color.FromHex("#1B2438").WithAlpha(0.88f), CornerRadius = 60, RaycastTarget = false });
+        var pill = toast.GameObject.AddComponent(new Image { Color = Color.FromHex("#1B2438").WithAlpha(0.88f), CornerRadius = 60, RaycastTarget = false });
         var text = ui.Label(toast, "TxtToast", new Vector2(0, 4), 48, NoVideoKey, 660);
-        var notification = toast.GameObject.AddComponent(new TextNotification { text = text, group = group });
+        var notification = toast.GameObject.AddComponent(new TextNotification { text = text, pill = pill });
         toast.GameObject.SetActive(false);
         return notification;
     }

@@ -4,6 +4,7 @@ using Tubeshift.Engine.Rendering;
 using Tubeshift.Engine.UI;
 using Tubeshift.Game.Core.Boosters;
 using Tubeshift.Game.Shell.Buttons;
+using Tubeshift.Game.Shell.Decoration;
 
 namespace Tubeshift.Game.Core.Building;
 
@@ -81,6 +82,7 @@ internal static class ButtonBarBuilder
         var ad = UiKit.Ui(button.Transform, "IconAds", corner, new Vector2(BadgeSize, BadgeSize - 10));
         ad.GameObject.AddComponent(new Image { Color = Color.FromHex("#FFB020"), CornerRadius = 20, RaycastTarget = false });
         ui.Picture(ad, "Play", "UI/icon_play", Vector2.Zero, new Vector2(34, 34));
+        ad.GameObject.AddComponent<IconAds>();
         ad.GameObject.SetActive(false);
         return button.AddComponent(new BoosterScript { ebooster = kind, imgText = badge.GameObject, txtBoosterValue = value, imgIconAds = ad.GameObject });
     }

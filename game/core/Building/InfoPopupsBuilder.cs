@@ -4,6 +4,7 @@ using Tubeshift.Engine.Layout;
 using Tubeshift.Engine.Localization;
 using Tubeshift.Engine.Rendering;
 using Tubeshift.Engine.UI;
+using Tubeshift.Game.Shell.Decoration;
 using Tubeshift.Game.Shell.Popups;
 using Tubeshift.Game.Shell.Shop;
 using Tubeshift.Game.Shell.Tutorial;
@@ -42,6 +43,7 @@ internal static class InfoPopupsBuilder
 
         var more = ui.PillButton(frame.Card, "More", new Vector2(0, top - 970), new Vector2(480, 140), UiKit.Blue, "Read more", "UI/icon_play", 56);
         more.GameObject.Find("Icon")!.Transform.LocalEulerAngles = new System.Numerics.Vector3(0, 0, -90);
+        more.GameObject.AddComponent<ClickyButton>();
         frame.Root.GameObject.AddComponent(new PopupPolicy
         {
             btnScroll = more,

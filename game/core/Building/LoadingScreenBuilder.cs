@@ -4,6 +4,7 @@ using Tubeshift.Engine.Rendering;
 using Tubeshift.Engine.UI;
 using Tubeshift.Game.Core.Board;
 using Tubeshift.Game.Core.Layout;
+using Tubeshift.Game.Shell.Decoration;
 using Tubeshift.Game.Shell.Loading;
 
 namespace Tubeshift.Game.Core.Building;
@@ -27,6 +28,9 @@ internal static class LoadingScreenBuilder
         var title = SceneParts.Label(screen.Transform, "Title", new Vector2(0, 420), 170, "Tubeshift", width: 1000);
         title.ShadowOffset = new Vector2(0, -8);
         SceneParts.Label(screen.Transform, "Tagline", new Vector2(0, 280), 56, "Sort every colour into its own tube", width: 1000).Color = Color.White.WithAlpha(0.85f);
+
+        Sparkle(ui, screen.Transform, "SparkleLeft", new Vector2(-380, 500), 80, 40);
+        Sparkle(ui, screen.Transform, "SparkleRight", new Vector2(395, 360), 56, -55);
 
         var tube = SceneParts.Spot(screen.Transform, "Tube", new Vector2(0, TubeY));
         tube.Transform.LocalEulerAngles = new Vector3(0, 0, -90);
@@ -64,5 +68,12 @@ internal static class LoadingScreenBuilder
 
         var controller = screen.AddComponent(new LoadingController { balls = views, txtLoading = text, progressFill = fill, localization = ui.Localization });
         return (screen, controller);
+    }
+
+    // A soft star by the title, turning slowly.
+    private static void Sparkle(UiKit ui, Transform parent, string name, Vector2 position, float size, float speed)
+    {
+        var star = ui.Picture(parent, name, "Effects/firework_star", position, new Vector2(size, size), Color.White.WithAlpha(0.8f), Color.Clear);
+        star.GameObject.AddComponent(new RotateObj { speed = speed });
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Tubeshift.Engine.Core;
 using Tubeshift.Engine.Rendering;
 using Tubeshift.Engine.UI;
+using Tubeshift.Game.Shell.Decoration;
 using Tubeshift.Game.Shell.Popups;
 
 namespace Tubeshift.Game.Core.Building;
@@ -34,6 +35,7 @@ internal static class NetworkPopupBuilder
         text.Rect.SizeDelta = new Vector2(700, 200);
         text.WordWrap = true;
         var retry = ui.PillButton(frame.Card, "RetryConnection", new Vector2(0, top - 590), new Vector2(480, 150), UiKit.Green, "Retry", "UI/icon_retry", 60);
+        retry.GameObject.AddComponent<ClickyButton>();
         return (frame.Root, backdrop, retry);
     }
 }

@@ -5,6 +5,7 @@ using Tubeshift.Engine.Rendering;
 using Tubeshift.Engine.UI;
 using Tubeshift.Game.Core.Decoration;
 using Tubeshift.Game.Shell.Buttons;
+using Tubeshift.Game.Shell.Decoration;
 
 namespace Tubeshift.Game.Core.Building;
 
@@ -41,6 +42,7 @@ internal static class SeasonBuilder
                 var lamp = UiKit.Ui(garland.Transform, "Lamp" + (lamps.Count + 1), new Vector2(x, WireY(x)), new Vector2(60, 80));
                 var skeleton = lamp.GameObject.AddComponent<SkeletonGraphic>();
                 skeleton.Initialize(LampSkeleton.Create(LampColours[lamps.Count % LampColours.Length]));
+                lamp.GameObject.AddComponent(new SwingingScript { direction = lamps.Count % 2 == 0 ? 1 : -1, delta = 0.05f, speed = 1.6f + (0.15f * (lamps.Count % 3)) });
                 lamps.Add(skeleton);
             }
         }

@@ -3,6 +3,7 @@ using Tubeshift.Engine.Core;
 using Tubeshift.Engine.Rendering;
 using Tubeshift.Engine.UI;
 using Tubeshift.Game.Shell.Buttons;
+using Tubeshift.Game.Shell.Decoration;
 using Tubeshift.Game.Shell.Popups;
 
 namespace Tubeshift.Game.Core.Building;
@@ -88,6 +89,7 @@ internal static class SettingsPopupBuilder
         var knob = ui.Picture(track.Transform, "Knob", "UI/toggle_knob", Vector2.Zero, new Vector2(84, 84), fallback: Color.White);
         track.GameObject.AddComponent(new Button { PressedColor = Color.White, PressedScale = 0.96f });
         track.GameObject.AddComponent(new FunctionButon { Enum = action });
+        track.GameObject.AddComponent<ClickyButton>();
         return new PopupSetting.SwitchView(knob.Transform, track, on.GameObject, off.GameObject);
     }
 

@@ -15,8 +15,9 @@ public sealed class EffectTests
     {
         using var game = new TestGame(new GameSetup().With("game_play_sound_win_id", soundWinId));
         game.Host.RunFor(2.01);
+        var before = game.Host.Audio.Played.Count;
         AudioManager.Instance!.PlaySoundWin();
-        Assert.Equal(["Sounds/" + jingle], game.Host.Audio.Played.Select(static p => p.Path));
+        Assert.Equal(["Sounds/" + jingle], game.Host.Audio.Played.Skip(before).Select(static p => p.Path));
     }
 
     [Theory]

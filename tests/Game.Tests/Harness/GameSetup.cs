@@ -115,6 +115,7 @@ public sealed class GameSetup
             folder.Link("UI");
             folder.Link("Backgrounds");
             folder.Link("Shop");
+            folder.Link("Event");
         }
 
         folder.Write("Config/remote_defaults.json", RemoteDefaults());

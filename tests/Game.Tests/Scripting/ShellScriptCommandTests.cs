@@ -24,7 +24,7 @@ public sealed class ShellScriptCommandTests
         var settings = JsonNode.Parse(lines[1])!;
         Assert.Equal("Setting", (string)settings["popup"]!);
         var buttons = settings["buttons"]!.AsObject().Select(static p => p.Key).ToList();
-        Assert.Equal(["ClosePopup", "SoundToggle", "VibrateToggle", "Shop", "Rate", "Policy"], buttons.Skip(6));
+        Assert.Equal(["ClosePopup", "SoundToggle", "VibrateToggle", "Shop", "Rate", "Policy", "MusicToggle", "SymbolToggle"], buttons.Skip(6));
         Assert.Equal("Rate us", (string)settings["buttons"]!["Rate"]!["label"]!);
 
         var won = JsonNode.Parse(lines[2])!;

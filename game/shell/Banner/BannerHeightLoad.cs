@@ -1,0 +1,86 @@
+using System.Numerics;
+using Tubeshift.Engine.Core;
+using Tubeshift.Engine.Timing;
+
+namespace Tubeshift.Game.Shell.Banner;
+
+/// <summary>
+/// The strip along the bottom of the game screen kept for the banner ad: its height is the one value the game screen and
+/// the banner share. The game area above it is scaled down from its top edge so nothing of the board or the button bar
+/// lies under the banner.
+/// </summary>
+/// <remarks>The ads manager tells the strip about its banner through <see cref="noAds"/> and <see cref="bannerHeight"/>, and calls <see cref="SetHeight"/> on each banner-shown notification.</remarks>
+public sealed class BannerHeightLoad : Component
+{
+    /// <summary>Real seconds from a call of <see cref="SetHeight"/> to the new height.</summary>
+    public const double SetHeightDelay = 0.2;
+
+    /// <summary>The single banner strip.</summary>
+    public static BannerHeightLoad? instance { get; private set; }
+
+    /// <summary>The strip's base height, in canvas pixels.</summary>
+    public float addHeight { get; init; }
+
+    /// <summary>The strip itself, anchored along the bottom edge; its height is set here.</summary>
+    public RectTransform? strip { get; init; }
+
+    /// <summary>The game area kept above the strip.</summary>
+    public RectTransform? gameArea { get; init; }
+
+    /// <summary>Whether ads are switched off (the ads manager's "NoAds"); without an ads manager, no.</summary>
+    public Func<bool> noAds { get; init; } = static () => false;
+
+    /// <summary>The height of the banner the ads manager shows, in canvas pixels; without one, 0.</summary>
+    public Func<float> bannerHeight { get; init; } = static () => 0;
+
+    /// <summary>The strip's height now.</summary>
+    public float Height { get; private set; }
+
+    /// <summary>0.2 s later: the base height when ads are off, else the base height and the banner's.</summary>
+    public void SetHeight() => EngineContext.Current.Scheduler.Delay(SetHeightDelay, () =>
+    {
+        if (noAds())
+        {
+            SetHeightDefault();
+        }
+        else
+        {
+            Apply(addHeight + MathF.Max(0, bannerHeight()));
+        }
+    }, TimeKind.Real, this);
+
+    /// <summary>Sets the strip to its base height.</summary>
+    public void SetHeightDefault() => Apply(addHeight);
+
+    /// <inheritdoc />
+    protected override void Awake()
+    {
+        instance = this;
+        Apply(addHeight);
+    }
+
+    /// <inheritdoc />
+    protected override void Start() => SetHeight();
+
+    /// <inheritdoc />
+    protected override void OnDestroy()
+    {
+        if (instance == this)
+        {
+            instance = null;
+        }
+    }
+
+    private void Apply(float height)
+    {
+        var canvasHeight = EngineContext.Current.View.LogicalHeight;
+        Height = Math.Clamp(float.IsFinite(height) ? height : 0, 0, canvasHeight / 2);
+        strip?.SizeDelta = new Vector2(strip.SizeDelta.X, Height);
+        if (gameArea != null)
+        {
+            var scale = (canvasHeight - Height) / canvasHeight;
+            gameArea.LocalScale = new Vector3(scale, scale, 1);
+            gameArea.AnchoredPosition = new Vector2(gameArea.AnchoredPosition.X, canvasHeight / 2 * (1 - scale));
+        }
+    }
+}
