@@ -23,21 +23,41 @@ public sealed class GameSetting
     private const int MusicDefault = 1;
     private const int SymbolDefault = 0;
     private readonly Dictionary<string, (PreferenceStore Store, string Value)> reported = new(StringComparer.Ordinal);
+    private readonly Listeners<Action<bool, bool>> soundListeners = new();
+    private readonly Listeners<Action<bool>> vibrateListeners = new();
+    private readonly Listeners<Action<bool>> musicListeners = new();
+    private readonly Listeners<Action<bool>> symbolListeners = new();
 
     /// <summary>The single settings holder.</summary>
     public static GameSetting Instance { get; } = new();
 
     /// <summary>Raised with the sound switch and whether the change is the player's own (to be logged) after a toggle, and by <see cref="SetToggle"/>.</summary>
-    public event Action<bool, bool>? SoundToggled;
+    public event Action<bool, bool>? SoundToggled
+    {
+        add => soundListeners.Add(value);
+        remove => soundListeners.Remove(value);
+    }
 
     /// <summary>Raised with the vibration switch after a toggle, and by <see cref="SetToggle"/>.</summary>
-    public event Action<bool>? VibrateToggled;
+    public event Action<bool>? VibrateToggled
+    {
+        add => vibrateListeners.Add(value);
+        remove => vibrateListeners.Remove(value);
+    }
 
     /// <summary>Raised with the music switch after a toggle, and by <see cref="SetToggle"/>.</summary>
-    public event Action<bool>? MusicToggled;
+    public event Action<bool>? MusicToggled
+    {
+        add => musicListeners.Add(value);
+        remove => musicListeners.Remove(value);
+    }
 
     /// <summary>Raised with the ball-symbols switch after a toggle, and by <see cref="SetToggle"/>.</summary>
-    public event Action<bool>? SymbolToggled;
+    public event Action<bool>? SymbolToggled
+    {
+        add => symbolListeners.Add(value);
+        remove => symbolListeners.Remove(value);
+    }
 
     /// <summary>Sound is on when the stored value is exactly 1 (default 1).</summary>
     public bool SoundEnable
@@ -71,37 +91,37 @@ public sealed class GameSetting
     public void ToggleSound()
     {
         SoundEnable = !SoundEnable;
-        SoundToggled?.Invoke(SoundEnable, true);
+        soundListeners.Raise(listener => listener(SoundEnable, true));
     }
 
     /// <summary>Flips the vibration switch and tells its listeners.</summary>
     public void ToggleVibrate()
     {
         VibrateEnable = !VibrateEnable;
-        VibrateToggled?.Invoke(VibrateEnable);
+        vibrateListeners.Raise(listener => listener(VibrateEnable));
     }
 
     /// <summary>Flips the music switch and tells its listeners.</summary>
     public void ToggleMusic()
     {
         MusicEnable = !MusicEnable;
-        MusicToggled?.Invoke(MusicEnable);
+        musicListeners.Raise(listener => listener(MusicEnable));
     }
 
     /// <summary>Flips the ball-symbols switch and tells its listeners.</summary>
     public void ToggleSymbol()
     {
         SymbolEnable = !SymbolEnable;
-        SymbolToggled?.Invoke(SymbolEnable);
+        symbolListeners.Raise(listener => listener(SymbolEnable));
     }
 
     /// <summary>Tells the listeners every switch as it stands, the sound one not as a change of the player's (the settings popup shows them when it opens).</summary>
     public void SetToggle()
     {
-        SoundToggled?.Invoke(SoundEnable, false);
-        VibrateToggled?.Invoke(VibrateEnable);
-        MusicToggled?.Invoke(MusicEnable);
-        SymbolToggled?.Invoke(SymbolEnable);
+        soundListeners.Raise(listener => listener(SoundEnable, false));
+        vibrateListeners.Raise(listener => listener(VibrateEnable));
+        musicListeners.Raise(listener => listener(MusicEnable));
+        symbolListeners.Raise(listener => listener(SymbolEnable));
     }
 
     // A value that is not a whole number reads as the default; it is reported once, not at every sound.
@@ -125,4 +145,39 @@ public sealed class GameSetting
     }
 
     private static string Shortened(string text) => text.Length <= 40 ? text : text[..40] + "…";
+
+    // The listeners of one switch, each with the engine it was added in: a host that ran several games in one process
+    // (the tests) tells only the running game's, and forgets those of games that ended without taking theirs away.
+    private sealed class Listeners<T>
+        where T : Delegate
+    {
+        private readonly List<(EngineContext? Context, T Listener)> entries = [];
+
+        public void Add(T? listener)
+        {
+            if (listener != null)
+            {
+                entries.Add((EngineContext.HasCurrent ? EngineContext.Current : null, listener));
+            }
+        }
+
+        public void Remove(T? listener)
+        {
+            var index = entries.FindLastIndex(e => Equals(e.Listener, listener));
+            if (index >= 0)
+            {
+                entries.RemoveAt(index);
+            }
+        }
+
+        public void Raise(Action<T> tell)
+        {
+            var running = EngineContext.HasCurrent ? EngineContext.Current : null;
+            entries.RemoveAll(e => e.Context != running);
+            foreach (var (_, listener) in entries.ToArray())
+            {
+                tell(listener);
+            }
+        }
+    }
 }

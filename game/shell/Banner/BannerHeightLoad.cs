@@ -45,7 +45,8 @@ public sealed class BannerHeightLoad : Component
         }
         else
         {
-            Apply(addHeight + MathF.Max(0, bannerHeight()));
+            var banner = bannerHeight();
+            Apply(addHeight + (float.IsFinite(banner) && banner > 0 ? banner : 0));
         }
     }, TimeKind.Real, this);
 

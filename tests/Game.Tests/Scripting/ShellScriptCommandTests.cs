@@ -19,6 +19,8 @@ public sealed class ShellScriptCommandTests
             "{\"Retry\":{\"interactable\":true,\"label\":null},\"Undo\":{\"interactable\":true,\"label\":\"3\"},\"MoreTube\":{\"interactable\":false,\"label\":\"0\"},"
             + "\"SkipLevel\":{\"interactable\":true,\"label\":\"0\"},\"ShopShortcut\":{\"interactable\":true,\"label\":null},\"Setting\":{\"interactable\":true,\"label\":null}}",
             board["buttons"]!.ToJsonString());
+        Assert.Equal("""{"sound":true,"music":true,"vibration":false,"symbols":false}""", board["settings"]!.ToJsonString());
+        Assert.Equal((false, false, "none"), ((bool)board["loading"]!, (bool)board["offlinePopup"]!, (string)board["season"]!));
         Assert.Equal("{\"tab\":\"tabShopTube\",\"themes\":[1,-1,-1,-1,-1,-1,-1,-1],\"tubes\":[1,-1,-1,-1,-1,-1,-1,-1],\"selectedTube\":0,\"selectedTheme\":0}", board["shop"]!.ToJsonString());
 
         var settings = JsonNode.Parse(lines[1])!;
