@@ -1,6 +1,7 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
 using System.Globalization;
+using Tubeshift.Platform.AdNetwork;
 using Tubeshift.Platform.RemoteConfig;
 using Tubeshift.Tools.Common.CommandLine;
 
@@ -34,6 +35,7 @@ public static class AppCommandLine
         var remoteConfig = RemoteConfigOption();
         var fetchLimit = OptionValues.WholeNumber("--remote-fetch-limit", "remote fetches allowed per hour before the client throttles (default 5)", minimum: 0);
         var attribution = OptionValues.Text("--attribution", "conversion data (a JSON map) of a new install (default: an organic install)", "FILE");
+        var ads = AdsOption();
         var window = WindowOption();
         var date = DateOption();
         var verbose = new Option<bool>("--verbose") { Description = "print every log line, the window and sound libraries' own included" };
@@ -54,7 +56,7 @@ public static class AppCommandLine
         });
 
         var root = ToolCommandLine.Create(ProgramName, "Tubeshift, a calm tube-and-ball sorting puzzle. With no options it opens the game's window.");
-        foreach (var option in new Option[] { headless, script, screenshot, frames, dataDirectory, offline, seed, remoteConfig, fetchLimit, attribution, window, date, verbose })
+        foreach (var option in new Option[] { headless, script, screenshot, frames, dataDirectory, offline, seed, remoteConfig, fetchLimit, attribution, ads, window, date, verbose })
         {
             root.Add(option);
         }
@@ -85,6 +87,7 @@ public static class AppCommandLine
                 RemoteConfig = result.GetValue(remoteConfig),
                 RemoteFetchLimit = result.GetValue(fetchLimit),
                 AttributionFile = result.GetValue(attribution),
+                AdBehaviour = result.GetValue(ads),
                 Window = size,
                 Date = result.GetValue(date),
                 Verbose = result.GetValue(verbose),
@@ -128,6 +131,26 @@ public static class AppCommandLine
                 catch (ArgumentException e)
                 {
                     result.AddError($"--remote-config: {e.Message}");
+                    return null;
+                }
+            },
+        };
+
+    private static Option<AdNetworkBehaviour?> AdsOption() =>
+        new("--ads")
+        {
+            Description = "how the test ad network serves, from a JSON file: fill rate per format, load latency, a forced error code, rewarded completion (default: every request filled)",
+            HelpName = "FILE",
+            CustomParser = result =>
+            {
+                var path = result.Tokens.Count == 0 ? string.Empty : result.Tokens[0].Value;
+                try
+                {
+                    return AdNetworkBehaviour.Load(path);
+                }
+                catch (FormatException e)
+                {
+                    result.AddError($"--ads: {e.Message}");
                     return null;
                 }
             },

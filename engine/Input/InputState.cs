@@ -40,6 +40,12 @@ public sealed class InputState
     /// <remarks>The window host asks last: a press the game took (Escape closing a popup) does not also close the window.</remarks>
     public bool TryConsume(Key key) => frameKeys.Contains(key) && consumedKeys.Add(key);
 
+    /// <summary>The keys pressed this frame, whether or not something took them.</summary>
+    public IReadOnlyCollection<Key> PressedKeys => frameKeys;
+
+    /// <summary>Takes every press of this frame, so no later <see cref="TryConsume"/> sees one (a screen over the game has the keyboard).</summary>
+    public void ConsumeAll() => consumedKeys.UnionWith(frameKeys);
+
     /// <summary>Makes the queued events the current frame's.</summary>
     public void BeginFrame()
     {

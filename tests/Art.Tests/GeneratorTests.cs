@@ -45,6 +45,7 @@ public class GeneratorTests(GeneratedAssets generated) : IClassFixture<Generated
         data.Add("UI/price_tag.png", 200, 72);
         data.Add("UI/star_full.png", 128, 128);
         data.Add("UI/star_empty.png", 128, 128);
+        data.Add("UI/spinner.png", 192, 192);
         foreach (string icon in new[] { "undo", "add_tube", "skip", "retry", "settings", "shop", "close", "star", "lock", "check", "play", "sound", "vibrate", "policy", "music", "symbols", "privacy", "wifi_off" })
         {
             data.Add($"UI/icon_{icon}.png", 128, 128);

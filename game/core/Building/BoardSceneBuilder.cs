@@ -22,8 +22,8 @@ namespace Tubeshift.Game.Core.Building;
 /// <summary>
 /// Builds a playable game scene from the shipped art (plain shapes where an image is missing): the theme background
 /// with its animated layer and the hanging spider, the board with its grid and tube area, the top bar, the button bar,
-/// the level-complete popup, the secondary popups behind their backdrop, the toast, the loading screen, the fade mask,
-/// the managers and the game controller.
+/// the strip kept clear for the banner ad, the level-complete popup, the secondary popups behind their backdrop, the
+/// toast, the loading screen, the fade mask, the managers and the game controller.
 /// </summary>
 public static class BoardSceneBuilder
 {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tubeshift.Engine.Core;
 using Tubeshift.Engine.Timing;
+using Tubeshift.Sdk.Ads;
 
 namespace Tubeshift.Game.Shell.Banner;
 
@@ -9,11 +10,12 @@ namespace Tubeshift.Game.Shell.Banner;
 /// the banner share. The game area above it is scaled down from its top edge so nothing of the board or the button bar
 /// lies under the banner.
 /// </summary>
-/// <remarks>The ads manager tells the strip about its banner through <see cref="noAds"/> and <see cref="bannerHeight"/>, and calls <see cref="SetHeight"/> on each banner-shown notification.</remarks>
 public sealed class BannerHeightLoad : Component
 {
     /// <summary>Real seconds from a call of <see cref="SetHeight"/> to the new height.</summary>
     public const double SetHeightDelay = 0.2;
+
+    private AdsManager? ads;
 
     /// <summary>The single banner strip.</summary>
     public static BannerHeightLoad? instance { get; private set; }
@@ -27,11 +29,11 @@ public sealed class BannerHeightLoad : Component
     /// <summary>The game area kept above the strip.</summary>
     public RectTransform? gameArea { get; init; }
 
-    /// <summary>Whether ads are switched off (the ads manager's "NoAds"); without an ads manager, no.</summary>
-    public Func<bool> noAds { get; init; } = static () => false;
+    /// <summary>Whether ads are switched off; by default the ads manager's "NoAds".</summary>
+    public Func<bool> noAds { get; init; } = static () => AdsManager.Instance.NoAds;
 
-    /// <summary>The height of the banner the ads manager shows, in canvas pixels; without one, 0.</summary>
-    public Func<float> bannerHeight { get; init; } = static () => 0;
+    /// <summary>The height of the banner on screen, in canvas pixels; by default the last banner the ads manager showed.</summary>
+    public Func<float> bannerHeight { get; init; } = static () => AdsManager.BannerHeight;
 
     /// <summary>The strip's height now.</summary>
     public float Height { get; private set; }
@@ -61,16 +63,28 @@ public sealed class BannerHeightLoad : Component
     }
 
     /// <inheritdoc />
-    protected override void Start() => SetHeight();
+    protected override void Start()
+    {
+        SetHeight();
+        ads = AdsManager.Instance;
+        ads.onBannerShow.Action += OnBannerShow;
+    }
 
     /// <inheritdoc />
     protected override void OnDestroy()
     {
+        if (ads != null)
+        {
+            ads.onBannerShow.Action -= OnBannerShow;
+        }
+
         if (instance == this)
         {
             instance = null;
         }
     }
+
+    private void OnBannerShow(bool shown) => SetHeight();
 
     private void Apply(float height)
     {

@@ -50,6 +50,7 @@ public static class AssetCatalog
         jobs.Add(AssetJob.Image("UI/price_tag.png", ChromePainter.PriceTag));
         jobs.Add(AssetJob.Image("UI/star_full.png", () => ChromePainter.Star(full: true)));
         jobs.Add(AssetJob.Image("UI/star_empty.png", () => ChromePainter.Star(full: false)));
+        jobs.Add(AssetJob.Image("UI/spinner.png", SpinnerPainter.Paint));
         foreach (string icon in IconPainter.Names)
         {
             jobs.Add(AssetJob.Image($"UI/icon_{icon}.png", () => IconPainter.Paint(icon)));
