@@ -156,6 +156,12 @@ public sealed class Text : Graphic
         }
     }
 
+    // A line may break before a character that can start one, and not inside a word or file name written in Latin letters.
+    private static bool MayBreakBefore(string line, int index) =>
+        !NoLineStart.Contains(line[index]) && !(IsLatinWordPart(line[index - 1]) && IsLatinWordPart(line[index]));
+
+    private static bool IsLatinWordPart(char c) => char.IsAsciiLetterOrDigit(c) || c is '_' or '.' or '-' or '/' or '@';
+
     // A run wider than the box with no space to break at (Japanese has none) is broken between characters.
     private string BreakLongLine(IRenderBackend backend, FontAsset font, float size, float maxWidth, string line)
     {
@@ -183,9 +189,19 @@ public sealed class Text : Graphic
             }
 
             var cut = low;
-            while (cut < starts.Length && NoLineStart.Contains(line[starts[cut]]))
+            while (cut > 0 && !MayBreakBefore(line, starts[cut]))
             {
-                cut++;
+                cut--;
+            }
+
+            // With no such place within the box (one long name) it breaks between any two characters, keeping a closing mark on the line it closes.
+            if (cut == 0)
+            {
+                cut = low;
+                while (cut < starts.Length && NoLineStart.Contains(line[starts[cut]]))
+                {
+                    cut++;
+                }
             }
 
             if (cut >= starts.Length)

@@ -32,6 +32,17 @@ public sealed class ScrollViewTests : IDisposable
         Assert.Equal(text.RenderedHeight, text.Rect.Size.Y, 2);
     }
 
+    [Theory]
+    [InlineData("ゲームの保存先はwindow.jsonです。", 14, new[] { "ゲームの保存先は", "window.jsonです。" })]
+    [InlineData("保存先はshared_prefs.sqliteです", 8, new[] { "保存先は", "shared_p", "refs.sql", "iteです" })]
+    public void A_latin_name_in_text_without_spaces_moves_to_the_next_line_whole_unless_it_is_wider_than_the_box(string content, int characters, string[] expected)
+    {
+        Label(content, width: characters * 11, size: 20);
+        Draw();
+
+        Assert.Equal(expected, recorder.Texts);
+    }
+
     [Fact]
     public void A_mask_keeps_what_is_drawn_below_it_inside_its_rectangle_and_lets_go_for_the_rest()
     {
