@@ -13,8 +13,8 @@ namespace Tubeshift.Game.Core.Building;
 internal static class SeasonBuilder
 {
     private const int LampsPerSwag = 3;
-    private const float PinY = 952;
-    private const float Sag = 52;
+    private const float PinY = 983;
+    private const float Sag = 36;
     private static readonly float[] Pins = [-540, -180, 180, 540];
     private static readonly Color Wire = Color.FromHex("#2C3A4F");
     private static readonly Color[] LampColours = [Color.FromHex("#FF5252"), Color.FromHex("#FFC93C"), Color.FromHex("#4CD97B"), Color.FromHex("#4DA8FF")];
@@ -27,8 +27,10 @@ internal static class SeasonBuilder
         panel.Transform.SetAsFirstSibling();
         panel.AddComponent(new SnowFall { SortingOrder = order, Crystal = ui.Art.Image("Event/snowflake") });
 
-        var bank = ui.Picture(panel.Transform, "SnowBank", "Event/snow_bank", Vector2.Zero, new Vector2(1080, 240), fallback: Color.White.WithAlpha(0.85f));
-        bank.Rect.Place(new Vector2(0.5f, 0), Vector2.Zero, new Vector2(1080, 240), new Vector2(0.5f, 0));
+        // Twice the canvas wide: the banner strip scales the game screen down to as little as half, and the bank must still reach both edges.
+        var bankSize = new Vector2(2160, 240);
+        var bank = ui.Picture(panel.Transform, "SnowBank", "Event/snow_bank", Vector2.Zero, bankSize, fallback: Color.White.WithAlpha(0.85f));
+        bank.Rect.Place(new Vector2(0.5f, 0), Vector2.Zero, bankSize, new Vector2(0.5f, 0));
         bank.PreserveAspect = false;
 
         var garland = SceneParts.Spot(panel.Transform, "Garland", Vector2.Zero);
