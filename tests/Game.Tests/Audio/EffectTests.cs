@@ -84,16 +84,32 @@ public sealed class EffectTests
         int[][] board = [[1, 1, 1], [1], [2, 2], [2, 2]];
         using var game = TestGame.AtLevel(3, board, new GameSetup { WithSdk = true }).Start();
         game.Pour(1, 0);
-        game.Host.RunFor(1);
+        var shook = RunWatchingTheShake(game, 1);
         Assert.Contains(game.Host.Audio.Played, static p => p.Path == "Sounds/filled");
         Assert.Equal(0, Pulses().Count);
+        Assert.False(shook);
 
         GameSetting.Instance.ToggleVibrate();
         game.Pour(2, 3);
-        game.Host.RunFor(1);
+        shook = RunWatchingTheShake(game, 1);
         Assert.Equal([100L], Pulses().Latest.Select(static p => p.Milliseconds));
+        Assert.True(shook);
+        Assert.False(game.Host.Context.Shake.IsShaking);
         var recorded = Assert.Single(game.Recorded(new EventQuery { Client = EventClients.Vibration }));
         Assert.Equal(("pulse", "vibrate", 100L), (recorded.Kind, recorded.Name, (long)recorded.Parameters["ms"]!));
+    }
+
+    private static bool RunWatchingTheShake(TestGame game, double seconds)
+    {
+        var shook = false;
+        var end = game.Now + seconds;
+        while (game.Now < end)
+        {
+            game.Host.Step();
+            shook |= game.Host.Context.Shake.IsShaking;
+        }
+
+        return shook;
     }
 
     private static Platform.Vibration.VibrationRecord Pulses() =>
