@@ -124,24 +124,40 @@ public sealed class GameSetting
         symbolListeners.Raise(listener => listener(SymbolEnable));
     }
 
-    // A value that is not a whole number reads as the default; it is reported once, not at every sound.
+    // A value that is not a whole number reads as the default, a whole number other than 0 or 1 as off (only 1 is on);
+    // either is reported once, not at every sound.
     private bool Read(string key, int fallback)
     {
         var prefs = EngineContext.Current.Prefs;
         var kind = prefs.KindOf(key);
-        if (kind is null or PreferenceKind.Int)
+        if (kind is null)
         {
-            return prefs.GetInt(key, fallback) == 1;
+            return fallback == 1;
+        }
+
+        if (kind == PreferenceKind.Int)
+        {
+            var stored = prefs.GetInt(key, fallback);
+            if (stored is not (0 or 1))
+            {
+                ReportOnce(prefs, key, stored.ToString(System.Globalization.CultureInfo.InvariantCulture), on: false);
+            }
+
+            return stored == 1;
         }
 
         var value = kind == PreferenceKind.Float ? prefs.GetFloat(key).ToString(System.Globalization.CultureInfo.InvariantCulture) : $"'{Shortened(prefs.GetString(key))}'";
+        ReportOnce(prefs, key, value, on: fallback == 1);
+        return fallback == 1;
+    }
+
+    private void ReportOnce(PreferenceStore prefs, string key, string value, bool on)
+    {
         if (!reported.TryGetValue(key, out var last) || last.Store != prefs || last.Value != value)
         {
             reported[key] = (prefs, value);
-            Log.Warning($"Preference '{key}' holds {value}, not 0 or 1; it reads as {(fallback == 1 ? "on" : "off")}.");
+            Log.Warning($"Preference '{key}' holds {value}, not 0 or 1; it reads as {(on ? "on" : "off")}.");
         }
-
-        return fallback == 1;
     }
 
     private static string Shortened(string text) => text.Length <= 40 ? text : text[..40] + "…";

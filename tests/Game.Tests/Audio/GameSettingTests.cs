@@ -20,7 +20,7 @@ public sealed class GameSettingTests
 
     [Theory]
     [MemberData(nameof(StoredSwitches))]
-    public void Each_switch_reads_its_key_as_on_only_when_it_holds_exactly_1_and_garbage_as_its_default(string stored, Action<EngineContext, string>? store, bool onByDefault, bool offByDefault)
+    public void Each_switch_reads_its_key_as_on_only_when_it_holds_exactly_1_garbage_as_its_default_and_reports_anything_but_0_or_1(string stored, Action<EngineContext, string>? store, bool onByDefault, bool offByDefault)
     {
         string[] keys = ["SoundEnable", "MusicEnable", "VibrateEnable", "SymbolEnable"];
         using var log = new LogRecorder();
@@ -38,7 +38,7 @@ public sealed class GameSettingTests
         Assert.True(offByDefault == setting.VibrateEnable, $"vibration with {stored}");
         Assert.True(offByDefault == setting.SymbolEnable, $"symbols with {stored}");
         _ = setting.SoundEnable;
-        var garbage = stored is "a text" or "a float";
+        var garbage = stored is "a text" or "a float" or "7 (only exactly 1 is on)";
         foreach (var key in keys)
         {
             Assert.Equal(garbage ? 1 : 0, log.Containing($"Preference '{key}' holds").Count());
