@@ -17,4 +17,7 @@ public static class EventClients
 
     /// <summary>The ad network client.</summary>
     public const string Ads = "ads";
+
+    /// <summary>The device's vibration service.</summary>
+    public const string Vibration = "vibration";
 }

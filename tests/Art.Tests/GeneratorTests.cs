@@ -50,7 +50,7 @@ public class GeneratorTests(GeneratedAssets generated) : IClassFixture<Generated
         data.Add("UI/star_full.png", 128, 128);
         data.Add("UI/star_empty.png", 128, 128);
         data.Add("UI/spinner.png", 192, 192);
-        foreach (string icon in new[] { "undo", "add_tube", "skip", "retry", "settings", "shop", "close", "star", "lock", "check", "play", "sound", "vibrate", "policy" })
+        foreach (string icon in new[] { "undo", "add_tube", "skip", "retry", "settings", "shop", "close", "star", "lock", "check", "play", "sound", "vibrate", "policy", "music", "symbols", "privacy", "wifi_off" })
         {
             data.Add($"UI/icon_{icon}.png", 128, 128);
         }
@@ -61,6 +61,11 @@ public class GeneratorTests(GeneratedAssets generated) : IClassFixture<Generated
         }
 
         data.Add("Backgrounds/bg_loading.png", 1080, 1920);
+        data.Add("Backgrounds/bg_xmas.png", 1080, 1920);
+        data.Add("Event/snow_cap.png", 176, 64);
+        data.Add("Event/snow_bank.png", 1080, 240);
+        data.Add("Event/snowflake.png", 64, 64);
+        data.Add("Shop/thumb_theme_xmas.png", 180, 320);
         for (int item = 1; item <= 8; item++)
         {
             data.Add($"Shop/thumb_tube_{item}.png", 104, 288);

@@ -67,6 +67,10 @@ public static class AssetCatalog
         }
 
         jobs.Add(AssetJob.Image("Backgrounds/bg_loading.png", BackgroundPainter.Loading));
+        jobs.Add(AssetJob.Image("Backgrounds/bg_xmas.png", SeasonPainter.Background));
+        jobs.Add(AssetJob.Image("Event/snow_cap.png", SeasonPainter.SnowCap));
+        jobs.Add(AssetJob.Image("Event/snow_bank.png", SeasonPainter.SnowBank));
+        jobs.Add(AssetJob.Image("Event/snowflake.png", SeasonPainter.Snowflake));
 
         for (int item = 1; item <= TubeSkins.Count; item++)
         {
@@ -79,6 +83,8 @@ public static class AssetCatalog
             int number = item;
             jobs.Add(AssetJob.Image($"Shop/thumb_theme_{number}.png", () => ShopThumbnailPainter.Theme(number)));
         }
+
+        jobs.Add(AssetJob.Image("Shop/thumb_theme_xmas.png", SeasonPainter.Thumbnail));
         return jobs;
     }
 }
