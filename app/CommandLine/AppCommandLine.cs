@@ -60,6 +60,7 @@ public static class AppCommandLine
             },
         };
         var window = WindowOption();
+        var date = DateOption();
         var verbose = new Option<bool>("--verbose") { Description = "print every log line, the window and sound libraries' own included" };
 
         screenshot.Validators.Add(result =>
@@ -78,7 +79,7 @@ public static class AppCommandLine
         });
 
         var root = ToolCommandLine.Create(ProgramName, "Tubeshift, a calm tube-and-ball sorting puzzle. With no options it opens the game's window.");
-        foreach (var option in new Option[] { headless, script, screenshot, frames, dataDirectory, offline, seed, remoteConfig, fetchLimit, attribution, ads, consentRegion, window, verbose })
+        foreach (var option in new Option[] { headless, script, screenshot, frames, dataDirectory, offline, seed, remoteConfig, fetchLimit, attribution, ads, consentRegion, window, date, verbose })
         {
             root.Add(option);
         }
@@ -112,6 +113,7 @@ public static class AppCommandLine
                 AdBehaviour = result.GetValue(ads),
                 ConsentRegion = result.GetValue(consentRegion),
                 Window = size,
+                Date = result.GetValue(date),
                 Verbose = result.GetValue(verbose),
             });
         });
@@ -184,6 +186,24 @@ public static class AppCommandLine
             Description = $"window size at start, e.g. 720x1280 (at least {MinWindowWidth}x{MinWindowHeight}; default: fits the screen, then as last left)",
             HelpName = "WxH",
             CustomParser = ParseWindow,
+        };
+
+    private static Option<DateOnly?> DateOption() =>
+        new("--date")
+        {
+            Description = "the calendar date the game sees, e.g. 2026-12-01 for the December decoration (default: today; headless 2026-06-15)",
+            HelpName = "YYYY-MM-DD",
+            CustomParser = result =>
+            {
+                var value = result.Tokens.Count == 0 ? string.Empty : result.Tokens[0].Value;
+                if (DateOnly.TryParseExact(value, "yyyy-MM-dd", CultureInfo.InvariantCulture, DateTimeStyles.None, out var day))
+                {
+                    return day;
+                }
+
+                result.AddError($"--date: '{value}' is not a date of the form YYYY-MM-DD, e.g. 2026-12-01");
+                return null;
+            },
         };
 
     private static WindowSize? ParseWindow(ArgumentResult result)

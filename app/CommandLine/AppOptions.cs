@@ -45,6 +45,9 @@ public sealed record AppOptions
     /// <summary>The window size asked for at start, or null to fit the screen (or take the size the player left).</summary>
     public WindowSize? Window { get; init; }
 
+    /// <summary>The calendar date the game sees at start (the time of day runs on), or null for the machine's date (headless: 2026-06-15).</summary>
+    public DateOnly? Date { get; init; }
+
     /// <summary>Prints every log line, the window and sound libraries' own included.</summary>
     public bool Verbose { get; init; }
 

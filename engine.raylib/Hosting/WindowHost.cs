@@ -236,8 +236,7 @@ public sealed class WindowHost : IScriptHost, IDisposable
             input.QueuePointer(PointerPhase.Up, pointer);
         }
 
-        var wheel = Rl.GetMouseWheelMove();
-        if (wheel != 0)
+        if (Rl.GetMouseWheelMove() is var wheel and not 0)
         {
             input.QueueScroll(wheel);
         }

@@ -21,14 +21,14 @@ public sealed class InputState
     /// <summary>Queues a pointer event for the next frame.</summary>
     public void QueuePointer(PointerPhase phase, Vector2 position) => pending.Add(new PointerEvent(phase, position));
 
-    /// <summary>The wheel's turn this frame, in notches (positive away from the player, which scrolls up).</summary>
-    public float ScrollDelta { get; private set; }
-
-    /// <summary>Queues a turn of the wheel for the next frame.</summary>
-    public void QueueScroll(float notches) => pendingScroll += notches;
-
     /// <summary>Queues a key press for the next frame.</summary>
     public void QueueKey(Key key) => pendingKeys.Add(key);
+
+    /// <summary>Queues a turn of the mouse wheel for the next frame, in notches (positive away from the player, to scroll up).</summary>
+    public void QueueScroll(float notches) => pendingScroll += notches;
+
+    /// <summary>The mouse wheel's turn this frame, in notches (positive to scroll up).</summary>
+    public float ScrollDelta { get; private set; }
 
     /// <summary>Records where the pointer hovers.</summary>
     public void MovePointer(Vector2 position) => PointerPosition = position;

@@ -20,4 +20,7 @@ public static class EventClients
 
     /// <summary>The ad network's consent library.</summary>
     public const string Consent = "consent";
+
+    /// <summary>The device's vibration service.</summary>
+    public const string Vibration = "vibration";
 }

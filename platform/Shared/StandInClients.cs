@@ -6,10 +6,11 @@ using Tubeshift.Platform.Events;
 using Tubeshift.Platform.RemoteConfig;
 using Tubeshift.Platform.Simulation;
 using Tubeshift.Platform.Social;
+using Tubeshift.Platform.Vibration;
 
 namespace Tubeshift.Platform.Shared;
 
-/// <summary>The stand-ins of the outside client libraries for one run: remote configuration, and analytics, attribution, social, the ad network and its consent library recording into one event database.</summary>
+/// <summary>The stand-ins of the outside client libraries for one run: remote configuration, and analytics, attribution, social, vibration, the ad network and its consent library recording into one event database.</summary>
 public sealed class StandInClients : IDisposable
 {
     /// <summary>Seconds of frame time a driven run waits for the answer of a remote fetch.</summary>
@@ -35,6 +36,7 @@ public sealed class StandInClients : IDisposable
             Clock = options.Clock,
         });
         Social = new SocialClient(new SocialClientOptions { Events = Events, Delivery = delivery, Seed = options.Seed, Clock = options.Clock });
+        Vibrations = new VibrationRecord(Events);
         var device = Engine.Core.EngineContext.Current.Device;
         var sharedPrefs = Engine.Core.EngineContext.Current.SharedPrefs;
         Consent = new ConsentClient(new ConsentClientOptions
@@ -73,6 +75,9 @@ public sealed class StandInClients : IDisposable
 
     /// <summary>The social client.</summary>
     public SocialClient Social { get; }
+
+    /// <summary>Where the vibration service records its pulses: in memory and in the event database.</summary>
+    public VibrationRecord Vibrations { get; }
 
     /// <summary>The ad network.</summary>
     public AdNetworkClient Ads { get; }
