@@ -1,4 +1,5 @@
 using Tubeshift.Platform.AdNetwork;
+using Tubeshift.Platform.Consent;
 
 namespace Tubeshift.App.CommandLine;
 
@@ -38,8 +39,14 @@ public sealed record AppOptions
     /// <summary>How the test ad network serves (from <c>--ads FILE</c>), or null to fill every request.</summary>
     public AdNetworkBehaviour? AdBehaviour { get; init; }
 
+    /// <summary>The region the consent library places the device in.</summary>
+    public ConsentRegion ConsentRegion { get; init; } = ConsentRegion.Other;
+
     /// <summary>The window size asked for at start, or null to fit the screen (or take the size the player left).</summary>
     public WindowSize? Window { get; init; }
+
+    /// <summary>The calendar date the game sees at start (the time of day runs on), or null for the machine's date (headless: 2026-06-15).</summary>
+    public DateOnly? Date { get; init; }
 
     /// <summary>Prints every log line, the window and sound libraries' own included.</summary>
     public bool Verbose { get; init; }

@@ -20,7 +20,7 @@ public sealed class TubeshiftScene : ISceneSetup
     {
         Clients = StandInSetup.Create(context, options);
         SdkSetup.Build(SdkClients.Of(Clients, Environment.GetEnvironmentVariable(StandInSetup.DevKeyVariable)));
-        GameBootstrap.Build(context);
+        GameBootstrap.Build(context, Clients.Vibrations);
     }
 
     /// <inheritdoc />

@@ -10,6 +10,7 @@ public sealed class InputState
     private readonly HashSet<Key> pendingKeys = [];
     private readonly HashSet<Key> frameKeys = [];
     private readonly HashSet<Key> consumedKeys = [];
+    private float pendingScroll;
 
     /// <summary>The pointer's last known position in logical pixels.</summary>
     public Vector2 PointerPosition { get; private set; }
@@ -22,6 +23,12 @@ public sealed class InputState
 
     /// <summary>Queues a key press for the next frame.</summary>
     public void QueueKey(Key key) => pendingKeys.Add(key);
+
+    /// <summary>Queues a turn of the mouse wheel for the next frame, in notches (positive away from the player, to scroll up).</summary>
+    public void QueueScroll(float notches) => pendingScroll += notches;
+
+    /// <summary>The mouse wheel's turn this frame, in notches (positive to scroll up).</summary>
+    public float ScrollDelta { get; private set; }
 
     /// <summary>Records where the pointer hovers.</summary>
     public void MovePointer(Vector2 position) => PointerPosition = position;
@@ -49,6 +56,8 @@ public sealed class InputState
         consumedKeys.Clear();
         frameKeys.UnionWith(pendingKeys);
         pendingKeys.Clear();
+        ScrollDelta = pendingScroll;
+        pendingScroll = 0;
         if (frame.Count > 0)
         {
             PointerPosition = frame[^1].Position;

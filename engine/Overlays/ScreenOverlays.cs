@@ -78,7 +78,7 @@ public sealed class ScreenOverlays
         return CoversScreen;
     }
 
-    /// <summary>Runs one frame of every overlay; while one covers the screen it gets this frame's keys and nobody else does.</summary>
+    /// <summary>Runs one frame of every overlay; while one covers the screen it gets this frame's keys and wheel and nobody else does.</summary>
     public void Update(double realDelta, InputState input)
     {
         var cover = TopCover();
@@ -87,6 +87,11 @@ public sealed class ScreenOverlays
             foreach (var key in input.PressedKeys)
             {
                 Guard(cover, () => cover.OnKey(key));
+            }
+
+            if (input.ScrollDelta != 0)
+            {
+                Guard(cover, () => cover.OnScroll(input.ScrollDelta));
             }
 
             input.ConsumeAll();

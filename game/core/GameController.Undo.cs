@@ -1,6 +1,7 @@
 using Tubeshift.Engine.Diagnostics;
 using Tubeshift.Engine.Storage;
 using Tubeshift.Game.Core.Data;
+using Tubeshift.Game.Shell.Shop;
 
 namespace Tubeshift.Game.Core;
 
@@ -43,7 +44,10 @@ public sealed partial class GameController
         }
     }
 
-    /// <summary>A snapshot of the board: the colours of every tube in board order (covering is not part of it).</summary>
+    /// <summary>
+    /// A snapshot of the board: the colours of every tube in board order (covering is not part of it), with the new
+    /// extra tube as an empty last tube while it waits to slide in.
+    /// </summary>
     /// <remarks>
     /// Tubes unchanged since the newest snapshot of the history share its records: a pour changes two tubes, and the
     /// records in the history are never changed once pushed, so a long history holds little more than its changes.
@@ -51,11 +55,12 @@ public sealed partial class GameController
     public Level Snapshot()
     {
         var newest = PreviousState.Levels.Count > 0 ? PreviousState.Levels[0].Tubes : [];
-        var tubes = new TubeDescriptor[activeTubes.Count];
+        var tubes = new TubeDescriptor[activeTubes.Count + (extraTubePending ? 1 : 0)];
         for (var i = 0; i < tubes.Length; i++)
         {
-            var tube = activeTubes[i];
-            tubes[i] = i < newest.Length && tube.Holds(newest[i].Balls) ? newest[i] : new TubeDescriptor { Balls = tube.ObjectToArray() };
+            var tube = i < activeTubes.Count ? activeTubes[i] : null;
+            var unchanged = i < newest.Length && (tube == null ? newest[i].Balls.Length == 0 : tube.Holds(newest[i].Balls));
+            tubes[i] = unchanged ? newest[i] : new TubeDescriptor { Balls = tube?.ObjectToArray() ?? [] };
         }
 
         return new Level { Tubes = tubes };
@@ -79,8 +84,8 @@ public sealed partial class GameController
         }
 
         var hidden = IsHiddenLevel();
-        var covering = new int[activeTubes.Count];
-        for (var i = 0; hidden && i < covering.Length; i++)
+        var covering = new int[activeTubes.Count + (extraTubePending ? 1 : 0)];
+        for (var i = 0; hidden && i < activeTubes.Count; i++)
         {
             covering[i] = activeTubes[i].hiddenIndex;
         }
@@ -139,7 +144,8 @@ public sealed partial class GameController
 
     /// <summary>
     /// The undo step: puts the newest snapshot back onto the board (covering kept by position), drops it from the
-    /// history and saves, as one commit. False, with nothing changed, when the history is empty.
+    /// history and saves; on a golden level the coins of tubes collected since the snapshot are taken back. One commit.
+    /// False, with nothing changed, when the history is empty.
     /// </summary>
     public bool Undo()
     {
@@ -151,6 +157,11 @@ public sealed partial class GameController
         using var batch = Prefs.Batch();
         ClearSelection();
         var snapshot = PreviousState.Levels[0];
+        if (GoldenLevel)
+        {
+            TakeBackCollectedCoins(snapshot);
+        }
+
         for (var i = 0; i < activeTubes.Count && i < snapshot.Tubes.Length; i++)
         {
             activeTubes[i].SetData(snapshot.Tubes[i], fromStartLevel: false, isUndo: true);
@@ -158,8 +169,31 @@ public sealed partial class GameController
 
         PreviousState.Levels.RemoveAt(0);
         SaveCurrentState();
+        if (GoldenLevel && topCoinObj != null)
+        {
+            // A tube that was already complete in the snapshot is collected again, as it was before the pour.
+            foreach (var tube in activeTubes.Where(IsFilled).ToList())
+            {
+                tube.ActiveGoldBallEffect(topCoinObj);
+            }
+        }
+
         batch.Complete();
         return true;
+    }
+
+    // The balls missing from the board since the snapshot are tubes turned into coins; the snapshot brings them back, so
+    // their coins go, as far as the balance still holds them.
+    private void TakeBackCollectedCoins(Level snapshot)
+    {
+        var collected = (BallCount(snapshot) - BallCount(Snapshot())) / GameDefine.BALL_PER_TUBE;
+        if (collected <= 0 || ShopController.Instance is not { } shop)
+        {
+            return;
+        }
+
+        shop.Coin -= Math.Min(shop.Coin, collected * GameDefine.COIN_PER_TUBE);
+        RefreshTopCoin(true);
     }
 
     private LevelHidden FreshCovering(Level board, IReadOnlyList<Level> history)

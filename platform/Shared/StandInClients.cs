@@ -1,14 +1,16 @@
 using Tubeshift.Platform.AdNetwork;
 using Tubeshift.Platform.Analytics;
 using Tubeshift.Platform.Attribution;
+using Tubeshift.Platform.Consent;
 using Tubeshift.Platform.Events;
 using Tubeshift.Platform.RemoteConfig;
 using Tubeshift.Platform.Simulation;
 using Tubeshift.Platform.Social;
+using Tubeshift.Platform.Vibration;
 
 namespace Tubeshift.Platform.Shared;
 
-/// <summary>The stand-ins of the outside client libraries for one run: remote configuration, and analytics, attribution, social and the ad network recording into one event database.</summary>
+/// <summary>The stand-ins of the outside client libraries for one run: remote configuration, and analytics, attribution, social, vibration, the ad network and its consent library recording into one event database.</summary>
 public sealed class StandInClients : IDisposable
 {
     /// <summary>Seconds of frame time a driven run waits for the answer of a remote fetch.</summary>
@@ -34,7 +36,19 @@ public sealed class StandInClients : IDisposable
             Clock = options.Clock,
         });
         Social = new SocialClient(new SocialClientOptions { Events = Events, Delivery = delivery, Seed = options.Seed, Clock = options.Clock });
+        Vibrations = new VibrationRecord(Events);
         var device = Engine.Core.EngineContext.Current.Device;
+        var sharedPrefs = Engine.Core.EngineContext.Current.SharedPrefs;
+        Consent = new ConsentClient(new ConsentClientOptions
+        {
+            Events = Events,
+            SharedPrefs = sharedPrefs,
+            Region = options.ConsentRegion,
+            Delivery = delivery,
+            IsOffline = () => device.Reachability == Engine.Device.NetworkReachability.NotReachable,
+            Clock = options.Clock,
+        });
+        var signals = new TcfSignals(sharedPrefs);
         Ads = new AdNetworkClient(new AdNetworkClientOptions
         {
             Events = Events,
@@ -43,6 +57,7 @@ public sealed class StandInClients : IDisposable
             IsOffline = () => device.Reachability == Engine.Device.NetworkReachability.NotReachable,
             Clock = options.Clock,
             Seed = options.Seed,
+            Serving = signals.Serving,
         });
     }
 
@@ -61,12 +76,19 @@ public sealed class StandInClients : IDisposable
     /// <summary>The social client.</summary>
     public SocialClient Social { get; }
 
+    /// <summary>Where the vibration service records its pulses: in memory and in the event database.</summary>
+    public VibrationRecord Vibrations { get; }
+
     /// <summary>The ad network.</summary>
     public AdNetworkClient Ads { get; }
+
+    /// <summary>The ad network's consent library.</summary>
+    public ConsentClient Consent { get; }
 
     /// <summary>Takes the ad network's screen away, writes what the event database still holds and closes it.</summary>
     public void Dispose()
     {
+        Consent.Dispose();
         Ads.Dispose();
         Events.Dispose();
     }

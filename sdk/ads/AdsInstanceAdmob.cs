@@ -4,6 +4,8 @@ using Tubeshift.Engine.Diagnostics;
 using Tubeshift.Engine.Scheduling;
 using Tubeshift.Engine.Timing;
 using Tubeshift.Platform.AdNetwork;
+using Tubeshift.Platform.Analytics;
+using Tubeshift.Sdk.Ads.Consent;
 using Tubeshift.Sdk.Analytics;
 using Tubeshift.Sdk.Config;
 using Tubeshift.Sdk.Kernel;
@@ -26,7 +28,6 @@ public partial class AdsInstanceAdmob : AdsInstance
     private const double ConsentWaitLimit = 3;
     private const double ReloadAfterClose = 0.5;
     private const double OpenedFlagClears = 3;
-    private const string Simulator = "SIMULATOR";
     private static readonly DateTime DaysFrom = new(1970, 1, 1);
 
     /// <summary>The network's app id on Android.</summary>
@@ -140,21 +141,6 @@ public partial class AdsInstanceAdmob : AdsInstance
         StartCoroutine(waitFor(ConsentWaitLimit));
     }
 
-    /// <summary>Settles consent. Until the consent library is linked, consent counts as settled and not required.</summary>
-    public override void LoadGDPR()
-    {
-        Debug("AdsInstanceAdmob: consent settled, not required");
-        SettleConsent();
-    }
-
-    /// <summary>Clears the consent state at setup (remote <c>gdpr_reset</c>).</summary>
-    public void ResetGDPR()
-    {
-        Log.Error("Reset GDPR");
-        EngineContext.Current.Prefs.SetInt(nameof(PlayerPrefEnum.cache_consent_admob), 0);
-        ConsentReady = false;
-    }
-
     /// <inheritdoc />
     public override bool IsRemoteActive() => RemoteConfigHelper.GetValueString(RemoteConfigKey.mediation_platform) == "admob";
 
@@ -252,13 +238,6 @@ public partial class AdsInstanceAdmob : AdsInstance
         return today >= RemoteConfigHelper.GetValueInt(RemoteConfigKey.start_gdpr_date);
     }
 
-    private void SettleConsent()
-    {
-        ConsentReady = true;
-        Initialized = true;
-        CheckInitialized();
-    }
-
     private IEnumerable<Wait> waitFor(double limit)
     {
         var clock = EngineContext.Current.Clock;
@@ -285,13 +264,8 @@ public partial class AdsInstanceAdmob : AdsInstance
         }
 
         Debug("AdsInstanceAdmob: initialising the network, dependencies reported " + dependencies);
-        List<string> devices = [Simulator, .. testDeviceIds];
-        if (EngineContext.Current.Prefs.GetString(nameof(PlayerPrefEnum.test_device_id)) is { Length: > 0 } stored)
-        {
-            devices.Add(stored);
-        }
-
-        client.SetRequestConfiguration(new RequestConfiguration { TestDeviceIds = devices });
+        client.SetRequestConfiguration(new RequestConfiguration { TestDeviceIds = ConsentFlow.TestDevices(testDeviceIds) });
+        FireBaseController.SendToClient(nameof(AdTypeLogStep.admob_sdk_init_start), [new AnalyticsParameter("flow_seq", "1")]);
         client.Initialize(OnInitializationComplete);
     }
 
@@ -299,6 +273,7 @@ public partial class AdsInstanceAdmob : AdsInstance
     private void OnInitializationComplete(InitializationStatus initialization) => OnMainThread(() =>
     {
         status = initialization.Adapters;
+        FireBaseController.SendToClient(nameof(AdTypeLogStep.admob_sdk_init_complete), [new AnalyticsParameter("flow_seq", "2")]);
         ShowId();
         StartCoroutine(WaitToRequest());
     });

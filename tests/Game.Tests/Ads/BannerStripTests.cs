@@ -1,6 +1,6 @@
 using System.Numerics;
 using Tubeshift.Engine.Core;
-using Tubeshift.Game.Shell.Loading;
+using Tubeshift.Game.Shell.Banner;
 using Tubeshift.Game.Tests.Harness;
 using Tubeshift.Sdk.Ads;
 
