@@ -10,7 +10,7 @@ namespace Tubeshift.Game.Tests.Undo;
 /// <summary>What play leaves in the preference file is the stored form of the board, covering and history, and a restart reads it back whole.</summary>
 public sealed class SavedFormatTests
 {
-    // Level 10 is won in two pours; level 11 hides balls and has room to pour back and forth.
+    // Level 10 (its extra-tube spotlight already seen) is won in two pours; level 11 hides balls and has room to pour back and forth.
     private static readonly int[][] TwoPoursToWin = [[1, 1, 1], [2, 2, 2, 1], [2], []];
     private static readonly int[][] HiddenBoard = [[1, 2, 3, 1], [2, 3, 1, 2], [3, 1, 2, 3], [], []];
     private static readonly string[] SavedKeys = ["SavedLevel", "SavedLevelHidden", "SavedUndo"];
@@ -90,7 +90,11 @@ public sealed class SavedFormatTests
     {
         using var data = new ScratchFolder();
         var setup = new GameSetup().Level(GameController.LevelFileNumber(9), TwoPoursToWin).Level(GameController.LevelFileNumber(10), HiddenBoard);
-        using (var game = new TestGame(setup, data.Path, static c => c.Prefs.SetInt("CurrentLevel", 9)).Start())
+        using (var game = new TestGame(setup, data.Path, static c =>
+        {
+            c.Prefs.SetInt("CurrentLevel", 9);
+            c.Prefs.SetInt("TutLevel10", 1);
+        }).Start())
         {
             var saves = new SavedForms(game, data.Path);
             saves.AfterPour(1, 0, "the first pour of level 10", 1);
