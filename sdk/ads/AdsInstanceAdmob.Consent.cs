@@ -18,13 +18,14 @@ public partial class AdsInstanceAdmob
     /// <summary>Whether this adapter has shown the consent form.</summary>
     public bool consentFlag => consentFlow?.ConsentFlag ?? false;
 
-    /// <summary>Runs the consent flow: at once ready when "cache_consent_admob" is 1, else the library's update, form and choice.</summary>
+    /// <summary>Runs the consent flow: at once ready when "cache_consent_admob" is 1 (the library's information still updated, with no form), else the library's update, form and choice.</summary>
     public override void LoadGDPR()
     {
         if (StoredFlag.Read(EngineContext.Current.Prefs, nameof(PlayerPrefEnum.cache_consent_admob)))
         {
             Debug("AdsInstanceAdmob: consent cached");
             SettleConsent();
+            ConsentFlow.Refresh("AdsInstanceAdmob", testDeviceIds);
             return;
         }
 
