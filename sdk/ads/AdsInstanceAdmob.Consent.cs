@@ -1,5 +1,6 @@
 using Tubeshift.Engine.Core;
 using Tubeshift.Engine.Diagnostics;
+using Tubeshift.Engine.Storage;
 using Tubeshift.Platform.Consent;
 using Tubeshift.Sdk.Ads.Consent;
 using Tubeshift.Sdk.Kernel;
@@ -17,13 +18,14 @@ public partial class AdsInstanceAdmob
     /// <summary>Whether this adapter has shown the consent form.</summary>
     public bool consentFlag => consentFlow?.ConsentFlag ?? false;
 
-    /// <summary>Runs the consent flow: at once ready when "cache_consent_admob" is 1, else the library's update, form and choice.</summary>
+    /// <summary>Runs the consent flow: at once ready when "cache_consent_admob" is 1 (the library's information still updated, with no form), else the library's update, form and choice.</summary>
     public override void LoadGDPR()
     {
-        if (EngineContext.Current.Prefs.GetInt(nameof(PlayerPrefEnum.cache_consent_admob)) == 1)
+        if (StoredFlag.Read(EngineContext.Current.Prefs, nameof(PlayerPrefEnum.cache_consent_admob)))
         {
             Debug("AdsInstanceAdmob: consent cached");
             SettleConsent();
+            ConsentFlow.Refresh("AdsInstanceAdmob", testDeviceIds);
             return;
         }
 

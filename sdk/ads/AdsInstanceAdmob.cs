@@ -2,6 +2,7 @@ using System.Globalization;
 using Tubeshift.Engine.Core;
 using Tubeshift.Engine.Diagnostics;
 using Tubeshift.Engine.Scheduling;
+using Tubeshift.Engine.Storage;
 using Tubeshift.Engine.Timing;
 using Tubeshift.Platform.AdNetwork;
 using Tubeshift.Platform.Analytics;
@@ -220,7 +221,7 @@ public partial class AdsInstanceAdmob : AdsInstance
     /// <summary>Hands work to the main thread; it runs at the next frame.</summary>
     private static void OnMainThread(Action work) => EngineContext.Current.Scheduler.MainThread.Post(work);
 
-    private static bool NoAdsStored() => EngineContext.Current.Prefs.GetInt(AdsManager.NoAdsKey) == 1;
+    private static bool NoAdsStored() => StoredFlag.Read(EngineContext.Current.Prefs, AdsManager.NoAdsKey);
 
     private bool RunsConsentFlow()
     {

@@ -1,6 +1,7 @@
 using Tubeshift.Engine.Core;
 using Tubeshift.Engine.Diagnostics;
 using Tubeshift.Engine.Scheduling;
+using Tubeshift.Engine.Storage;
 using Tubeshift.Platform.Consent;
 using Tubeshift.Sdk.Config;
 using Tubeshift.Sdk.Kernel;
@@ -83,5 +84,5 @@ public sealed class AskGDPRScript : AskScriptBase
     /// <summary>Runs the consent flow again.</summary>
     public void CallForm() => LoadGdpr();
 
-    private static bool Cached() => EngineContext.Current.Prefs.GetInt(nameof(PlayerPrefEnum.cache_consent_admob)) == 1;
+    private static bool Cached() => StoredFlag.Read(EngineContext.Current.Prefs, nameof(PlayerPrefEnum.cache_consent_admob));
 }

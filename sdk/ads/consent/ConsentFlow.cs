@@ -63,15 +63,36 @@ public sealed class ConsentFlow
         }
 
         Running = true;
-        var parameters = new ConsentRequestParameters
-        {
-            TagForUnderAgeOfConsent = false,
-            DebugGeography = ConsentDebugGeography.Eea,
-            TestDeviceHashedIds = TestDevices(testDeviceIds),
-        };
-        library.RequestConsentInfoUpdate(parameters, error => OnUpdated(library, error));
+        library.RequestConsentInfoUpdate(Parameters(testDeviceIds), error => OnUpdated(library, error));
         return true;
     }
+
+    /// <summary>
+    /// Asks the library for the consent information alone, with no form: a launch that skips the flow on a choice made
+    /// before still lets the library learn the region, so the settings go on offering the privacy options there.
+    /// </summary>
+    public static void Refresh(string owner, IEnumerable<string> testDeviceIds)
+    {
+        if (AdmobConsentHelper.ConsentInformation is not { } library)
+        {
+            return;
+        }
+
+        library.RequestConsentInfoUpdate(Parameters(testDeviceIds), error =>
+        {
+            if (error != null)
+            {
+                Log.Warning($"{owner}: the consent information could not be updated: {error.Message}");
+            }
+        });
+    }
+
+    private static ConsentRequestParameters Parameters(IEnumerable<string> testDeviceIds) => new()
+    {
+        TagForUnderAgeOfConsent = false,
+        DebugGeography = ConsentDebugGeography.Eea,
+        TestDeviceHashedIds = TestDevices(testDeviceIds),
+    };
 
     private void OnUpdated(IConsentInformation library, FormError? error)
     {

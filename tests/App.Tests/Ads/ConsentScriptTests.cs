@@ -52,7 +52,7 @@ public sealed class ConsentScriptTests : IDisposable
     }
 
     [Fact]
-    public void ConsentLoadsAdsAndARestartNeitherShowsTheFormNorAsksAgain()
+    public void ConsentLoadsAdsAndARestartShowsNoFormYetStillOffersThePrivacyOptions()
     {
         var data = Path.Combine(folder.Path, "accept");
         var (first, _) = Run("accept", "wait 3\nconsent-accept\nwait 8\nstate\n", "--consent-region", "eea");
@@ -61,8 +61,9 @@ public sealed class ConsentScriptTests : IDisposable
         Assert.True((bool)first[0]["consent"]!["canShowPersonalizedAds"]!);
         Assert.Equal("none", (string)second[0]["consent"]!["form"]!);
         Assert.True((bool)second[0]["consent"]!["settled"]!);
+        Assert.True((bool)second[0]["consent"]!["privacyOptions"]!, "a returning player in the region should still be able to change the choice");
         Assert.Single(events, static e => Is(e, "consent", "show_consent_form"));
-        Assert.Single(events, static e => Is(e, "consent", "request_consent_info_update"));
+        Assert.Equal(2, events.Count(static e => Is(e, "consent", "request_consent_info_update")));
         Assert.Contains(events, static e => (string)e["client"]! == "ads" && (string)e["name"]! == "loaded");
         Assert.All(events.Where(static e => (string)e["client"]! == "ads" && (string)e["kind"]! == "request"), static r => Assert.Equal("personalised", (string)r["parameters"]!["serving"]!));
         using var prefs = PreferenceStore.Open(Path.Combine(data, PreferenceFiles.Game));
@@ -163,7 +164,8 @@ public sealed class ConsentScriptTests : IDisposable
         using var log = new LogRecorder();
         var errors = new StringWriter();
         var output = new StringWriter();
-        var code = AppLauncher.Run(["--headless", "--data-dir", data, "--script", folder.Write("garbage.txt", "wait 8\nstate\nevents\n")], TextReader.Null, output, errors);
+        // In an undetermined region the library's update at launch writes nothing over the damaged keys.
+        var code = AppLauncher.Run(["--headless", "--data-dir", data, "--consent-region", "unknown", "--script", folder.Write("garbage.txt", "wait 8\nstate\nevents\n")], TextReader.Null, output, errors);
 
         Assert.True(code == 0, errors.ToString());
         var lines = output.ToString().Split('\n');
