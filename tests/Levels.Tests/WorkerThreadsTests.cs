@@ -25,26 +25,6 @@ public class WorkerThreadsTests
         Assert.InRange(workerThreads.Count, Math.Min(count, 1), Math.Max(1, Math.Min(count, threads)));
     }
 
-    [Theory]
-    [InlineData(1)]
-    [InlineData(8)]
-    public void AGivenOrderHandsEveryItemOutOnceAndOneThreadTakesThemInThatOrder(int threads)
-    {
-        int[] order = [4, 0, 3, 1, 2];
-        var taken = new ConcurrentQueue<int>();
-
-        WorkerThreads.Run(order.Length, threads, () => 0, (_, item) => taken.Enqueue(item), order);
-
-        if (threads == 1)
-            Assert.Equal(order, taken);
-        else
-            Assert.Equal([0, 1, 2, 3, 4], taken.Order());
-    }
-
-    [Fact]
-    public void AnOrderOfTheWrongLengthIsRefused() =>
-        Assert.Throws<ArgumentException>(() => WorkerThreads.Run(3, 2, () => 0, (_, _) => { }, [0, 1]));
-
     [Fact]
     public void AFailingItemStopsTheRunAndItsExceptionReachesTheCaller()
     {

@@ -5,10 +5,6 @@ using Tubeshift.Tools.Levels.Threading;
 namespace Tubeshift.Tools.Levels.Verification;
 
 /// <summary>Verifies every level file of every level folder in parallel and reports one verdict per file, in folder and file-number order.</summary>
-/// <remarks>
-/// All files are read first, on every thread, so that the boards can be proven costliest first: the largest boards then
-/// run side by side at the start instead of leaving one thread busy with the last of them while the others idle.
-/// </remarks>
 internal static class AssetsVerifier
 {
     public const int ShortestStateLimit = 2_000_000;
@@ -17,16 +13,15 @@ internal static class AssetsVerifier
     public static IReadOnlyList<FileVerdict> Verify(string assetsFolder, IReadOnlyList<LevelSetDefinition> sets, int parallelism)
     {
         var jobs = sets.SelectMany(set => FilesOf(assetsFolder, set)).ToArray();
-        var contents = new LevelFileContent?[jobs.Length];
-        WorkerThreads.Run(jobs.Length, parallelism, () => 0,
-            (_, index) => contents[index] = File.Exists(jobs[index].Path) ? LevelFileReader.Read(jobs[index].Path) : null);
-        var costliestFirst = Enumerable.Range(0, jobs.Length).OrderByDescending(index => ProofCost.Estimate(contents[index])).ToArray();
         var verdicts = new FileVerdict[jobs.Length];
         WorkerThreads.Run(jobs.Length, parallelism, () => new LevelCheck(new IndependentSolver(ShortestStateLimit, DepthFirstStateLimit)),
-            (check, index) => verdicts[index] = contents[index] is { } content
-                ? check.Check(jobs[index].Name, content)
-                : new FileVerdict(jobs[index].Name, false, "missing", null),
-            costliestFirst);
+            (check, index) =>
+            {
+                var (name, path) = jobs[index];
+                verdicts[index] = File.Exists(path)
+                    ? check.Check(name, LevelFileReader.Read(path))
+                    : new FileVerdict(name, false, "missing", null);
+            });
         return MarkDuplicates(jobs, verdicts);
     }
 
