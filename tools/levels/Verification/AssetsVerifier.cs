@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using Tubeshift.Tools.Levels.Format;
 using Tubeshift.Tools.Levels.Generation;
 using Tubeshift.Tools.Levels.Threading;
@@ -10,11 +11,15 @@ internal static class AssetsVerifier
     public const int ShortestStateLimit = 2_000_000;
     public const int DepthFirstStateLimit = 2_000_000;
 
+    // A worker's search tables reach megabytes, past the large-object threshold; made afresh for every run, they cost a full collection on all threads.
+    private static readonly ConcurrentBag<LevelCheck> idleChecks = [];
+
     public static IReadOnlyList<FileVerdict> Verify(string assetsFolder, IReadOnlyList<LevelSetDefinition> sets, int parallelism)
     {
         var jobs = sets.SelectMany(set => FilesOf(assetsFolder, set)).ToArray();
         var verdicts = new FileVerdict[jobs.Length];
-        WorkerThreads.Run(jobs.Length, parallelism, () => new LevelCheck(new IndependentSolver(ShortestStateLimit, DepthFirstStateLimit)),
+        var takenChecks = new ConcurrentBag<LevelCheck>();
+        WorkerThreads.Run(jobs.Length, parallelism, () => TakeCheck(takenChecks),
             (check, index) =>
             {
                 var (name, path) = jobs[index];
@@ -22,7 +27,17 @@ internal static class AssetsVerifier
                     ? check.Check(name, LevelFileReader.Read(path))
                     : new FileVerdict(name, false, "missing", null);
             });
+        foreach (var check in takenChecks)
+            idleChecks.Add(check);
         return MarkDuplicates(jobs, verdicts);
+    }
+
+    private static LevelCheck TakeCheck(ConcurrentBag<LevelCheck> takenChecks)
+    {
+        if (!idleChecks.TryTake(out var check))
+            check = new LevelCheck(new IndependentSolver(ShortestStateLimit, DepthFirstStateLimit));
+        takenChecks.Add(check);
+        return check;
     }
 
     private static IEnumerable<(string Name, string Path)> FilesOf(string assetsFolder, LevelSetDefinition set)
