@@ -1,4 +1,5 @@
 using System.Text.Json;
+using System.Text.Unicode;
 
 namespace Tubeshift.Tools.Levels.Format;
 
@@ -8,25 +9,33 @@ internal static class LevelFileReader
     /// <summary>Reads and parses one file; a missing file or malformed content comes back as an error text.</summary>
     public static LevelFileContent Read(string path)
     {
-        string text;
         try
         {
-            text = File.ReadAllText(path);
+            // Plain UTF-8, as every level file is written, parses straight from its bytes without the reader buffers and text copy of ReadAllText.
+            var bytes = File.ReadAllBytes(path);
+            return IsPlainUtf8(bytes) ? Parse(bytes) : Parse(File.ReadAllText(path));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             return new LevelFileContent(null, $"cannot read: {e.Message}");
         }
-        return Parse(text);
     }
 
     /// <summary>Parses file content; anything but an object of integer arrays comes back as an error text.</summary>
-    public static LevelFileContent Parse(string text)
+    public static LevelFileContent Parse(string text) => Parse(() => JsonSerializer.Deserialize(text, LevelJsonContext.Default.DictionaryStringInt32Array));
+
+    private static LevelFileContent Parse(byte[] utf8) => Parse(() => JsonSerializer.Deserialize(utf8, LevelJsonContext.Default.DictionaryStringInt32Array));
+
+    /// <summary>Valid UTF-8 with no byte order mark, the only bytes that read the same as text and as UTF-8.</summary>
+    private static bool IsPlainUtf8(byte[] bytes) =>
+        Utf8.IsValid(bytes) && !bytes.AsSpan().StartsWith("\uFEFF"u8);
+
+    private static LevelFileContent Parse(Func<Dictionary<string, int[]>?> deserialize)
     {
         Dictionary<string, int[]>? members;
         try
         {
-            members = JsonSerializer.Deserialize(text, LevelJsonContext.Default.DictionaryStringInt32Array);
+            members = deserialize();
         }
         catch (JsonException e)
         {
