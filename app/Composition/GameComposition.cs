@@ -1,5 +1,6 @@
 using Tubeshift.App.CommandLine;
 using Tubeshift.Engine.Core;
+using Tubeshift.Engine.Diagnostics;
 using Tubeshift.Engine.Scripting;
 using Tubeshift.Engine.UI;
 
@@ -21,6 +22,7 @@ public static class GameComposition
     public static void Compose(ISceneSetup setup, EngineContext context, AppOptions options, ScriptRegistry registry)
     {
         Text.DefaultFont = context.Assets.LoadFont(DefaultFontPath) is { } font ? font with { Fallback = context.Assets.LoadFont(CjkFontPath) } : null;
+        StartupTrace.Mark("fonts found");
 
         setup.Build(context, options);
         AppScriptCommands.Register(registry, setup, options);

@@ -57,6 +57,7 @@ public static class AppLauncher
 
     private static int Start(AppOptions options, TextReader input, TextWriter output, TextWriter errors)
     {
+        StartupTrace.Mark("command line read");
         IEnumerable<string>? script = null;
         if (options.ScriptPath == "-")
         {
@@ -79,9 +80,11 @@ public static class AppLauncher
             return FailureExitCode;
         }
 
+        StartupTrace.Mark("assets found");
         try
         {
             using var instance = AcquireDataFolder(options.DataDirectory, out var inUse);
+            StartupTrace.Mark("data folder locked");
             if (inUse)
             {
                 errors.WriteLine($"tubeshift: the game is already running with the data folder '{Path.GetFullPath(options.DataDirectory)}'; close it first, or pass another --data-dir");
@@ -144,6 +147,7 @@ public static class AppLauncher
         {
             prefs = PreferenceStore.Open(Path.Combine(options.DataDirectory, PreferenceFiles.Game));
             sharedPrefs = PreferenceStore.Open(Path.Combine(options.DataDirectory, PreferenceFiles.Shared));
+            StartupTrace.Mark("preferences opened");
             host = new WindowHost(
                 windowOptions,
                 audio => new EngineContext(new EngineServices
@@ -174,6 +178,7 @@ public static class AppLauncher
         var runner = new ScriptRunner(host, output);
         using var setup = GameComposition.CreateSetup();
         GameComposition.Compose(setup, host.Context, options, runner.Registry);
+        StartupTrace.Mark("scene built");
         if (script != null)
         {
             var code = runner.Run(script, errors);
@@ -185,12 +190,14 @@ public static class AppLauncher
 
         var frames = options.Frames ?? (options.ScreenshotPath != null && script == null ? 1 : 0);
         host.StepFrames(frames);
+        StartupTrace.Mark($"{frames} frames run");
         if (options.ScreenshotPath is { } path && !host.TryScreenshot(path, out var error))
         {
             errors.WriteLine($"tubeshift: {error}");
             return FailureExitCode;
         }
 
+        StartupTrace.Mark("picture saved");
         if (!options.IsDriven)
         {
             interactive?.Invoke();

@@ -35,17 +35,21 @@ public sealed class WindowHost : IScriptHost, IDisposable
             throw new WindowUnavailableException($"no window could be opened: {problem}; run with --headless, or under xvfb-run");
         }
 
+        StartupTrace.Mark("display found");
         RaylibLog.Install(options.Verbose);
         var remembered = options.SizeFile?.Read();
         var (startWidth, startHeight) = options.RequestedSize ?? remembered ?? (options.Width, options.Height);
 
-        // The window opens hidden, so it first shows at the size that fits the screen it landed on.
-        Rl.SetConfigFlags(ConfigFlags.Msaa4xHint | ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.HiddenWindow);
+        // The window opens hidden, so it first shows at the size that fits the screen it landed on. It asks for no
+        // multisampling: shapes draw their own soft edges and images are filtered, and a software renderer pays for it every frame.
+        Rl.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.HiddenWindow);
         Rl.InitWindow(startWidth, startHeight, options.Title);
         if (!Rl.IsWindowReady())
         {
             throw new WindowUnavailableException("no window could be opened (the display gave no OpenGL context); run with --headless, or under xvfb-run");
         }
+
+        StartupTrace.Mark("window opened");
 
         Place(remembered);
         SetIcon();
@@ -53,7 +57,9 @@ public sealed class WindowHost : IScriptHost, IDisposable
         Rl.SetExitKey(KeyboardKey.Null);
         Rl.ClearWindowState(ConfigFlags.HiddenWindow);
         Rlgl.DisableBackfaceCulling();
+        StartupTrace.Mark("window placed");
         audio = RaylibAudioBackend.Create(() => Context?.Clock.RealtimeSinceStartup ?? 0, options.Verbose);
+        StartupTrace.Mark("audio opened");
         Context = createContext(audio);
         Loop = new FrameLoop(Context);
         openedSize = (Rl.GetScreenWidth(), Rl.GetScreenHeight());
