@@ -251,16 +251,15 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
             return loaded.Failed ? null : loaded.Texture;
         }
 
-        var gpu = Rl.LoadTexture(texture.FilePath);
+        using var decoded = DecodedTexture.Decode(texture.FilePath, out var problem);
+        var gpu = decoded?.Upload() ?? default;
         if (!Rl.IsTextureValid(gpu))
         {
-            Log.Error($"Image '{texture.Path}' could not be loaded from {texture.FilePath}; it is not drawn.");
+            Log.Error($"Image '{texture.Path}' could not be loaded from {texture.FilePath} ({(decoded == null ? problem : "the GPU refused it")}); it is not drawn.");
             texture.BackendHandle = new LoadedTexture(gpu, failed: true);
             return null;
         }
 
-        Rl.GenTextureMipmaps(ref gpu);
-        Rl.SetTextureFilter(gpu, TextureFilter.Trilinear);
         loadedTextures.Add(gpu);
         texture.BackendHandle = new LoadedTexture(gpu, failed: false);
         return gpu;
