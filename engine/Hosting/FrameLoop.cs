@@ -8,6 +8,7 @@ namespace Tubeshift.Engine.Hosting;
 public sealed class FrameLoop
 {
     private readonly RenderPass renderPass = new();
+    private RenderContext? renderContext;
     private bool hasFocus = true;
     private bool paused;
 
@@ -46,7 +47,15 @@ public sealed class FrameLoop
     }
 
     /// <summary>Draws the scene as it stands.</summary>
-    public void Draw(IRenderBackend backend) => renderPass.Draw(Context.Scene, new RenderContext(backend, Context.View), Context.Shake);
+    public void Draw(IRenderBackend backend)
+    {
+        if (renderContext?.Backend != backend)
+        {
+            renderContext = new RenderContext(backend, Context.View);
+        }
+
+        renderPass.Draw(Context.Scene, renderContext, Context.Shake);
+    }
 
     /// <summary>Tells the scene the application gained or lost focus; repeated values are ignored.</summary>
     public void SetFocus(bool focused)

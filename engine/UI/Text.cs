@@ -9,6 +9,7 @@ public sealed class Text : Graphic
 {
     private readonly List<string> lines = [];
     private string content = string.Empty;
+    private LineKey? linesKey;
 
     /// <summary>Creates a text element that does not catch taps.</summary>
     public Text()
@@ -99,8 +100,17 @@ public sealed class Text : Graphic
 
     private int Vertical() => (int)Alignment / 3;
 
+    // The lines are kept while nothing they depend on changes, so a text that stays the same costs no allocation a frame;
+    // a wrapped one also keys on its whole width as measured now, which follows the window's size.
     private void BuildLines(IRenderBackend backend, FontAsset font, float size, float maxWidth)
     {
+        var key = new LineKey(content, font, size, WordWrap ? maxWidth : 0, WordWrap ? backend.MeasureText(font, content, size).X : 0);
+        if (key == linesKey)
+        {
+            return;
+        }
+
+        linesKey = key;
         lines.Clear();
         foreach (var paragraph in content.Split('\n'))
         {
@@ -128,4 +138,6 @@ public sealed class Text : Graphic
             lines.Add(line);
         }
     }
+
+    private readonly record struct LineKey(string Content, FontAsset Font, float Size, float MaxWidth, float Width);
 }
