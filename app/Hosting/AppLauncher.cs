@@ -140,25 +140,28 @@ public static class AppLauncher
             IconPath = assets.Resolve(IconAsset, [".png"]),
             Verbose = options.Verbose,
         };
+        using var stores = OpeningStores.Start(options.DataDirectory);
         PreferenceStore? prefs = null;
         PreferenceStore? sharedPrefs = null;
         WindowHost host;
         try
         {
-            prefs = PreferenceStore.Open(Path.Combine(options.DataDirectory, PreferenceFiles.Game));
-            sharedPrefs = PreferenceStore.Open(Path.Combine(options.DataDirectory, PreferenceFiles.Shared));
-            StartupTrace.Mark("preferences opened");
             host = new WindowHost(
                 windowOptions,
-                audio => new EngineContext(new EngineServices
+                audio =>
                 {
-                    Prefs = prefs,
-                    SharedPrefs = sharedPrefs,
-                    Assets = assets,
-                    Seed = options.Seed,
-                    Device = new DesktopDevice(PackageIdentifier) { ForceOffline = options.Offline },
-                    Audio = audio,
-                }).Activate());
+                    (prefs, sharedPrefs) = stores.Take();
+                    StartupTrace.Mark("preferences taken");
+                    return new EngineContext(new EngineServices
+                    {
+                        Prefs = prefs,
+                        SharedPrefs = sharedPrefs,
+                        Assets = assets,
+                        Seed = options.Seed,
+                        Device = new DesktopDevice(PackageIdentifier) { ForceOffline = options.Offline },
+                        Audio = audio,
+                    }).Activate();
+                });
         }
         catch
         {
