@@ -17,4 +17,7 @@ public sealed class LoadedTexture
 
     /// <summary>Whether loading failed (nothing is drawn and loading is not retried).</summary>
     public bool Failed { get; }
+
+    /// <summary>Whether the texture's filters are set for an exact draw (see <see cref="ExactSampling"/>) rather than trilinear.</summary>
+    public bool SampledExactly { get; set; }
 }

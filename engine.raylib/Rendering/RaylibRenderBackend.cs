@@ -34,10 +34,12 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         }
 
         var windowSize = size * Transform.Scale;
+        var position = Transform.ToWindow(center);
+        UseSampling(texture, gpu, ExactSampling.Applies(gpu, source, position - (windowSize / 2), windowSize, rotation));
         Rl.DrawTexturePro(
             gpu,
             new Rectangle(source.X, source.Y, source.Width, source.Height),
-            new Rectangle(Transform.ToWindow(center), windowSize),
+            new Rectangle(position, windowSize),
             windowSize / 2,
             rotation,
             ToRaylib(tint));
@@ -51,6 +53,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
             return;
         }
 
+        UseSampling(texture, gpu, exact: false);
         var windowSize = size * Transform.Scale;
         var edge = borderScale * Transform.Scale;
         var (left, right) = FitBorders(borders.Left * edge, borders.Right * edge, MathF.Abs(windowSize.X));
@@ -236,6 +239,18 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     {
         var total = near + far;
         return total <= length || total <= 0 ? (near, far) : (near * length / total, far * length / total);
+    }
+
+    // Draws already batched with the texture keep the filters they were batched with.
+    private static void UseSampling(Texture texture, Texture2D gpu, bool exact)
+    {
+        var handle = (LoadedTexture)texture.BackendHandle!;
+        if (exact != handle.SampledExactly)
+        {
+            Rlgl.DrawRenderBatchActive();
+            ExactSampling.Set(gpu, exact);
+            handle.SampledExactly = exact;
+        }
     }
 
     private Font? Rasterised(FontAsset font, string text, float pixelSize)
