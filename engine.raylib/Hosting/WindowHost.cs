@@ -21,6 +21,7 @@ public sealed class WindowHost : IScriptHost, IDisposable
     private readonly RaylibRenderBackend backend = new();
     private readonly IAudioBackend audio;
     private readonly (int Width, int Height) openedSize;
+    private readonly FrameTrace? frameTrace = FrameTrace.FromEnvironment();
     private RawButtonTaps? rawTaps;
     private int appliedFrameRate = int.MinValue;
     private bool closeRequested;
@@ -179,11 +180,13 @@ public sealed class WindowHost : IScriptHost, IDisposable
 
     private void Frame(double delta)
     {
+        frameTrace?.Begin();
         Rl.BeginDrawing();
         BeginCanvas();
         Loop.Tick(delta, backend);
         Rl.EndScissorMode();
         Rl.EndDrawing();
+        frameTrace?.End();
     }
 
     // Clears the window to the bar colour and clips drawing to the canvas; the caller ends the scissor.
