@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Raylib_cs;
 using Tubeshift.Bench.BareWindow;
 
@@ -28,11 +29,23 @@ if (!Raylib.IsWindowReady())
 
 Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
 Raylib.SetTargetFPS(0);
-for (var frame = 0; frame < options.Frames; frame++)
+// With TUBESHIFT_TRACE_FRAMES set, the frames' main-thread CPU and wall time are written as the game's window writes them.
+var trace = Environment.GetEnvironmentVariable("TUBESHIFT_TRACE_FRAMES") is { Length: > 0 } value && value != "0";
+double cpu = 0, wall = 0;
+for (var frame = 1; frame <= options.Frames; frame++)
 {
+    var cpuStart = MainThreadClock.Milliseconds();
+    var wallStart = Stopwatch.GetTimestamp();
     Raylib.BeginDrawing();
     DrawFrame(options.Height);
     Raylib.EndDrawing();
+    cpu += MainThreadClock.Milliseconds() - cpuStart;
+    wall += Stopwatch.GetElapsedTime(wallStart).TotalMilliseconds;
+    if (trace && frame % 600 == 0)
+    {
+        Console.Error.WriteLine($"[frames] {frame - 599}-{frame}: main thread {cpu / 600:F3} ms CPU a frame, {wall / 600:F3} ms wall a frame");
+        (cpu, wall) = (0, 0);
+    }
 }
 
 // As the game does, the picture is drawn once more and read back before the buffers swap.
