@@ -59,8 +59,7 @@ public sealed class WindowHost : IScriptHost, IDisposable
         Rl.ClearWindowState(ConfigFlags.HiddenWindow);
         Rlgl.DisableBackfaceCulling();
         StartupTrace.Mark("window placed");
-        audio = RaylibAudioBackend.Create(() => Context?.Clock.RealtimeSinceStartup ?? 0, options.Verbose);
-        StartupTrace.Mark("audio opened");
+        audio = new OpeningAudioBackend(() => Context?.Clock.RealtimeSinceStartup ?? 0, options.Verbose);
         Context = createContext(audio);
         Loop = new FrameLoop(Context);
         openedSize = (Rl.GetScreenWidth(), Rl.GetScreenHeight());
