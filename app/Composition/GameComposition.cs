@@ -1,8 +1,10 @@
 using Tubeshift.App.CommandLine;
+using Tubeshift.Engine.Assets;
 using Tubeshift.Engine.Core;
 using Tubeshift.Engine.Diagnostics;
 using Tubeshift.Engine.Scripting;
 using Tubeshift.Engine.UI;
+using Tubeshift.Game.Core.Building;
 
 namespace Tubeshift.App.Composition;
 
@@ -14,6 +16,10 @@ public static class GameComposition
 
     /// <summary>Asset path of the font that draws the Japanese and Korean texts the default font has no glyphs for.</summary>
     public const string CjkFontPath = "Fonts/TubeshiftCJK-Bold";
+
+    /// <summary>Image files the first frame draws (the loading screen's background), for the window to decode while it opens.</summary>
+    public static IReadOnlyList<string> FirstFrameImages(AssetStore assets) =>
+        assets.Resolve(BoardSceneBuilder.LoadingBackground, [".png"]) is { } file ? [file] : [];
 
     /// <summary>The scene the app starts.</summary>
     public static ISceneSetup CreateSetup() => new TubeshiftScene();

@@ -138,6 +138,7 @@ public static class AppLauncher
             RequestedSize = options.Window is { } size ? (size.Width, size.Height) : null,
             SizeFile = options.IsDriven ? null : new WindowSizeFile(options.DataDirectory),
             IconPath = assets.Resolve(IconAsset, [".png"]),
+            FirstFrameImages = GameComposition.FirstFrameImages(assets),
             Verbose = options.Verbose,
         };
         using var stores = OpeningStores.Start(options.DataDirectory);

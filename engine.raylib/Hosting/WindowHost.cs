@@ -41,6 +41,8 @@ public sealed class WindowHost : IScriptHost, IDisposable
         var remembered = options.SizeFile?.Read();
         var (startWidth, startHeight) = options.RequestedSize ?? remembered ?? (options.Width, options.Height);
 
+        backend.Prefetch(options.FirstFrameImages);
+
         // The window opens hidden, so it first shows at the size that fits the screen it landed on. It asks for no
         // multisampling: shapes draw their own soft edges and images are filtered, and a software renderer pays for it every frame.
         Rl.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.HiddenWindow);
@@ -185,6 +187,7 @@ public sealed class WindowHost : IScriptHost, IDisposable
         Loop.Tick(delta, backend);
         Rl.EndScissorMode();
         Rl.EndDrawing();
+        backend.DropPrefetched();
         frameTrace?.End();
     }
 

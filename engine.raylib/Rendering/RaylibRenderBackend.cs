@@ -21,6 +21,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     private readonly FontChooser fontChooser = new();
     private readonly Utf8TextCache texts = new();
     private readonly List<Texture2D> loadedTextures = [];
+    private readonly Dictionary<string, Task<DecodedTexture?>> prefetched = new(StringComparer.Ordinal);
 
     /// <summary>The mapping of the frame being drawn.</summary>
     public LetterboxTransform Transform { get; set; } = LetterboxTransform.Fit(new Vector2(1080, 1920), new Vector2(1080, 1920));
@@ -205,9 +206,36 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         AntialiasedShapes.FillConvex(quad, ToRaylib(color));
     }
 
+    /// <summary>Starts decoding image files on worker threads; a texture of one of them takes its decoding when first drawn.</summary>
+    /// <remarks>Runs no GPU call, so it may come before the window opens.</remarks>
+    public void Prefetch(IEnumerable<string> files)
+    {
+        foreach (var file in files)
+        {
+            prefetched.TryAdd(file, Task.Run(() => DecodedTexture.Decode(file, out _)));
+        }
+    }
+
+    /// <summary>Frees the decodings no drawing took (waiting for those still running).</summary>
+    public void DropPrefetched()
+    {
+        if (prefetched.Count == 0)
+        {
+            return;
+        }
+
+        foreach (var pending in prefetched.Values)
+        {
+            pending.GetAwaiter().GetResult()?.Dispose();
+        }
+
+        prefetched.Clear();
+    }
+
     /// <inheritdoc />
     public void Dispose()
     {
+        DropPrefetched();
         fonts.Dispose();
         foreach (var texture in loadedTextures)
         {
@@ -266,7 +294,10 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
             return loaded.Failed ? null : loaded.Texture;
         }
 
-        using var decoded = DecodedTexture.Decode(texture.FilePath, out var problem);
+        // A prefetched file that failed is decoded again here for the reason.
+        var problem = string.Empty;
+        using var decoded = (prefetched.Remove(texture.FilePath, out var pending) ? pending.GetAwaiter().GetResult() : null)
+            ?? DecodedTexture.Decode(texture.FilePath, out problem);
         var gpu = decoded?.Upload() ?? default;
         if (!Rl.IsTextureValid(gpu))
         {

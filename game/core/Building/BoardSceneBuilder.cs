@@ -37,6 +37,9 @@ public static class BoardSceneBuilder
     /// <summary>Drawing order of the secondary popups and their backdrop, over the level-complete popup.</summary>
     public const int DialogOrder = 12;
 
+    /// <summary>The image the loading screen shows: the first one any start draws.</summary>
+    public const string LoadingBackground = "Backgrounds/bg_loading";
+
     /// <summary>Drawing order of the toast, over every popup.</summary>
     public const int ToastOrder = 15;
 
@@ -66,7 +69,7 @@ public static class BoardSceneBuilder
         var themes = new BackGroundData
         {
             datas = [.. Enumerable.Range(1, GameDefine.THEME_COUNT).Select(n => art.Image($"Backgrounds/bg_{n}"))],
-            loading = art.Image("Backgrounds/bg_loading"),
+            loading = art.Image(LoadingBackground),
         };
         var backGround = SceneParts.FullScreenImage("Background", background.Transform, themes.datas[0], Color.FromHex("#20324A")).GetComponent<Image>()!;
         var ambience = AmbienceBuilder.Build(background.Transform, BackgroundOrder);
