@@ -1,3 +1,4 @@
+using Tubeshift.Platform.AdNetwork;
 using Tubeshift.Platform.Analytics;
 using Tubeshift.Platform.Attribution;
 using Tubeshift.Platform.RemoteConfig;
@@ -21,6 +22,9 @@ public sealed class SdkClients
     /// <summary>The social SDK client.</summary>
     public ISocialClient? Social { get; init; }
 
+    /// <summary>The ad network client with mediation.</summary>
+    public IAdNetworkClient? AdNetwork { get; init; }
+
     /// <summary>The attribution dev key; the shipped one when not set.</summary>
     public string? AttributionDevKey { get; init; }
 
@@ -31,6 +35,7 @@ public sealed class SdkClients
         Analytics = clients.Analytics,
         Attribution = clients.Attribution,
         Social = clients.Social,
+        AdNetwork = clients.Ads,
         AttributionDevKey = attributionDevKey,
     };
 }

@@ -1,10 +1,11 @@
 using Tubeshift.Engine.Core;
+using Tubeshift.Sdk.Ads;
 using Tubeshift.Sdk.Analytics;
 using Tubeshift.Sdk.Config;
 
 namespace Tubeshift.Sdk;
 
-/// <summary>Builds the SDK's object: the kernel on a root that survives scene changes, with its services under it.</summary>
+/// <summary>Builds the SDK's object: the kernel on a root that survives scene changes, with its services under it, and the loading overlay around interstitials.</summary>
 public static class SdkSetup
 {
     /// <summary>Name of the SDK's root object.</summary>
@@ -23,6 +24,9 @@ public static class SdkSetup
         FireBaseController.Client = null;
         AppFlyerController.Client = null;
         FacebookController.Client = null;
+        AdsManager.ResetProcessState();
+        LoadingTransition.ResetProcessState();
+        AdsInstanceAdmob.Client = null;
     }
 
     /// <summary>Builds the object in the running engine, with each service reading through its client of <paramref name="clients"/>.</summary>
@@ -37,6 +41,7 @@ public static class SdkSetup
         FireBaseController.Client = clients.Analytics;
         AppFlyerController.Client = clients.Attribution;
         FacebookController.Client = clients.Social;
+        AdsInstanceAdmob.Client = clients.AdNetwork;
         var root = new GameObject(RootName);
         root.SetActive(false);
         var services = new GameObject("FireBase", root.Transform);
@@ -49,6 +54,10 @@ public static class SdkSetup
         }
 
         new GameObject("Facebook", root.Transform).AddComponent<FacebookController>();
+        var ads = new GameObject("Ads", root.Transform);
+        ads.AddComponent<AdsManager>();
+        ads.AddComponent<AdsInstanceAdmob>();
+        LoadingTransitionBuilder.Build();
         var kernel = root.AddComponent<Kernel.Kernel>();
         kernel.fireBase = fireBase;
         root.SetActive(true);

@@ -1,6 +1,7 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
 using System.Globalization;
+using Tubeshift.Platform.AdNetwork;
 using Tubeshift.Platform.RemoteConfig;
 using Tubeshift.Tools.Common.CommandLine;
 
@@ -34,7 +35,9 @@ public static class AppCommandLine
         var remoteConfig = RemoteConfigOption();
         var fetchLimit = OptionValues.WholeNumber("--remote-fetch-limit", "remote fetches allowed per hour before the client throttles (default 5)", minimum: 0);
         var attribution = OptionValues.Text("--attribution", "conversion data (a JSON map) of a new install (default: an organic install)", "FILE");
+        var ads = AdsOption();
         var window = WindowOption();
+        var date = DateOption();
         var verbose = new Option<bool>("--verbose") { Description = "print every log line, the window and sound libraries' own included" };
 
         screenshot.Validators.Add(result =>
@@ -53,7 +56,7 @@ public static class AppCommandLine
         });
 
         var root = ToolCommandLine.Create(ProgramName, "Tubeshift, a calm tube-and-ball sorting puzzle. With no options it opens the game's window.");
-        foreach (var option in new Option[] { headless, script, screenshot, frames, dataDirectory, offline, seed, remoteConfig, fetchLimit, attribution, window, verbose })
+        foreach (var option in new Option[] { headless, script, screenshot, frames, dataDirectory, offline, seed, remoteConfig, fetchLimit, attribution, ads, window, date, verbose })
         {
             root.Add(option);
         }
@@ -84,7 +87,9 @@ public static class AppCommandLine
                 RemoteConfig = result.GetValue(remoteConfig),
                 RemoteFetchLimit = result.GetValue(fetchLimit),
                 AttributionFile = result.GetValue(attribution),
+                AdBehaviour = result.GetValue(ads),
                 Window = size,
+                Date = result.GetValue(date),
                 Verbose = result.GetValue(verbose),
             });
         });
@@ -131,12 +136,50 @@ public static class AppCommandLine
             },
         };
 
+    private static Option<AdNetworkBehaviour?> AdsOption() =>
+        new("--ads")
+        {
+            Description = "how the test ad network serves, from a JSON file: fill rate per format, load latency, a forced error code, rewarded completion (default: every request filled)",
+            HelpName = "FILE",
+            CustomParser = result =>
+            {
+                var path = result.Tokens.Count == 0 ? string.Empty : result.Tokens[0].Value;
+                try
+                {
+                    return AdNetworkBehaviour.Load(path);
+                }
+                catch (FormatException e)
+                {
+                    result.AddError($"--ads: {e.Message}");
+                    return null;
+                }
+            },
+        };
+
     private static Option<WindowSize?> WindowOption() =>
         new("--window")
         {
             Description = $"window size at start, e.g. 720x1280 (at least {MinWindowWidth}x{MinWindowHeight}; default: fits the screen, then as last left)",
             HelpName = "WxH",
             CustomParser = ParseWindow,
+        };
+
+    private static Option<DateOnly?> DateOption() =>
+        new("--date")
+        {
+            Description = "the calendar date the game sees, e.g. 2026-12-01 for the December decoration (default: today; headless 2026-06-15)",
+            HelpName = "YYYY-MM-DD",
+            CustomParser = result =>
+            {
+                var value = result.Tokens.Count == 0 ? string.Empty : result.Tokens[0].Value;
+                if (DateOnly.TryParseExact(value, "yyyy-MM-dd", CultureInfo.InvariantCulture, DateTimeStyles.None, out var day))
+                {
+                    return day;
+                }
+
+                result.AddError($"--date: '{value}' is not a date of the form YYYY-MM-DD, e.g. 2026-12-01");
+                return null;
+            },
         };
 
     private static WindowSize? ParseWindow(ArgumentResult result)

@@ -1,3 +1,5 @@
+using Tubeshift.Platform.AdNetwork;
+
 namespace Tubeshift.App.CommandLine;
 
 /// <summary>What the command line asked for.</summary>
@@ -33,8 +35,14 @@ public sealed record AppOptions
     /// <summary>A JSON file with the conversion data of a new install, or null for an organic install.</summary>
     public string? AttributionFile { get; init; }
 
+    /// <summary>How the test ad network serves (from <c>--ads FILE</c>), or null to fill every request.</summary>
+    public AdNetworkBehaviour? AdBehaviour { get; init; }
+
     /// <summary>The window size asked for at start, or null to fit the screen (or take the size the player left).</summary>
     public WindowSize? Window { get; init; }
+
+    /// <summary>The calendar date the game sees at start (the time of day runs on), or null for the machine's date (headless: 2026-06-15).</summary>
+    public DateOnly? Date { get; init; }
 
     /// <summary>Prints every log line, the window and sound libraries' own included.</summary>
     public bool Verbose { get; init; }

@@ -4,13 +4,15 @@ using Tubeshift.Game.Core;
 using Tubeshift.Game.Core.Scripting;
 using Tubeshift.Game.Shell.Audio;
 using Tubeshift.Game.Shell.Scripting;
+using Tubeshift.Platform.AdNetwork;
 using Tubeshift.Platform.Events;
+using Tubeshift.Sdk.Ads;
 using Tubeshift.Sdk.Analytics;
 using Tubeshift.Sdk.Config;
 
 namespace Tubeshift.App.Composition;
 
-/// <summary>The script commands and state fields the app adds to the engine's own: the board's, the game shell's, remote configuration's, the recorded events and the analytics state, and connectivity for both the device and the remote client.</summary>
+/// <summary>The script commands and state fields the app adds to the engine's own: the board's, the game shell's, remote configuration's, the recorded events, the analytics and ads state, the test ads' controls, and connectivity for both the device and the remote client.</summary>
 public static class AppScriptCommands
 {
     /// <summary>Adds them to a script's registry.</summary>
@@ -30,9 +32,11 @@ public static class AppScriptCommands
         if (game.Clients != null)
         {
             EventScriptCommands.Register(registry, game.Clients.Events);
+            AdNetworkScriptCommands.Register(registry, game.Clients.Ads);
         }
 
         AnalyticsScriptCommands.Register(registry);
+        AdsScriptCommands.Register(registry, game.Clients?.Ads);
         registry.AddCommand("offline", "true|false", c =>
         {
             c.Expect(1, "true|false");

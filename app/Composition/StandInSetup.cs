@@ -42,6 +42,7 @@ public static class StandInSetup
                 Latency = options.IsDriven ? new SimulatedLatency(context.Scheduler, StandInClients.DrivenFetchLatency) : null,
             },
             AttributionFile = options.AttributionFile,
+            AdBehaviour = options.AdBehaviour,
             Clock = () => start + TimeSpan.FromSeconds(clock.RealtimeSinceStartup),
         });
     }

@@ -23,7 +23,7 @@ public sealed class TubeshiftScene : ISceneSetup
         StartupTrace.Mark("stand-in clients started");
         SdkSetup.Build(SdkClients.Of(Clients, Environment.GetEnvironmentVariable(StandInSetup.DevKeyVariable)));
         StartupTrace.Mark("service layer built");
-        GameBootstrap.Build(context);
+        GameBootstrap.Build(context, Clients.Vibrations);
     }
 
     /// <inheritdoc />

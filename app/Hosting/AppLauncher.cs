@@ -8,6 +8,7 @@ using Tubeshift.Engine.Hosting;
 using Tubeshift.Engine.Raylib.Hosting;
 using Tubeshift.Engine.Scripting;
 using Tubeshift.Engine.Storage;
+using Tubeshift.Engine.Timing;
 using Tubeshift.Tools.Common.CommandLine;
 
 namespace Tubeshift.App.Hosting;
@@ -126,7 +127,8 @@ public static class AppLauncher
             DataDirectory = options.DataDirectory,
             AssetRoot = assets.Root,
             Seed = options.Seed ?? new HeadlessOptions().Seed,
-            Device = new DesktopDevice(PackageIdentifier) { ForceOffline = options.Offline },
+            Device = new DesktopDevice(PackageIdentifier) { ForceOffline = options.Offline, Scripted = true },
+            WallClock = options.Date is { } date ? new DatedWallClock(HeadlessHost.DefaultWallClock(), date) : null,
         });
         return Play(host, options, script, output, errors, interactive: null);
     }
@@ -159,7 +161,8 @@ public static class AppLauncher
                         SharedPrefs = sharedPrefs,
                         Assets = assets,
                         Seed = options.Seed,
-                        Device = new DesktopDevice(PackageIdentifier) { ForceOffline = options.Offline },
+                        WallClock = options.Date is { } date ? new DatedWallClock(new SystemWallClock(), date) : null,
+                        Device = new DesktopDevice(PackageIdentifier) { ForceOffline = options.Offline, Scripted = options.IsDriven },
                         Audio = audio,
                     }).Activate();
                 });

@@ -35,13 +35,10 @@ public static class MusicGain
     /// <summary>Stops processing <paramref name="stream"/>.</summary>
     public static unsafe void Detach(AudioStream stream) => Rl.DetachAudioStreamProcessor(stream, &Process);
 
-    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
-    private static unsafe void Process(void* buffer, uint frames)
+    /// <summary>Scales interleaved stereo <paramref name="samples"/> by a gain that moves from <paramref name="gain"/> towards <paramref name="goal"/> by at most a 700th each frame; answers the gain reached.</summary>
+    public static float Apply(Span<float> samples, float gain, float goal)
     {
-        var samples = (float*)buffer;
-        var gain = current;
-        var goal = target;
-        for (uint frame = 0; frame < frames; frame++)
+        for (var frame = 0; frame + Channels <= samples.Length; frame += Channels)
         {
             if (gain < goal)
             {
@@ -54,10 +51,14 @@ public static class MusicGain
 
             for (var channel = 0; channel < Channels; channel++)
             {
-                samples[(frame * Channels) + channel] *= gain;
+                samples[frame + channel] *= gain;
             }
         }
 
-        current = gain;
+        return gain;
     }
+
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    private static unsafe void Process(void* buffer, uint frames) =>
+        current = Apply(new Span<float>(buffer, checked((int)(frames * Channels))), current, target);
 }

@@ -247,6 +247,11 @@ public sealed class WindowHost : IScriptHost, IDisposable
             input.QueuePointer(PointerPhase.Up, pointer);
         }
 
+        if (Rl.GetMouseWheelMove() is var wheel and not 0)
+        {
+            input.QueueScroll(wheel);
+        }
+
         // raylib queues every key press, so a key pressed and released within one frame still counts.
         for (var code = Rl.GetKeyPressed(); code != 0; code = Rl.GetKeyPressed())
         {

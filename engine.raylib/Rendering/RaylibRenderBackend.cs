@@ -22,6 +22,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     private readonly Utf8TextCache texts = new();
     private readonly List<Texture2D> loadedTextures = [];
     private readonly Dictionary<string, Task<DecodedTexture?>> prefetched = new(StringComparer.Ordinal);
+    private bool clipping;
 
     /// <summary>The mapping of the frame being drawn.</summary>
     public LetterboxTransform Transform { get; set; } = LetterboxTransform.Fit(new Vector2(1080, 1920), new Vector2(1080, 1920));
@@ -230,6 +231,29 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         }
 
         prefetched.Clear();
+    }
+
+    /// <inheritdoc />
+    /// <remarks>The clip is widened to whole window pixels, so an edge that falls inside a pixel keeps that pixel.</remarks>
+    public void SetClip(RectF? area)
+    {
+        if (clipping)
+        {
+            Rl.EndScissorMode();
+            clipping = false;
+        }
+
+        if (area is not { } clip)
+        {
+            return;
+        }
+
+        var min = Transform.ToWindow(clip.Min);
+        var max = Transform.ToWindow(clip.Max);
+        var left = (int)MathF.Floor(min.X);
+        var top = (int)MathF.Floor(min.Y);
+        Rl.BeginScissorMode(left, top, Math.Max(0, (int)MathF.Ceiling(max.X) - left), Math.Max(0, (int)MathF.Ceiling(max.Y) - top));
+        clipping = true;
     }
 
     /// <inheritdoc />

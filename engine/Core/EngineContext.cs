@@ -3,6 +3,7 @@ using Tubeshift.Engine.Audio;
 using Tubeshift.Engine.Device;
 using Tubeshift.Engine.Input;
 using Tubeshift.Engine.Mathematics;
+using Tubeshift.Engine.Overlays;
 using Tubeshift.Engine.Pooling;
 using Tubeshift.Engine.Rendering;
 using Tubeshift.Engine.Scheduling;
@@ -36,6 +37,7 @@ public sealed class EngineContext : IDisposable
         Shake = new ScreenShake(Clock);
         Input = new InputState();
         Pools = new PoolManager();
+        Overlays = new ScreenOverlays();
     }
 
     /// <summary>The running context.</summary>
@@ -92,6 +94,9 @@ public sealed class EngineContext : IDisposable
 
     /// <summary>Pools of prototype copies.</summary>
     public PoolManager Pools { get; }
+
+    /// <summary>Screens other libraries draw over the scene (an ad network's ads).</summary>
+    public ScreenOverlays Overlays { get; }
 
     /// <summary>Makes this context the running one.</summary>
     public EngineContext Activate()

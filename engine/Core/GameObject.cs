@@ -83,6 +83,11 @@ public sealed class GameObject
         if (ActiveInHierarchy)
         {
             component.RunAwake();
+        }
+
+        // An awake that deactivated its own object leaves the component disabled until the object is active again.
+        if (ActiveInHierarchy)
+        {
             component.RunEnable();
         }
 

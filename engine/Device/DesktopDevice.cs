@@ -21,13 +21,19 @@ public sealed class DesktopDevice : IDevice
     /// <summary>When set, the device reports no network whatever the interfaces say.</summary>
     public bool ForceOffline { get; set; }
 
+    /// <summary>When set, the machine's interfaces are not looked at: the network is reachable unless <see cref="ForceOffline"/> cuts it, so a scripted run gives the same result on every machine.</summary>
+    public bool Scripted { get; init; }
+
+    /// <summary>What opens a checked address in place of the desktop's opener (a test records it); null uses the desktop's.</summary>
+    public Func<Uri, bool>? Opener { get; init; }
+
     /// <inheritdoc />
     public string PackageIdentifier { get; }
 
     /// <inheritdoc />
     /// <remarks>The network interfaces are scanned at most once a second: a scan costs far more than the callers (every analytics event) can spend.</remarks>
     public NetworkReachability Reachability =>
-        ForceOffline || !InterfaceUp() ? NetworkReachability.NotReachable : NetworkReachability.ReachableViaLocalAreaNetwork;
+        ForceOffline || (!Scripted && !InterfaceUp()) ? NetworkReachability.NotReachable : NetworkReachability.ReachableViaLocalAreaNetwork;
 
     /// <inheritdoc />
     public int SystemMemoryMegabytes => (int)Math.Min(int.MaxValue, GC.GetGCMemoryInfo().TotalAvailableMemoryBytes / (1024 * 1024));
@@ -39,6 +45,11 @@ public sealed class DesktopDevice : IDevice
         {
             Log.Warning($"Refused to open '{address}': only http and https addresses are opened.");
             return false;
+        }
+
+        if (Opener != null)
+        {
+            return Opener(uri);
         }
 
         var opener = OperatingSystem.IsWindows() ? "explorer" : OperatingSystem.IsMacOS() ? "open" : "xdg-open";

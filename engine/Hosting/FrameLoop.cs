@@ -5,12 +5,18 @@ using Tubeshift.Engine.Rendering;
 namespace Tubeshift.Engine.Hosting;
 
 /// <summary>The one frame function every host calls: input, scheduler, tweens, scene update, then drawing if there is a backend.</summary>
+/// <remarks>
+/// While a screen overlay covers the window the game is in the background under it, as under another app's screen on a
+/// phone: it loses focus and pauses, its music pauses, and only the overlays run (real time goes on, game time does not,
+/// the scene is drawn as it stands). When the overlay goes, the game resumes and regains focus.
+/// </remarks>
 public sealed class FrameLoop
 {
     private readonly RenderPass renderPass = new();
     private RenderContext? renderContext;
-    private bool hasFocus = true;
-    private bool paused;
+    private bool hostFocus = true;
+    private bool hostPaused;
+    private bool suspended;
 
     /// <summary>Creates the loop over an engine context.</summary>
     public FrameLoop(EngineContext context)
@@ -24,21 +30,42 @@ public sealed class FrameLoop
     /// <summary>Delivers taps to the scene.</summary>
     public PointerDispatcher Pointers { get; } = new();
 
-    /// <summary>Whether the application has focus.</summary>
-    public bool HasFocus => hasFocus;
+    /// <summary>Whether the application has focus (the window has it and no screen overlay covers the game).</summary>
+    public bool HasFocus => hostFocus && !suspended;
 
-    /// <summary>Whether the application is in the background.</summary>
-    public bool IsPaused => paused;
+    /// <summary>Whether the application is in the background (the window is folded away, or a screen overlay covers the game).</summary>
+    public bool IsPaused => hostPaused || suspended;
+
+    /// <summary>Whether a screen overlay covers the game, which stands still under it.</summary>
+    public bool IsSuspended => suspended;
 
     /// <summary>Runs one frame that lasted <paramref name="realDelta"/> seconds, drawing into <paramref name="backend"/> when given.</summary>
     public void Tick(double realDelta, IRenderBackend? backend = null)
     {
-        Context.Clock.BeginFrame(realDelta);
+        if (Context.Overlays.CoversScreen != suspended)
+        {
+            ChangeSuspension(!suspended);
+        }
+
+        if (suspended)
+        {
+            Context.Clock.BeginSuspendedFrame(realDelta);
+        }
+        else
+        {
+            Context.Clock.BeginFrame(realDelta);
+        }
+
         Context.Input.BeginFrame();
-        Pointers.Dispatch(Context.Scene, Context.Input, Context.View);
-        Context.Scheduler.Update();
-        Context.Tweens.Update();
-        Context.Scene.Update();
+        Pointers.Dispatch(Context.Scene, Context.Input, Context.View, Context.Overlays);
+        Context.Overlays.Update(Context.Clock.UnscaledDeltaTime, Context.Input);
+        if (!suspended)
+        {
+            Context.Scheduler.Update();
+            Context.Tweens.Update();
+            Context.Scene.Update();
+        }
+
         Context.Audio.Update();
         if (backend != null)
         {
@@ -46,7 +73,7 @@ public sealed class FrameLoop
         }
     }
 
-    /// <summary>Draws the scene as it stands.</summary>
+    /// <summary>Draws the scene as it stands, then the screen overlays over it.</summary>
     public void Draw(IRenderBackend backend)
     {
         if (renderContext?.Backend != backend)
@@ -55,29 +82,63 @@ public sealed class FrameLoop
         }
 
         renderPass.Draw(Context.Scene, renderContext, Context.Shake);
+        Context.Overlays.Draw(backend, Context.View);
     }
 
-    /// <summary>Tells the scene the application gained or lost focus; repeated values are ignored.</summary>
+    /// <summary>Tells the scene the window gained or lost focus; repeated values, and changes while an overlay covers the game, tell it nothing.</summary>
     public void SetFocus(bool focused)
     {
-        if (focused == hasFocus)
+        var before = HasFocus;
+        hostFocus = focused;
+        if (HasFocus != before)
         {
-            return;
+            Context.Scene.BroadcastFocus(HasFocus);
         }
-
-        hasFocus = focused;
-        Context.Scene.BroadcastFocus(focused);
     }
 
-    /// <summary>Tells the scene the application went to the background or came back; repeated values are ignored.</summary>
+    /// <summary>Tells the scene the application went to the background or came back; repeated values, and changes while an overlay covers the game, tell it nothing.</summary>
     public void SetPause(bool isPaused)
     {
-        if (isPaused == paused)
+        var before = IsPaused;
+        hostPaused = isPaused;
+        if (IsPaused != before)
         {
+            Context.Scene.BroadcastPause(IsPaused);
+        }
+    }
+
+    // The order of a phone's activity change: focus goes before the pause, and comes back after the resume.
+    private void ChangeSuspension(bool covered)
+    {
+        var focusBefore = HasFocus;
+        var pausedBefore = IsPaused;
+        suspended = covered;
+        if (covered)
+        {
+            Context.Audio.SetMusicPaused(true);
+            BroadcastIfChanged(focusBefore, pausedBefore, focusFirst: true);
             return;
         }
 
-        paused = isPaused;
-        Context.Scene.BroadcastPause(isPaused);
+        BroadcastIfChanged(focusBefore, pausedBefore, focusFirst: false);
+        Context.Audio.SetMusicPaused(false);
+    }
+
+    private void BroadcastIfChanged(bool focusBefore, bool pausedBefore, bool focusFirst)
+    {
+        if (focusFirst && HasFocus != focusBefore)
+        {
+            Context.Scene.BroadcastFocus(HasFocus);
+        }
+
+        if (IsPaused != pausedBefore)
+        {
+            Context.Scene.BroadcastPause(IsPaused);
+        }
+
+        if (!focusFirst && HasFocus != focusBefore)
+        {
+            Context.Scene.BroadcastFocus(HasFocus);
+        }
     }
 }

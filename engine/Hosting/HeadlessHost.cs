@@ -20,12 +20,12 @@ public sealed class HeadlessHost : IScriptHost, IDisposable
         FrameDelta = options.FrameDelta;
         var clock = new GameClock();
         var dataDirectory = options.DataDirectory;
-        Device = options.Device ?? new DesktopDevice("com.tubeshift.game");
+        Device = options.Device ?? new DesktopDevice("com.tubeshift.game") { Scripted = true };
         Audio = new SilentAudioBackend(() => clock.RealtimeSinceStartup);
         Context = new EngineContext(new EngineServices
         {
             Clock = clock,
-            WallClock = options.WallClock ?? new ManualWallClock(new DateTime(2026, 6, 15, 12, 0, 0), TimeSpan.Zero),
+            WallClock = options.WallClock ?? DefaultWallClock(),
             Prefs = dataDirectory == null ? PreferenceStore.OpenInMemory() : PreferenceStore.Open(Path.Combine(dataDirectory, PreferenceFiles.Game)),
             SharedPrefs = dataDirectory == null ? PreferenceStore.OpenInMemory() : PreferenceStore.Open(Path.Combine(dataDirectory, PreferenceFiles.Shared)),
             Assets = new AssetStore(options.AssetRoot ?? AssetStore.FindRoot() ?? Directory.GetCurrentDirectory()),
@@ -38,6 +38,9 @@ public sealed class HeadlessHost : IScriptHost, IDisposable
 
     /// <inheritdoc />
     public EngineContext Context { get; }
+
+    /// <summary>The calendar clock of a headless run that names none: fixed at 2026-06-15 12:00 local, which is UTC.</summary>
+    public static ManualWallClock DefaultWallClock() => new(new DateTime(2026, 6, 15, 12, 0, 0), TimeSpan.Zero);
 
     /// <summary>The frame loop.</summary>
     public FrameLoop Loop { get; }

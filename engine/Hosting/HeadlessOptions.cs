@@ -18,9 +18,9 @@ public sealed class HeadlessOptions
     /// <summary>Seconds of each frame.</summary>
     public double FrameDelta { get; init; } = 1.0 / 60.0;
 
-    /// <summary>The calendar clock; null uses a manual one at 2026-06-15 12:00 local, UTC.</summary>
+    /// <summary>The calendar clock; null uses <see cref="HeadlessHost.DefaultWallClock"/>.</summary>
     public IWallClock? WallClock { get; init; }
 
-    /// <summary>The device; null uses the desktop device.</summary>
+    /// <summary>The device; null uses the desktop device as a scripted run sees it (online until cut).</summary>
     public IDevice? Device { get; init; }
 }

@@ -17,6 +17,9 @@ public sealed class RecordingRenderBackend : IRenderBackend
     /// <summary>Textures drawn since the last reset, by asset path, in order.</summary>
     public List<string> TexturesDrawn { get; } = [];
 
+    /// <summary>The clip in force, or null when drawing reaches everywhere.</summary>
+    public RectF? Clip { get; private set; }
+
     /// <summary>Forgets what was recorded.</summary>
     public void Reset()
     {
@@ -60,4 +63,7 @@ public sealed class RecordingRenderBackend : IRenderBackend
 
     /// <inheritdoc />
     public void DrawLine(Vector2 from, Vector2 to, float thickness, Color color) => DrawCalls++;
+
+    /// <inheritdoc />
+    public void SetClip(RectF? area) => Clip = area;
 }

@@ -10,6 +10,7 @@ public sealed class InputState
     private readonly HashSet<Key> pendingKeys = [];
     private readonly HashSet<Key> frameKeys = [];
     private readonly HashSet<Key> consumedKeys = [];
+    private float pendingScroll;
 
     /// <summary>The pointer's last known position in logical pixels.</summary>
     public Vector2 PointerPosition { get; private set; }
@@ -23,6 +24,12 @@ public sealed class InputState
     /// <summary>Queues a key press for the next frame.</summary>
     public void QueueKey(Key key) => pendingKeys.Add(key);
 
+    /// <summary>Queues a turn of the mouse wheel for the next frame, in notches (positive away from the player, to scroll up).</summary>
+    public void QueueScroll(float notches) => pendingScroll += notches;
+
+    /// <summary>The mouse wheel's turn this frame, in notches (positive to scroll up).</summary>
+    public float ScrollDelta { get; private set; }
+
     /// <summary>Records where the pointer hovers.</summary>
     public void MovePointer(Vector2 position) => PointerPosition = position;
 
@@ -32,6 +39,12 @@ public sealed class InputState
     /// <summary>Takes this frame's press of the key: true for the first caller when the key was pressed, false after, so one press acts once.</summary>
     /// <remarks>The window host asks last: a press the game took (Escape closing a popup) does not also close the window.</remarks>
     public bool TryConsume(Key key) => frameKeys.Contains(key) && consumedKeys.Add(key);
+
+    /// <summary>The keys pressed this frame, whether or not something took them.</summary>
+    public IReadOnlyCollection<Key> PressedKeys => frameKeys;
+
+    /// <summary>Takes every press of this frame, so no later <see cref="TryConsume"/> sees one (a screen over the game has the keyboard).</summary>
+    public void ConsumeAll() => consumedKeys.UnionWith(frameKeys);
 
     /// <summary>Makes the queued events the current frame's.</summary>
     public void BeginFrame()
@@ -43,6 +56,8 @@ public sealed class InputState
         consumedKeys.Clear();
         frameKeys.UnionWith(pendingKeys);
         pendingKeys.Clear();
+        ScrollDelta = pendingScroll;
+        pendingScroll = 0;
         if (frame.Count > 0)
         {
             PointerPosition = frame[^1].Position;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tubeshift.Engine.Core;
+using Tubeshift.Engine.Overlays;
 using Tubeshift.Engine.Rendering;
 using Tubeshift.Engine.UI;
 
@@ -15,10 +16,25 @@ public sealed class PointerDispatcher
     public IPointerClickHandler? LastClicked { get; private set; }
 
     /// <summary>Delivers this frame's pointer events.</summary>
-    public void Dispatch(Scene scene, InputState input, ViewMetrics view)
+    public void Dispatch(Scene scene, InputState input, ViewMetrics view) => Dispatch(scene, input, view, null);
+
+    /// <summary>Delivers this frame's pointer events, offering each to the screen overlays first: what they take never reaches the scene.</summary>
+    /// <remarks>A press on the scene released while an overlay covers it ends without a tap.</remarks>
+    public void Dispatch(Scene scene, InputState input, ViewMetrics view, ScreenOverlays? overlays)
     {
         foreach (var pointer in input.PointerEvents)
         {
+            if (overlays != null && overlays.TakePointer(pointer))
+            {
+                if (pointer.Phase == PointerPhase.Up && pressed != null)
+                {
+                    pressed.OnPointerUp();
+                    pressed = null;
+                }
+
+                continue;
+            }
+
             var world = view.LogicalToWorld(pointer.Position);
             if (pointer.Phase == PointerPhase.Down)
             {

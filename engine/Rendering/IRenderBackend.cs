@@ -30,4 +30,7 @@ public interface IRenderBackend
 
     /// <summary>Draws a line segment of the given thickness.</summary>
     void DrawLine(Vector2 from, Vector2 to, float thickness, Color color);
+
+    /// <summary>Keeps what is drawn next inside <paramref name="area"/> (logical pixels, y down); null lets it reach everywhere again.</summary>
+    void SetClip(RectF? area);
 }

@@ -9,6 +9,7 @@ public sealed class RenderPass
     private readonly List<Component> components = [];
     private readonly List<(int Order, int Index, Drawable Drawable)> drawables = [];
     private readonly List<Drawable> lastOrder = [];
+    private bool hasMasks;
 
     /// <summary>The drawables of the last pass in drawing order, for hit tests and diagnostics.</summary>
     public IReadOnlyList<Drawable> LastDrawOrder => lastOrder;
@@ -25,11 +26,16 @@ public sealed class RenderPass
         }
 
         var index = 0;
+        hasMasks = false;
         foreach (var component in components)
         {
             if (component is Drawable drawable)
             {
                 drawables.Add((drawable.EffectiveSortingOrder, index++, drawable));
+            }
+            else if (component is UI.RectMask)
+            {
+                hasMasks = true;
             }
         }
 
@@ -44,14 +50,24 @@ public sealed class RenderPass
         return lastOrder;
     }
 
-    /// <summary>Draws the scene, offsetting the drawables of the shaken layers by the shake of this moment.</summary>
+    /// <summary>Draws the scene, offsetting the drawables of the shaken layers by the shake of this moment and keeping masked ones inside their masks.</summary>
     public void Draw(Scene scene, RenderContext context, ScreenShake? shake = null)
     {
         var offset = shake?.Offset ?? Vector2.Zero;
+        UI.RectMask? clip = null;
         Collect(scene);
         foreach (var drawable in lastOrder)
         {
             context.Offset = offset != Vector2.Zero && shake!.Shakes(drawable.EffectiveSortingOrder) ? offset : Vector2.Zero;
+
+            // Walking up for a mask costs a little per drawable, so it is done only while a mask is on screen.
+            var mask = hasMasks ? UI.RectMask.Of(drawable.Transform) : null;
+            if (mask != clip)
+            {
+                clip = mask;
+                context.Backend.SetClip(mask?.LogicalArea(context));
+            }
+
             try
             {
                 drawable.Draw(context);
@@ -60,6 +76,11 @@ public sealed class RenderPass
             {
                 Diagnostics.Log.Error($"Drawing '{drawable.GameObject.Name}' failed: {e.Message}");
             }
+        }
+
+        if (clip != null)
+        {
+            context.Backend.SetClip(null);
         }
     }
 }

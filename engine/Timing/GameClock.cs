@@ -52,16 +52,24 @@ public sealed class GameClock
     /// <summary>Begins a new frame that lasted <paramref name="realDelta"/> real seconds.</summary>
     public void BeginFrame(double realDelta)
     {
-        if (realDelta < 0 || double.IsNaN(realDelta))
-        {
-            realDelta = 0;
-        }
-
-        realDelta = Math.Min(realDelta, MaximumDeltaTime);
+        realDelta = Accepted(realDelta);
         FrameCount++;
         UnscaledDeltaTime = realDelta;
         RealtimeSinceStartup += realDelta;
         DeltaTime = realDelta * timeScale;
         Time += DeltaTime;
     }
+
+    /// <summary>Begins a frame while the game stands still in the background: real time goes on, game time does not.</summary>
+    public void BeginSuspendedFrame(double realDelta)
+    {
+        realDelta = Accepted(realDelta);
+        FrameCount++;
+        UnscaledDeltaTime = realDelta;
+        RealtimeSinceStartup += realDelta;
+        DeltaTime = 0;
+    }
+
+    private double Accepted(double realDelta) =>
+        realDelta < 0 || double.IsNaN(realDelta) ? 0 : Math.Min(realDelta, MaximumDeltaTime);
 }

@@ -54,6 +54,26 @@ public sealed class TweenManager
         }
     }
 
+    /// <summary>Number of live tweens and sequences that end by themselves: <see cref="ActiveCount"/> without the endless loops.</summary>
+    public int EndingCount
+    {
+        get
+        {
+            var count = 0;
+            foreach (var core in active)
+            {
+                count += IsTopLevel(core) && !double.IsPositiveInfinity(core.Span) ? 1 : 0;
+            }
+
+            foreach (var core in pending)
+            {
+                count += IsTopLevel(core) && !double.IsPositiveInfinity(core.Span) ? 1 : 0;
+            }
+
+            return count;
+        }
+    }
+
     /// <summary>Tweens a float from its value when the tween starts to <paramref name="endValue"/>.</summary>
     public Tween To(Func<float> getter, Action<float> setter, float endValue, double duration, object? target = null)
     {

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Tubeshift.Engine.Assets;
 using Tubeshift.Engine.Rendering;
@@ -7,9 +8,11 @@ namespace Tubeshift.Engine.UI;
 /// <summary>Draws text with a TrueType font in its rectangle, aligned, optionally wrapped, with an optional drop shadow.</summary>
 public sealed class Text : Graphic
 {
+    // Characters a line does not start with (closing marks of Japanese and Chinese text); a break before one moves after it.
+    private const string NoLineStart = "、。，．,.!?！？)）]」』】〕ー…・ゃゅょっャュョッぁぃぅぇぉァィゥェォ";
     private readonly List<string> lines = [];
     private string content = string.Empty;
-    private LineKey? linesKey;
+    private (string Content, FontAsset Font, float Size, float Width, bool Wrap)? builtFor;
 
     /// <summary>Creates a text element that does not catch taps.</summary>
     public Text()
@@ -42,6 +45,12 @@ public sealed class Text : Graphic
     /// <summary>Distance between baselines as a multiple of the font size.</summary>
     public float LineSpacing { get; set; } = 1.15f;
 
+    /// <summary>Whether the rectangle's height follows the text as last drawn, growing or shrinking about its pivot (a scroll view's content does this).</summary>
+    public bool FitHeight { get; set; }
+
+    /// <summary>Height of the text block as last drawn, in the element's units; 0 before the first draw.</summary>
+    public float RenderedHeight { get; private set; }
+
     /// <summary>Colour of the drop shadow; transparent for none.</summary>
     public Color ShadowColor { get; set; } = Color.Clear;
 
@@ -68,6 +77,13 @@ public sealed class Text : Graphic
         BuildLines(context.Backend, font, size, quad.Size.X);
         var lineHeight = size * LineSpacing;
         var blockHeight = size + (lineHeight * (lines.Count - 1));
+        var unit = context.MapLength(Transform, 1);
+        RenderedHeight = unit > 0 ? blockHeight / unit : 0;
+        if (FitHeight && MathF.Abs(Rect.Size.Y - RenderedHeight) > 0.5f)
+        {
+            Rect.SizeDelta = new Vector2(Rect.SizeDelta.X, Rect.SizeDelta.Y + RenderedHeight - Rect.Size.Y);
+            quad = context.Map(Transform, Rect.Rect);
+        }
         var top = Vertical() switch
         {
             0 => quad.Center.Y - (quad.Size.Y / 2),
@@ -100,17 +116,16 @@ public sealed class Text : Graphic
 
     private int Vertical() => (int)Alignment / 3;
 
-    // The lines are kept while nothing they depend on changes, so a text that stays the same costs no allocation a frame;
-    // a wrapped one also keys on its whole width as measured now, which follows the window's size.
+    // Lines are kept while the text, font, size and width stay the same, so a long text is not wrapped again every frame.
     private void BuildLines(IRenderBackend backend, FontAsset font, float size, float maxWidth)
     {
-        var key = new LineKey(content, font, size, WordWrap ? maxWidth : 0, WordWrap ? backend.MeasureText(font, content, size).X : 0);
-        if (key == linesKey)
+        var key = (content, font, size, maxWidth, WordWrap);
+        if (builtFor == key)
         {
             return;
         }
 
-        linesKey = key;
+        builtFor = key;
         lines.Clear();
         foreach (var paragraph in content.Split('\n'))
         {
@@ -133,11 +148,71 @@ public sealed class Text : Graphic
                 {
                     line = candidate;
                 }
+
+                line = BreakLongLine(backend, font, size, maxWidth, line);
             }
 
             lines.Add(line);
         }
     }
 
-    private readonly record struct LineKey(string Content, FontAsset Font, float Size, float MaxWidth, float Width);
+    // A line may break before a character that can start one, and not inside a word or file name written in Latin letters.
+    private static bool MayBreakBefore(string line, int index) =>
+        !NoLineStart.Contains(line[index]) && !(IsLatinWordPart(line[index - 1]) && IsLatinWordPart(line[index]));
+
+    private static bool IsLatinWordPart(char c) => char.IsAsciiLetterOrDigit(c) || c is '_' or '.' or '-' or '/' or '@';
+
+    // A run wider than the box with no space to break at (Japanese has none) is broken between characters.
+    private string BreakLongLine(IRenderBackend backend, FontAsset font, float size, float maxWidth, string line)
+    {
+        while (backend.MeasureText(font, line, size).X > maxWidth)
+        {
+            var starts = StringInfo.ParseCombiningCharacters(line);
+            if (starts.Length < 2)
+            {
+                return line;
+            }
+
+            var low = 1;
+            var high = starts.Length - 1;
+            while (low < high)
+            {
+                var middle = (low + high + 1) / 2;
+                if (backend.MeasureText(font, line[..starts[middle]], size).X <= maxWidth)
+                {
+                    low = middle;
+                }
+                else
+                {
+                    high = middle - 1;
+                }
+            }
+
+            var cut = low;
+            while (cut > 0 && !MayBreakBefore(line, starts[cut]))
+            {
+                cut--;
+            }
+
+            // With no such place within the box (one long name) it breaks between any two characters, keeping a closing mark on the line it closes.
+            if (cut == 0)
+            {
+                cut = low;
+                while (cut < starts.Length && NoLineStart.Contains(line[starts[cut]]))
+                {
+                    cut++;
+                }
+            }
+
+            if (cut >= starts.Length)
+            {
+                return line;
+            }
+
+            lines.Add(line[..starts[cut]]);
+            line = line[starts[cut]..];
+        }
+
+        return line;
+    }
 }

@@ -5,6 +5,7 @@ using Tubeshift.Game.Core.Boosters;
 using Tubeshift.Game.Shell.Analytics;
 using Tubeshift.Game.Shell.Popups;
 using Tubeshift.Sdk.Ads;
+using Tubeshift.Sdk.Analytics.Tavik;
 
 namespace Tubeshift.Game.Core;
 
@@ -22,7 +23,7 @@ public sealed partial class GameController
         }
 
         EventTracking.LogEventAppflyerShowInter(placement);
-        AdsManager.Instance.ShowInterstitial(placement, CurrentLevelForTracking, isOnFocus: false, conditionLevel: true, action, loadingIndex: 0);
+        AdsManager.Instance.ShowInterstitial(TavikLogCreator.CreateDefaultLogInterstitial(placement), isOnFocus: false, conditionLevel: true, action, loadingIndex: 0);
     }
 
     /// <summary>Shows a rewarded video; when the reward is earned runs <paramref name="action"/> and redraws the booster labels.</summary>

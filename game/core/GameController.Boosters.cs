@@ -1,51 +1,40 @@
 using Tubeshift.Game.Core.Boosters;
 using Tubeshift.Game.Shell.Analytics;
-using Tubeshift.Game.Shell.Audio;
 using Tubeshift.Game.Shell.Popups;
-using Tubeshift.Game.Shell.Tutorial;
+using Tubeshift.Game.Shell.Shop;
 using Tubeshift.Sdk.Ads;
 
 namespace Tubeshift.Game.Core;
 
 /// <summary>
-/// The booster buttons: undo takes the last pour back; the extra tube is paid from its free count; skip is paid by a
-/// rewarded video and counts the level as passed. With nothing to pay with, the toast says no video is available.
+/// The extra-tube booster: paid from its free count, else with coins, else by a rewarded video. Each use grows the board
+/// by an empty tube of size 1, or makes the extra tube one ball larger, up to <see cref="GameDefine.BALL_PER_TUBE"/>.
 /// </summary>
 public sealed partial class GameController
 {
-    private const int ExtraTubeTutorialLevelNumber = 10;
+    /// <summary>Whether the balance pays for an extra tube.</summary>
+    public bool CanBuyMoreTube() => (ShopController.Instance?.Coin ?? 0) >= GameDefine.BOOSTER_MORE_TUBE_PRICE;
 
-    /// <summary>The undo button: takes the last pour back while no pour runs.</summary>
-    public void ClickUndo()
-    {
-        if (!_pourComplete || !Undo())
-        {
-            return;
-        }
+    /// <summary>Whether the balance pays for an undo.</summary>
+    public bool CanBuyUndo() => (ShopController.Instance?.Coin ?? 0) >= GameDefine.BOOSTER_UNDO_PRICE;
 
-        timer = 0;
-        HideSuggest();
-        ChangeStatistics(static info => info.click_undo_count++);
-        if (IsHiddenLevel())
-        {
-            CheckWin();
-        }
-    }
-
-    /// <summary>The extra-tube button: a free use adds an empty tube (or makes it one ball larger); with none left, the toast shows.</summary>
+    /// <summary>
+    /// The extra-tube button: a free use, else coins, else a rewarded video; with none of them, the toast. The payment,
+    /// the grown board and its counts are one commit. Refused while a pour is in flight, on a won board and at full size.
+    /// </summary>
     public void AddMoreTube()
     {
         var boosters = BoosterController.instance;
-        if (boosters is not { nTube: > 0 })
+        if (boosters == null || winHandled || poursInFlight > 0 || MoreTube >= GameDefine.BALL_PER_TUBE)
         {
-            ShowNotification();
             return;
         }
 
-        HideSuggest();
-        timer = 0;
-        using (var batch = Prefs.Batch())
+        if (boosters.nTube > 0)
         {
+            HideSuggest();
+            timer = 0;
+            using var batch = Prefs.Batch();
             MoreTube++;
             AddTube();
             ChangeStatistics(static info => info.num_tube_end++);
@@ -54,60 +43,71 @@ public sealed partial class GameController
             boosters.nTube--;
             batch.Complete();
         }
-
-        boosters.SetMoreTubeInteractable(MoreTube < GameDefine.BALL_PER_TUBE);
-    }
-
-    /// <summary>The skip button: a rewarded video counts the level as passed; with no video ready, the toast shows.</summary>
-    public void ClickSkipLevel()
-    {
-        if (!AdsManager.Instance.IsVideoAdsReady())
+        else if (CanBuyMoreTube())
+        {
+            using var batch = Prefs.Batch();
+            AddCoins(-GameDefine.BOOSTER_MORE_TUBE_PRICE);
+            RefreshTopCoin(true);
+            DoAddMoreTube();
+            batch.Complete();
+        }
+        else if (!AdsManager.Instance.IsVideoAdsReady())
         {
             ShowNotification();
             return;
         }
-
-        ShowVideo(GetRewardSkip, "get_booster", "reward_booster", "skip_level");
-    }
-
-    /// <summary>The skip's reward: the level counts as passed (coins, level and statistics in one commit) and the interstitial after it is skipped.</summary>
-    public void GetRewardSkip()
-    {
-        using (var batch = Prefs.Batch())
+        else
         {
-            OnSkipLevel();
-            ChangeStatistics(static info => info.click_reward_count++);
-            batch.Complete();
+            ShowVideo(GetRewardTube, "get_booster", "reward_booster", "more_tube");
         }
 
-        HideSuggest();
-        timer = 0;
-        isSkip = true;
-        EventTracking.LogEventEarnCoin("ingame", "booster_skip_level", 1);
+        boosters.SetMoreTubeInteractable(MoreTube < GameDefine.BALL_PER_TUBE);
+    }
+
+    /// <summary>A paid extra tube (coins or a video): the board grows, and the statistics count it.</summary>
+    public void DoAddMoreTube() => Prefs.Commit(() =>
+    {
+        RewardAddMoreTube();
+        ChangeStatistics(static info =>
+        {
+            info.click_reward_count++;
+            info.num_tube_end++;
+        });
+        if (isSuggest)
+        {
+            HideSuggest();
+            timer = 0;
+        }
+    });
+
+    /// <summary>Grows the board by the extra tube and reports the booster's use.</summary>
+    public void RewardAddMoreTube()
+    {
+        EventTracking.LogEventEarnCoin("ingame", "booster_moretube", 1);
+        EventTracking.LogEventSpendCoin("ingame", "booster_moretube", string.Empty, 1, string.Empty);
+        MoreTube++;
+        AddTube();
+        SaveCurrentState();
+        UseBoosterCount++;
+        EventTracking.LogEventUseBooster(CurrentLevelForTracking, "more_tube");
+    }
+
+    /// <summary>The extra tube's video reward; a board that was won or left meanwhile, or is at full size, takes none.</summary>
+    public void GetRewardTube()
+    {
+        if (winHandled || MoreTube >= GameDefine.BALL_PER_TUBE)
+        {
+            return;
+        }
+
+        DoAddMoreTube();
+        BoosterController.instance?.SetMoreTubeInteractable(MoreTube < GameDefine.BALL_PER_TUBE);
         EventTracking.LogEventAppflyerShowVideoBooster();
+        EventTracking.LogEventEarnCoin("ingame", "booster_more_tube", 1);
     }
 
-    /// <summary>Passes the level unsolved: the reward is credited, the level-complete popup shows at once and the level index advances.</summary>
-    public void OnSkipLevel()
-    {
-        timer = 0;
-        HideSuggest();
-        AudioManager.Instance?.PlaySoundWin();
-        ActiveTopCoinWin(true);
-        PopupController.instance?.PopupWin?.SetActive(true);
-        EventTracking.LogEventGameLose(CurrentLevelForTracking, UseBoosterCount, "skip", (int)PlayTimer, playGameInfo.move_count, IsFirstPlay);
-        AddCoins(GameDefine.COIN_PER_LEVEL);
-        RefreshTopCoin(false);
-        if (CurrentLevelForTracking is 1 or 2 or ExtraTubeTutorialLevelNumber)
-        {
-            PopupTutorial.Instance?.GameObject.SetActive(false);
-        }
-
-        CurrentLevel++;
-        savedLevel = null;
-        savedLevelHidden = null;
-        ResetTracking();
-    }
+    /// <summary>Redraws the booster buttons' labels.</summary>
+    public void RefreshBoosterIcon() => BoosterController.instance?.InitTextBooster();
 
     /// <summary>Shows the toast that no rewarded video is available (again from the start when it shows already).</summary>
     public void ShowNotification()

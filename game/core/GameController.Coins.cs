@@ -14,7 +14,6 @@ namespace Tubeshift.Game.Core;
 /// <summary>The coin counters and their animations, the fireworks, and the coin-related questions of the popups.</summary>
 public sealed partial class GameController
 {
-    private const string StoreDetailsAddress = "https://play.google.com/store/apps/details?id=";
     private const float CoinBoardStretch = 1.1f;
     private const double CoinBoardStretchSeconds = 0.065;
     private bool coinBoardAnimating;
@@ -47,13 +46,6 @@ public sealed partial class GameController
 
     /// <summary>Whether the level-complete popup offers the double-coin button.</summary>
     public bool LevelShowButtonX2() => RemoteConfigHelper.GetValueInt("level_show_button_x2_coin", 0) < CurrentLevel + 1;
-
-    /// <summary>Opens the game's page in the platform's app store.</summary>
-    public static void OpenRate()
-    {
-        var device = EngineContext.Current.Device;
-        device.OpenUrl(StoreDetailsAddress + device.PackageIdentifier);
-    }
 
     /// <summary>Shows a gold firework at <paramref name="position"/>, reusing a hidden one or making a new one.</summary>
     public GameObject? RentFirework(Vector3 position) => RentFirework(position, Firework.Gold);

@@ -15,6 +15,7 @@ public sealed partial class GameController
     private const int IdleHintFromIndex = 2;
     private const double DeadEndCheckDelaySeconds = 0.5;
     private const int SecondTubeSkin = 1;
+    private const string TutHiddenKey = "TutHidden";
 
     /// <summary>The popup currently open, from the popup router.</summary>
     public ePopup ePopup => PopupController.instance?.ePopup ?? ePopup.None;
@@ -48,6 +49,25 @@ public sealed partial class GameController
     /// <summary>Opens the hidden-ball explanation popup.</summary>
     public void ShowTutHidden() => PopupController.instance?.ShowTutHidden();
 
+    /// <summary>1 once the hidden-ball explanation was shown.</summary>
+    public int TutHidden
+    {
+        get => Prefs.GetInt(TutHiddenKey);
+        set => Prefs.SetInt(TutHiddenKey, value);
+    }
+
+    // The first hidden-ball level of an install explains itself, unless another popup is already open.
+    private void ShowTutHiddenOnce()
+    {
+        if (TutHidden == 1 || !IsHiddenLevel() || ePopup != ePopup.None)
+        {
+            return;
+        }
+
+        ShowTutHidden();
+        TutHidden = 1;
+    }
+
     /// <summary>Points the tutorial overlay at the shop button when the second tube skin is buyable and the level is an ordinary one past 15.</summary>
     public void StartRedirectShop()
     {
@@ -68,6 +88,7 @@ public sealed partial class GameController
 
     private void StepFrame(double deltaTime)
     {
+        CheckUndoVideoEnded();
         var winShowing = PopupController.instance?.PopupWin?.ActiveSelf ?? false;
         var popupOpen = ePopup != ePopup.None;
         if (!popupOpen && !winShowing)

@@ -16,6 +16,9 @@ public sealed partial class GameController
     private const double ExtraTubeDelaySeconds = 0.1;
     private const double GlideSeconds = 0.15;
     private const double SlideInSeconds = 0.5;
+
+    // The new extra tube is in the saved board and the history from the moment it is paid for, and on the board once it slides in.
+    private bool extraTubePending;
     private static readonly Color MissingOutlineColor = new(1, 1, 1, 0.35f);
 
     /// <summary>Arranges the grid and the tube area for <paramref name="nTube"/> tubes and shows that many cells.</summary>
@@ -114,12 +117,17 @@ public sealed partial class GameController
     public void AddTube()
     {
         var size = MoreTube;
-        if (size > 1 && activeTubes.Count > 0)
+        if (size > 1 && (activeTubes.Count > 0 || extraTubePending))
         {
-            Rent(size, activeTubes[^1]);
+            if (!extraTubePending)
+            {
+                Rent(size, activeTubes[^1]);
+            }
+
             return;
         }
 
+        extraTubePending = true;
         _nTubes++;
         Arrange(_nTubes);
         foreach (var snapshot in PreviousState.Levels)
@@ -163,7 +171,8 @@ public sealed partial class GameController
             activeTubes[i].Transform.DOMove(cells[i].Position, GlideSeconds).SetUpdate(true);
         }
 
-        var tube = Rent(size);
+        extraTubePending = false;
+        var tube = Rent(MoreTube);
         tube.PositionSync = cells.Count > 0 ? cells[^1] : null;
         tube.ReturnToRightPos();
         tube.SetData(new TubeDescriptor(), fromStartLevel: false, isUndo: false);
@@ -181,7 +190,6 @@ public sealed partial class GameController
                 activeTubes[i].ReturnToRightPos();
             }
         });
-        SaveCurrentState();
     }
 
     private void SetOutline(Tube tube, string path, Layout.TubeSize size)

@@ -67,10 +67,10 @@ public sealed partial class GameController
         }
     }
 
-    /// <summary>Size of the extra tube of the current board, 0 when there is none; stored as at most <see cref="GameDefine.BALL_PER_TUBE"/> and read within 0 to that.</summary>
+    /// <summary>Size of the extra tube of the current board, 0 when there is none; stored as at most <see cref="GameDefine.BALL_PER_TUBE"/> and read within 0 to that (0 with an error line for a value that is no whole number).</summary>
     public int MoreTube
     {
-        get => Math.Clamp(Prefs.GetInt(MoreTubeKey), 0, GameDefine.BALL_PER_TUBE);
+        get => Boosters.StoredCount.Read(MoreTubeKey, GameDefine.BALL_PER_TUBE);
         set => Prefs.SetInt(MoreTubeKey, Math.Min(value, GameDefine.BALL_PER_TUBE));
     }
 

@@ -117,6 +117,9 @@ public sealed partial class GameController
         EventTracking.SetScreenView("InGame");
         CancelBoardTasks();
         winHandled = false;
+        poursInFlight = 0;
+        extraTubePending = false;
+        waitingUndoVideo = false;
         _pourComplete = true;
         foreach (var tube in activeTubes)
         {
@@ -162,6 +165,7 @@ public sealed partial class GameController
         Arrange(_nTubes);
         OnBoard(Invoke(() => LayOutBoard(records, inputHidden), LayOutDelaySeconds, TimeKind.Real));
         LogLevelStart();
+        ShowTutHiddenOnce();
         if (isFirst)
         {
             isFirst = false;
@@ -292,6 +296,8 @@ public sealed partial class GameController
         }
         else if (level == ExtraTubeTutorialLevel && TutLevel10 != 1 && ePopup == Shell.Popups.ePopup.None)
         {
+            // The spotlight sits on the bar's extra-tube button, so the bar shows whichever level came before.
+            boosterPanel?.SetActive(true);
             overlay?.SetActive(true);
             BoosterController.instance?.nTube = 1;
         }

@@ -87,6 +87,20 @@ public sealed partial class GameController
         playGameInfo.move_count++;
     }
 
+    /// <summary>A pour starts: play waits for it (and for every other pour in flight) to land.</summary>
+    internal void BeginPour()
+    {
+        poursInFlight++;
+        _pourComplete = false;
+    }
+
+    /// <summary>A pour has landed; play opens again once no other pour is in flight.</summary>
+    internal void EndPour()
+    {
+        poursInFlight = Math.Max(0, poursInFlight - 1);
+        _pourComplete = true;
+    }
+
     /// <summary>Shows the selection: every tube is selected exactly when it is the source.</summary>
     public void UpdateCurrent()
     {

@@ -1,5 +1,6 @@
 using Tubeshift.Engine.Diagnostics;
 using Tubeshift.Game.Core.Data;
+using Tubeshift.Game.Shell.Shop;
 
 namespace Tubeshift.Game.Core;
 
@@ -31,8 +32,15 @@ public sealed partial class GameController
         set => Store(SavedUndoKey, value == null ? null : BoardJson.Write(value));
     }
 
-    /// <summary>A snapshot of the board: the colours of every tube in board order (covering is not part of it).</summary>
-    public Level Snapshot() => new() { Tubes = [.. activeTubes.Select(static t => new TubeDescriptor { Balls = t.ObjectToArray() })] };
+    /// <summary>
+    /// A snapshot of the board: the colours of every tube in board order (covering is not part of it), with the new
+    /// extra tube as an empty last tube while it waits to slide in.
+    /// </summary>
+    public Level Snapshot()
+    {
+        var tubes = activeTubes.Select(static t => new TubeDescriptor { Balls = t.ObjectToArray() });
+        return new() { Tubes = [.. extraTubePending ? tubes.Append(new TubeDescriptor()) : tubes] };
+    }
 
     /// <summary>Puts a snapshot of the board at the front of the undo history and clears the selection.</summary>
     public void LoadUndo()
@@ -54,7 +62,8 @@ public sealed partial class GameController
         var hidden = IsHiddenLevel();
         using var batch = Prefs.Batch();
         savedLevel = Snapshot();
-        savedLevelHidden = new LevelHidden { hiddenIndex = [.. activeTubes.Select(t => hidden ? t.hiddenIndex : 0)] };
+        var covering = activeTubes.Select(t => hidden ? t.hiddenIndex : 0);
+        savedLevelHidden = new LevelHidden { hiddenIndex = [.. extraTubePending ? covering.Append(0) : covering] };
         savedUndo = PreviousState;
         batch.Complete();
     }
@@ -106,7 +115,8 @@ public sealed partial class GameController
 
     /// <summary>
     /// The undo step: puts the newest snapshot back onto the board (covering kept by position), drops it from the
-    /// history and saves, as one commit. False, with nothing changed, when the history is empty.
+    /// history and saves; on a golden level the coins of tubes collected since the snapshot are taken back. One commit.
+    /// False, with nothing changed, when the history is empty.
     /// </summary>
     public bool Undo()
     {
@@ -118,6 +128,11 @@ public sealed partial class GameController
         using var batch = Prefs.Batch();
         ClearSelection();
         var snapshot = PreviousState.Levels[0];
+        if (GoldenLevel)
+        {
+            TakeBackCollectedCoins(snapshot);
+        }
+
         for (var i = 0; i < activeTubes.Count && i < snapshot.Tubes.Length; i++)
         {
             activeTubes[i].SetData(snapshot.Tubes[i], fromStartLevel: false, isUndo: true);
@@ -125,8 +140,31 @@ public sealed partial class GameController
 
         PreviousState.Levels.RemoveAt(0);
         SaveCurrentState();
+        if (GoldenLevel && topCoinObj != null)
+        {
+            // A tube that was already complete in the snapshot is collected again, as it was before the pour.
+            foreach (var tube in activeTubes.Where(IsFilled).ToList())
+            {
+                tube.ActiveGoldBallEffect(topCoinObj);
+            }
+        }
+
         batch.Complete();
         return true;
+    }
+
+    // The balls missing from the board since the snapshot are tubes turned into coins; the snapshot brings them back, so
+    // their coins go, as far as the balance still holds them.
+    private void TakeBackCollectedCoins(Level snapshot)
+    {
+        var collected = (BallCount(snapshot) - BallCount(Snapshot())) / GameDefine.BALL_PER_TUBE;
+        if (collected <= 0 || ShopController.Instance is not { } shop)
+        {
+            return;
+        }
+
+        shop.Coin -= Math.Min(shop.Coin, collected * GameDefine.COIN_PER_TUBE);
+        RefreshTopCoin(true);
     }
 
     private LevelHidden FreshCovering(Level board, IReadOnlyList<Level> history)

@@ -19,6 +19,7 @@ public sealed partial class GameController
     private const int NoInterstitialAfterLevelIndex = 10;
     private bool winHandled;
     private bool pourComplete = true;
+    private int poursInFlight;
 
     /// <summary>After a pour filled <paramref name="tube"/>: when it is complete, its effects follow after <see cref="delayFirework"/> seconds.</summary>
     public void CheckFilled(Tube tube)
@@ -190,6 +191,12 @@ public sealed partial class GameController
         if (ePopup == ePopup.None)
         {
             PopupController.instance?.CheckShowPopupNewItem(CurrentLevel);
+        }
+
+        // Once a run, on a level that announces nothing, the shop is pointed out while its second tube waits to be bought.
+        if (ePopup == ePopup.None && !redirectShop)
+        {
+            StartRedirectShop();
         }
     }
 }

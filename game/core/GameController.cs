@@ -44,12 +44,18 @@ public sealed partial class GameController : Component
     /// <summary>One pool of tube objects per tube prototype.</summary>
     public List<Tube>[] Pools { get; private set; } = [];
 
-    /// <summary>No pour is running and play is open; from a win until the next level start it stays clear, also when a pour begun before the win ends.</summary>
+    /// <summary>
+    /// No pour is running and play is open; from a win until the next level start it stays clear, also when a pour begun
+    /// before the win ends. Pours overlap, so it reads clear until the last ball in flight has landed.
+    /// </summary>
     public bool _pourComplete
     {
-        get => pourComplete;
+        get => pourComplete && poursInFlight == 0;
         set => pourComplete = value && !winHandled;
     }
+
+    /// <summary>Pours whose balls have not all landed yet.</summary>
+    public int PoursInFlight => poursInFlight;
 
     /// <summary>Engine time when the current level started.</summary>
     public float _startTime { get; private set; }

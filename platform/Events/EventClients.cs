@@ -14,4 +14,10 @@ public static class EventClients
 
     /// <summary>The social SDK client.</summary>
     public const string Social = "social";
+
+    /// <summary>The ad network client.</summary>
+    public const string Ads = "ads";
+
+    /// <summary>The device's vibration service.</summary>
+    public const string Vibration = "vibration";
 }

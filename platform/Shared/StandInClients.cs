@@ -1,13 +1,15 @@
+using Tubeshift.Platform.AdNetwork;
 using Tubeshift.Platform.Analytics;
 using Tubeshift.Platform.Attribution;
 using Tubeshift.Platform.Events;
 using Tubeshift.Platform.RemoteConfig;
 using Tubeshift.Platform.Simulation;
 using Tubeshift.Platform.Social;
+using Tubeshift.Platform.Vibration;
 
 namespace Tubeshift.Platform.Shared;
 
-/// <summary>The stand-ins of the outside client libraries for one run: remote configuration, and analytics, attribution and social recording into one event database.</summary>
+/// <summary>The stand-ins of the outside client libraries for one run: remote configuration, and analytics, attribution, social, vibration and the ad network recording into one event database.</summary>
 public sealed class StandInClients : IDisposable
 {
     /// <summary>Seconds of frame time a driven run waits for the answer of a remote fetch.</summary>
@@ -33,6 +35,17 @@ public sealed class StandInClients : IDisposable
             Clock = options.Clock,
         });
         Social = new SocialClient(new SocialClientOptions { Events = Events, Delivery = delivery, Seed = options.Seed, Clock = options.Clock });
+        Vibrations = new VibrationRecord(Events);
+        var device = Engine.Core.EngineContext.Current.Device;
+        Ads = new AdNetworkClient(new AdNetworkClientOptions
+        {
+            Events = Events,
+            Behaviour = options.AdBehaviour ?? new AdNetworkBehaviour(),
+            Delivery = delivery,
+            IsOffline = () => device.Reachability == Engine.Device.NetworkReachability.NotReachable,
+            Clock = options.Clock,
+            Seed = options.Seed,
+        });
     }
 
     /// <summary>The remote-configuration client.</summary>
@@ -50,6 +63,16 @@ public sealed class StandInClients : IDisposable
     /// <summary>The social client.</summary>
     public SocialClient Social { get; }
 
-    /// <summary>Writes what the event database still holds and closes it.</summary>
-    public void Dispose() => Events.Dispose();
+    /// <summary>Where the vibration service records its pulses: in memory and in the event database.</summary>
+    public VibrationRecord Vibrations { get; }
+
+    /// <summary>The ad network.</summary>
+    public AdNetworkClient Ads { get; }
+
+    /// <summary>Takes the ad network's screen away, writes what the event database still holds and closes it.</summary>
+    public void Dispose()
+    {
+        Ads.Dispose();
+        Events.Dispose();
+    }
 }

@@ -1,8 +1,9 @@
+using Tubeshift.Platform.AdNetwork;
 using Tubeshift.Platform.RemoteConfig;
 
 namespace Tubeshift.Platform.Shared;
 
-/// <summary>How the stand-ins of one run are set up: the data folder, scripted or live answers, the seed of their ids, the remote source and the conversion data.</summary>
+/// <summary>How the stand-ins of one run are set up: the data folder, scripted or live answers, the seed of their ids, the remote source, the conversion data and the ad network's behaviour.</summary>
 public sealed class StandInOptions
 {
     /// <summary>The player's data folder: the stand-ins' state files and the event database live there.</summary>
@@ -19,6 +20,9 @@ public sealed class StandInOptions
 
     /// <summary>A JSON file with the conversion data of a new install; null for an organic install.</summary>
     public string? AttributionFile { get; init; }
+
+    /// <summary>How the test ad network serves; it fills every request when null.</summary>
+    public AdNetworkBehaviour? AdBehaviour { get; init; }
 
     /// <summary>The time stamp of recorded events and of a new install.</summary>
     public Func<DateTimeOffset> Clock { get; init; } = static () => DateTimeOffset.UtcNow;

@@ -63,7 +63,7 @@ public class FacebookController : BaseService
     /// <summary>Asks the player to log in; the ads manager keeps interstitials away while the player is on the login screen.</summary>
     public void LoginWithFacebook()
     {
-        AdsManager.Instance.AppLeaving = AwayFromAppSeconds;
+        AdsManager.AppLeaving = AwayFromAppSeconds;
         Client?.LogInWithReadPermissions(ReadPermissions, AuthCallback);
     }
 

@@ -39,13 +39,18 @@ public class GeneratorTests(GeneratedAssets generated) : IClassFixture<Generated
         data.Add("UI/counter_board.png", 200, 88);
         data.Add("UI/button_square.png", 176, 184);
         data.Add("UI/badge.png", 72, 72);
+        data.Add("UI/tut_hand.png", 160, 200);
+        data.Add("UI/tut_check.png", 112, 112);
+        data.Add("UI/tut_cross.png", 112, 112);
+        data.Add("UI/tut_spotlight.png", 512, 512);
         data.Add("UI/toggle_track.png", 168, 88);
         data.Add("UI/toggle_knob.png", 84, 84);
         data.Add("UI/mark_chosen.png", 96, 96);
         data.Add("UI/price_tag.png", 200, 72);
         data.Add("UI/star_full.png", 128, 128);
         data.Add("UI/star_empty.png", 128, 128);
-        foreach (string icon in new[] { "undo", "add_tube", "skip", "retry", "settings", "shop", "close", "star", "lock", "check", "play", "sound", "vibrate", "policy" })
+        data.Add("UI/spinner.png", 192, 192);
+        foreach (string icon in new[] { "undo", "add_tube", "skip", "retry", "settings", "shop", "close", "star", "lock", "check", "play", "sound", "vibrate", "policy", "music", "symbols", "privacy", "wifi_off" })
         {
             data.Add($"UI/icon_{icon}.png", 128, 128);
         }
@@ -56,6 +61,11 @@ public class GeneratorTests(GeneratedAssets generated) : IClassFixture<Generated
         }
 
         data.Add("Backgrounds/bg_loading.png", 1080, 1920);
+        data.Add("Backgrounds/bg_xmas.png", 1080, 1920);
+        data.Add("Event/snow_cap.png", 176, 64);
+        data.Add("Event/snow_bank.png", 1080, 240);
+        data.Add("Event/snowflake.png", 64, 64);
+        data.Add("Shop/thumb_theme_xmas.png", 180, 320);
         for (int item = 1; item <= 8; item++)
         {
             data.Add($"Shop/thumb_tube_{item}.png", 104, 288);
@@ -82,6 +92,19 @@ public class GeneratorTests(GeneratedAssets generated) : IClassFixture<Generated
     {
         int expected = GameImages().Count + 1;
         Assert.Equal(expected, Directory.GetFiles(generated.Root, "*", SearchOption.AllDirectories).Length);
+    }
+
+    [Fact]
+    public void TheSpotlightIsClearInItsHoleAndEvenlyDarkToItsEdges()
+    {
+        PngReader png = PngReader.Read(File.ReadAllBytes(Path.Combine(generated.Root, "UI/tut_spotlight.png")));
+        int middle = png.Width / 2;
+        Assert.Equal(0, png.Pixel(middle, middle).A);
+        byte dark = png.Pixel(0, 0).A;
+        Assert.InRange(dark, 190, 210);
+        Assert.Equal(dark, png.Pixel(middle, 0).A);
+        Assert.Equal(dark, png.Pixel(0, middle).A);
+        Assert.Equal(dark, png.Pixel(middle + 40, middle).A);
     }
 
     [Fact]

@@ -16,13 +16,15 @@ public sealed class EventsCommandLineTests : IDisposable
         log.Database.Record(EventClients.Attribution, "event", "LaunchApp", [], EventOutcomes.Ok);
         log.Database.Record(EventClients.Analytics, "event", "level_end", [new EventField("level", 1)], EventOutcomes.Ok);
         log.Database.Record(EventClients.Analytics, "event", "session_start", [], EventOutcomes.Dropped("the event name is reserved"));
-        Assert.Equal(4, log.Read().Count);
+        log.Database.Record(EventClients.Ads, "event", "loaded", [new EventField("format", "banner")], EventOutcomes.Ok);
+        Assert.Equal(5, log.Read().Count);
     }
 
     public void Dispose() => folder.Dispose();
 
     [Theory]
-    [InlineData(new[] { "--json" }, new[] { "level_start", "LaunchApp", "level_end", "session_start" })]
+    [InlineData(new[] { "--json" }, new[] { "level_start", "LaunchApp", "level_end", "session_start", "loaded" })]
+    [InlineData(new[] { "--json", "--client", "ads" }, new[] { "loaded" })]
     [InlineData(new[] { "--json", "--client", "analytics", "--last", "2" }, new[] { "level_end", "session_start" })]
     [InlineData(new[] { "--json", "--client=attribution" }, new[] { "LaunchApp" })]
     [InlineData(new[] { "--json", "--name", "level_end" }, new[] { "level_end" })]
@@ -41,8 +43,9 @@ public sealed class EventsCommandLineTests : IDisposable
         var table = output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
         Assert.StartsWith("time  ", table[0]);
         Assert.Contains("outcome", table[0]);
-        Assert.Contains("dropped: the event name is reserved", table[^1]);
-        Assert.Equal(6, table.Length);
+        Assert.Contains("dropped: the event name is reserved", table[^2]);
+        Assert.Contains("ads", table[^1]);
+        Assert.Equal(7, table.Length);
 
         output.GetStringBuilder().Clear();
         Run("--json", "--last", "4", "--name", "level_start");
@@ -50,7 +53,7 @@ public sealed class EventsCommandLineTests : IDisposable
     }
 
     [Theory]
-    [InlineData(new[] { "--client", "ads" }, "ads")]
+    [InlineData(new[] { "--client", "store" }, "store")]
     [InlineData(new[] { "--last", "-1" }, "--last")]
     [InlineData(new[] { "--last", "many" }, "--last")]
     [InlineData(new[] { "--colour" }, "--colour")]

@@ -2,10 +2,11 @@ using System.Numerics;
 using Tubeshift.Engine.Core;
 using Tubeshift.Engine.Rendering;
 using Tubeshift.Engine.Tweening;
+using Tubeshift.Game.Shell.Audio;
 
 namespace Tubeshift.Game.Core.Board;
 
-/// <summary>One ball on the board: its colour, its covering, and its looks (cover, gold overlay, glow).</summary>
+/// <summary>One ball on the board: its colour, its covering, and its looks (symbol, cover, gold overlay, glow).</summary>
 public sealed partial class Ball : Component
 {
     /// <summary>Colour id − 1: the index of the ball's look in the ball skin.</summary>
@@ -22,6 +23,9 @@ public sealed partial class Ball : Component
 
     /// <summary>The ball's own image.</summary>
     public SpriteRenderer? image { get; set; }
+
+    /// <summary>The colour's shape symbol, shown while the player has ball symbols on.</summary>
+    public SpriteRenderer? symbol { get; set; }
 
     /// <summary>The cover drawn over the ball while it is covered.</summary>
     public SpriteRenderer? hiddenBall { get; set; }
@@ -101,10 +105,23 @@ public sealed partial class Ball : Component
         }
     }
 
+    /// <summary>Shows or hides the colour's symbol.</summary>
+    public void ShowSymbol(bool show) => symbol?.GameObject.SetActive(show);
+
     /// <inheritdoc />
     protected override void Awake()
     {
         image ??= GameObject.GetComponent<SpriteRenderer>();
         SortingLayer(ELayer.IDLE);
     }
+
+    /// <inheritdoc />
+    protected override void OnEnable()
+    {
+        GameSetting.Instance.SymbolToggled += ShowSymbol;
+        ShowSymbol(GameSetting.Instance.SymbolEnable);
+    }
+
+    /// <inheritdoc />
+    protected override void OnDisable() => GameSetting.Instance.SymbolToggled -= ShowSymbol;
 }

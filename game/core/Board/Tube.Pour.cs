@@ -43,7 +43,7 @@ public sealed partial class Tube
             PopupTutorial.Instance?.SetActiveFalseAll_VX();
         }
 
-        controller._pourComplete = false;
+        controller.BeginPour();
         var route = Route(fillTo);
         var travel = PlanarLength(route) / GameDefine.SPEED_MOVE_BALL;
         var started = EngineContext.Current.Clock.RealtimeSinceStartup;
@@ -139,7 +139,7 @@ public sealed partial class Tube
         RefreshBall(true, false);
         controller.SaveStatistics();
         controller.SaveCurrentState();
-        controller._pourComplete = true;
+        controller.EndPour();
         controller.OnBoard(EngineContext.Current.Scheduler.NextFrame(controller.SuggestMoreTube, controller));
         controller.CheckWin();
         batch.Complete();

@@ -23,10 +23,10 @@ public sealed class BoosterController : Component
     /// <summary>The skip button.</summary>
     public BoosterScript? btnSkip { get; init; }
 
-    /// <summary>Free extra-tube uses held; a negative value is stored (and read) as 0.</summary>
+    /// <summary>Free extra-tube uses held; a negative value is stored (and read) as 0, and the label is then not redrawn.</summary>
     public int nTube
     {
-        get => Math.Max(0, EngineContext.Current.Prefs.GetInt("nTube"));
+        get => StoredCount.Read("nTube");
         set
         {
             EngineContext.Current.Prefs.SetInt("nTube", Math.Max(0, value));
@@ -37,10 +37,10 @@ public sealed class BoosterController : Component
         }
     }
 
-    /// <summary>Undos held for the current board; a negative value is stored (and read) as 0.</summary>
+    /// <summary>Undos held for the current board; a negative value is stored (and read) as 0, and the label is then not redrawn.</summary>
     public int nUndo
     {
-        get => Math.Max(0, EngineContext.Current.Prefs.GetInt("nUndo"));
+        get => StoredCount.Read("nUndo");
         set
         {
             EngineContext.Current.Prefs.SetInt("nUndo", Math.Max(0, value));
@@ -54,7 +54,7 @@ public sealed class BoosterController : Component
     /// <summary>The count shown on the skip button; a negative value is stored (and read) as 0.</summary>
     public int nSkip
     {
-        get => Math.Max(0, EngineContext.Current.Prefs.GetInt("nSkip"));
+        get => StoredCount.Read("nSkip");
         set
         {
             EngineContext.Current.Prefs.SetInt("nSkip", Math.Max(0, value));
@@ -72,6 +72,9 @@ public sealed class BoosterController : Component
 
     /// <summary>Sets whether the extra-tube button takes taps.</summary>
     public void SetMoreTubeInteractable(bool interactable) => btnMoreTube?.Interactable = interactable;
+
+    /// <summary>Whether the extra-tube button takes taps.</summary>
+    public bool MoreTubeInteractable => btnMoreTube?.Interactable ?? false;
 
     /// <inheritdoc />
     protected override void Awake() => instance = this;

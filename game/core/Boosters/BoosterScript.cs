@@ -31,6 +31,9 @@ public sealed class BoosterScript : Component
     /// <summary>The label shown on the badge.</summary>
     public string Label => txtBoosterValue?.Content ?? string.Empty;
 
+    /// <summary>Whether the video icon shows in place of the badge.</summary>
+    public bool AdIconShown => imgIconAds?.ActiveSelf ?? false;
+
     private Button? Button => button ??= GameObject.GetComponent<Button>();
 
     /// <summary>Writes the label, then shows the badge or the video icon.</summary>

@@ -7,7 +7,7 @@ using Tubeshift.Game.Core.Layout;
 
 namespace Tubeshift.Game.Core.Building;
 
-/// <summary>The ball prototypes of the shipped skin: the colour image with cover, gold overlay and glow children; a disc of the colour stands in for a missing image.</summary>
+/// <summary>The ball prototypes of the shipped skin: the colour image with symbol, cover, gold overlay and glow children; a disc of the colour stands in for a missing image.</summary>
 internal static class BallPrototypes
 {
     private const float CoverScale = 1.015f;
@@ -66,10 +66,12 @@ internal static class BallPrototypes
             root.AddComponent(new ShapeRenderer { OnDraw = canvas => canvas.Circle(Vector2.Zero, radius, tint) });
         }
 
+        // The symbol is drawn over the colour and under the cover, so a covered ball gives nothing away.
+        var symbol = Overlay(root, "Symbol", art.World($"Balls/Symbols/symbol_{colour}", density), 1, 1);
         var cover = Overlay(root, "Cover", art.World("Balls/ball_cover", density), CoverScale, 1);
         var gold = Overlay(root, "Gold", art.World("Balls/ball_gold", density), GoldScale, 1);
         var glow = Overlay(root, "Glow", art.World("Balls/ball_glow", density), 1, GlowOpacity);
-        return root.AddComponent(new Ball { image = image, hiddenBall = cover, goldBall = gold, glowEffect = glow?.GameObject }).GameObject;
+        return root.AddComponent(new Ball { image = image, symbol = symbol, hiddenBall = cover, goldBall = gold, glowEffect = glow?.GameObject }).GameObject;
     }
 
     private static SpriteRenderer? Overlay(GameObject ball, string name, Sprite? sprite, float scale, float opacity)

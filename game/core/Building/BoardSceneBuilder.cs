@@ -8,20 +8,22 @@ using Tubeshift.Engine.UI;
 using Tubeshift.Game.Core.Boosters;
 using Tubeshift.Game.Core.Layout;
 using Tubeshift.Game.Shell.Audio;
+using Tubeshift.Game.Shell.Banner;
 using Tubeshift.Game.Shell.Buttons;
 using Tubeshift.Game.Shell.Events;
 using Tubeshift.Game.Shell.Loading;
 using Tubeshift.Game.Shell.Popups;
 using Tubeshift.Game.Shell.Shop;
 using Tubeshift.Game.Shell.Tutorial;
+using Tubeshift.Platform.Vibration;
 
 namespace Tubeshift.Game.Core.Building;
 
 /// <summary>
 /// Builds a playable game scene from the shipped art (plain shapes where an image is missing): the theme background
 /// with its animated layer and the hanging spider, the board with its grid and tube area, the top bar, the button bar,
-/// the level-complete popup, the secondary popups behind their backdrop, the toast, the loading screen, the fade mask,
-/// the managers and the game controller.
+/// the strip kept clear for the banner ad, the level-complete popup, the secondary popups behind their backdrop, the
+/// toast, the loading screen, the fade mask, the managers and the game controller.
 /// </summary>
 public static class BoardSceneBuilder
 {
@@ -37,11 +39,14 @@ public static class BoardSceneBuilder
     /// <summary>Drawing order of the secondary popups and their backdrop, over the level-complete popup.</summary>
     public const int DialogOrder = 12;
 
-    /// <summary>The image the loading screen shows: the first one any start draws.</summary>
-    public const string LoadingBackground = "Backgrounds/bg_loading";
+    /// <summary>Drawing order of the no-connection popup and its backdrop, over the secondary popups.</summary>
+    public const int NetworkOrder = 14;
 
     /// <summary>Drawing order of the toast, over every popup.</summary>
     public const int ToastOrder = 15;
+
+    /// <summary>The image the loading screen shows outside December: the first one a start draws.</summary>
+    public const string LoadingBackground = "Backgrounds/bg_loading";
 
     /// <summary>Drawing order of the loading screen, over the board.</summary>
     public const int LoadingOrder = 20;
@@ -57,8 +62,8 @@ public static class BoardSceneBuilder
     private const string LocalizationPath = "Config/localization";
     private const string NoVideoKey = "No video available";
 
-    /// <summary>Builds the scene in the running engine context and returns its game controller (not yet started).</summary>
-    public static GameController Build(EngineContext context)
+    /// <summary>Builds the scene in the running engine context and returns its game controller (not yet started); vibrations are recorded into <paramref name="vibrations"/> when given.</summary>
+    public static GameController Build(EngineContext context, IVibrationSink? vibrations = null)
     {
         var art = new ArtLoader(context.Assets);
         var geometry = TubeGeometry.Load(context.Assets);
@@ -70,10 +75,13 @@ public static class BoardSceneBuilder
         {
             datas = [.. Enumerable.Range(1, GameDefine.THEME_COUNT).Select(n => art.Image($"Backgrounds/bg_{n}"))],
             loading = art.Image(LoadingBackground),
+            xmas = art.Image("Backgrounds/bg_xmas"),
         };
         var backGround = SceneParts.FullScreenImage("Background", background.Transform, themes.datas[0], Color.FromHex("#20324A")).GetComponent<Image>()!;
         var ambience = AmbienceBuilder.Build(background.Transform, BackgroundOrder);
-        SpiderBuilder.Build(background.Transform);
+        var panelDefault = GameObject.CreateUI("PanelDefault", background.Transform);
+        panelDefault.RectTransform.Stretch();
+        SpiderBuilder.Build(panelDefault.Transform);
 
         var gameCanvas = Canvas.Create("GameCanvas", GameOrder);
 
@@ -82,6 +90,8 @@ public static class BoardSceneBuilder
         context.Shake.MaxSortingOrder = PopupOrder - 1;
         var gameScreen = GameObject.CreateUI("GameScreen", gameCanvas.Transform);
         gameScreen.RectTransform.Stretch();
+        var bannerStrip = GameObject.CreateUI("BannerStrip", gameCanvas.Transform).RectTransform;
+        bannerStrip.Place(new Vector2(0.5f, 0), Vector2.Zero, new Vector2(1080, 0), new Vector2(0.5f, 0));
         var board = SceneParts.Spot(gameScreen.Transform, "Board", new Vector2(0, BoardCentreY));
         var (low, top) = TubePrototype.TouchExtent(geometry);
         var cellSize = new Vector2(geometry.Full.Width, top - low);
@@ -89,8 +99,9 @@ public static class BoardSceneBuilder
         var hud = HudBuilder.Build(gameScreen.Transform, art);
         var boosterPanel = UiKit.Ui(gameScreen.Transform, "BoosterPanel", new Vector2(0, ButtonBarBuilder.BarY), new Vector2(1080, 200));
         var (bar, boosters) = ButtonBarBuilder.Build(boosterPanel, ui);
-        var tutorial = Overlay(gameScreen.Transform, "Tutorial").AddComponent<PopupTutorial>();
-        tutorial.GameObject.SetActive(false);
+        var (panelEvent, lamps) = SeasonBuilder.Panel(ui, gameScreen.Transform, GameOrder);
+        var snowCaps = SeasonBuilder.Caps(ui, bar);
+        TutorialBuilder.Build(gameScreen.Transform, ui, bar);
 
         var toastCanvas = Canvas.Create("ToastCanvas", ToastOrder);
         var toast = Toast(ui, toastCanvas.Transform);
@@ -106,18 +117,14 @@ public static class BoardSceneBuilder
         backdrop.SetActive(false);
         var settings = SettingsPopupBuilder.Build(ui, dialogCanvas.Transform);
         var rate = RatePopupBuilder.Build(ui, dialogCanvas.Transform);
-        var policy = InfoPopupsBuilder.Policy(ui, dialogCanvas.Transform);
+        var policy = InfoPopupsBuilder.Policy(ui, dialogCanvas.Transform, DataFolder(context));
         var hidden = InfoPopupsBuilder.Hidden(ui, dialogCanvas.Transform);
         var (shopPopup, _) = ShopPopupBuilder.Build(ui, dialogCanvas.Transform, managers);
         var newItem = InfoPopupsBuilder.NewItem(ui, dialogCanvas.Transform);
+        var (popupWifi, wifiBackdrop, retryConnection) = NetworkPopupBuilder.Build(ui, NetworkOrder);
 
-        var loadingCanvas = Canvas.Create("LoadingCanvas", LoadingOrder);
-        var loadingScreen = SceneParts.FullScreenImage("LoadingScreen", loadingCanvas.Transform, themes.loading, Color.FromHex("#14213A"));
-        var title = SceneParts.Label(loadingScreen.Transform, "Title", new Vector2(0, 330), 170, "Tubeshift", width: 1000);
-        title.ShadowOffset = new Vector2(0, -8);
-        SceneParts.Label(loadingScreen.Transform, "Tagline", new Vector2(0, 190), 56, "Sort every colour into its own tube", width: 1000).Color = Color.White.WithAlpha(0.85f);
-        var loadingText = SceneParts.Label(loadingScreen.Transform, "TxtLoading", new Vector2(0, -300), 64, "Loading");
-        var loading = loadingScreen.AddComponent(new LoadingController { txtLoading = loadingText });
+        var tubeAssets = BallPrototypes.Create(art, geometry);
+        var (loadingScreen, loading) = LoadingScreenBuilder.Build(ui, themes.loading, tubeAssets, geometry, LoadingOrder);
 
         var fadeCanvas = Canvas.Create("FadeCanvas", FadeOrder);
         var mask = SceneParts.FullScreenImage("MaskStartGame", fadeCanvas.Transform, null, Color.Black.WithAlpha(0));
@@ -135,7 +142,7 @@ public static class BoardSceneBuilder
             bgPopup = backdrop,
             panelPopupImg = backdrop.GetComponent<Image>(),
         });
-        managers.AddComponent<EventController>();
+        managers.AddComponent(new EventController { panelEvent = panelEvent, panelDefault = panelDefault, Skeleton_Lamps = lamps, snowBoosters = snowCaps });
         managers.AddComponent(new BackGroundController
         {
             backGroundData = themes,
@@ -144,7 +151,7 @@ public static class BoardSceneBuilder
             animBgs = ambience,
         });
         managers.AddComponent<AudioManager>();
-        managers.AddComponent<VibrateManager>();
+        managers.AddComponent(new VibrateManager { Sink = vibrations });
         managers.AddComponent(new BoosterController
         {
             btnShop = bar[FunctionButtonEnum.ShopShortcut].Button,
@@ -153,7 +160,15 @@ public static class BoardSceneBuilder
             btnSkip = boosters[Ebooster.skip],
         });
         managers.AddComponent(new KeyboardShortcuts { undo = bar[FunctionButtonEnum.Undo], retry = bar[FunctionButtonEnum.Retry] });
-        var networkCheck = managers.AddComponent<NetworkCheck>();
+        managers.AddComponent(new BannerHeightLoad { strip = bannerStrip, gameArea = gameScreen.RectTransform });
+        var networkCheck = managers.AddComponent(new NetworkCheck
+        {
+            popupWifi = popupWifi,
+            bgPopup = wifiBackdrop,
+            panelPopupImg = wifiBackdrop.GetComponent<Image>(),
+            canvasGame = gameCanvas.GameObject.RectTransform,
+            btnRetry = retryConnection,
+        });
         var arrange = managers.AddComponent(new ArrangeData { Arranges = ArrangeTable.Build(cellSize, BoardArea) });
         return managers.AddComponent(new GameController
         {
@@ -180,7 +195,7 @@ public static class BoardSceneBuilder
             tubeGeometry = geometry,
             tubePrefabs = [TubePrototype.Create(art, geometry)],
             fireworkPrefab = FireworkPrototype.Create(art),
-            tubeAssets = BallPrototypes.Create(art, geometry),
+            tubeAssets = tubeAssets,
             canvasGame = gameCanvas.GameObject.RectTransform,
             Localization = localization,
         });
@@ -190,13 +205,16 @@ public static class BoardSceneBuilder
     private static TextNotification Toast(UiKit ui, Transform canvas)
     {
         var toast = UiKit.Ui(canvas, "Toast", new Vector2(0, -590), new Vector2(700, 120));
-        var group = toast.GameObject.AddComponent<CanvasGroup>();
-        toast.GameObject.AddComponent(new Image { Color = Color.FromHex("#1B2438").WithAlpha(0.88f), CornerRadius = 60, RaycastTarget = false });
+        var pill = toast.GameObject.AddComponent(new Image { Color = Color.FromHex("#1B2438").WithAlpha(0.88f), CornerRadius = 60, RaycastTarget = false });
         var text = ui.Label(toast, "TxtToast", new Vector2(0, 4), 48, NoVideoKey, 660);
-        var notification = toast.GameObject.AddComponent(new TextNotification { text = text, group = group });
+        var notification = toast.GameObject.AddComponent(new TextNotification { text = text, pill = pill });
         toast.GameObject.SetActive(false);
         return notification;
     }
+
+    // The folder of the player's data, as the privacy policy names it.
+    private static string DataFolder(EngineContext context) =>
+        Path.GetDirectoryName(Path.GetFullPath(context.Prefs.Location)) is { Length: > 0 } folder && context.Prefs.Location != ":memory:" ? folder : "-";
 
     private static LocalizationTable LoadLocalization(EngineContext context)
     {
@@ -220,12 +238,5 @@ public static class BoardSceneBuilder
         }
 
         return grid;
-    }
-
-    private static GameObject Overlay(Transform parent, string name)
-    {
-        var overlay = GameObject.CreateUI(name, parent);
-        overlay.RectTransform.Stretch();
-        return overlay;
     }
 }

@@ -4,6 +4,7 @@ using Tubeshift.Engine.Rendering;
 using Tubeshift.Engine.UI;
 using Tubeshift.Game.Core.Boosters;
 using Tubeshift.Game.Shell.Buttons;
+using Tubeshift.Game.Shell.Decoration;
 
 namespace Tubeshift.Game.Core.Building;
 
@@ -16,7 +17,8 @@ internal static class ButtonBarBuilder
     /// <summary>Top edge of the bar's buttons, from the canvas centre.</summary>
     public const float BarTop = BarY + (ButtonSize / 2) + 20;
 
-    private const float ButtonSize = 152;
+    /// <summary>Side of a button of the bar.</summary>
+    public const float ButtonSize = 152;
     private const float Pitch = 176;
     private const float IconSize = 88;
     private const float BadgeSize = 66;
@@ -32,6 +34,9 @@ internal static class ButtonBarBuilder
         (FunctionButtonEnum.ShopShortcut, "shop", "#FF5E86", null),
         (FunctionButtonEnum.Setting, "settings", "#6A7A99", null),
     ];
+
+    /// <summary>The bar's actions from left to right.</summary>
+    public static IReadOnlyList<FunctionButtonEnum> Actions { get; } = [.. Buttons.Select(static b => b.Action)];
 
     /// <summary>Builds the bar under <paramref name="panel"/>; returns the buttons by action and the booster buttons.</summary>
     public static (Dictionary<FunctionButtonEnum, FunctionButon> Buttons, Dictionary<Ebooster, BoosterScript> Boosters) Build(Transform panel, UiKit ui)
@@ -52,6 +57,18 @@ internal static class ButtonBarBuilder
         }
 
         return (buttons, boosters);
+    }
+
+    /// <summary>A copy of a bar button's square with its icon and a count badge, drawn where it is put (the tutorial's spotlight).</summary>
+    public static Button Copy(Transform parent, UiKit ui, string name, FunctionButtonEnum action, out Text badge)
+    {
+        var (_, icon, colour, _) = Array.Find(Buttons, b => b.Action == action);
+        var square = Square(parent, ui, name, Vector2.Zero, Color.FromHex(colour), icon, out var glyph);
+        square.TintedGraphics = [glyph];
+        var corner = new Vector2((ButtonSize / 2) - 14, (ButtonSize / 2) - 6);
+        var disc = ui.Picture(square.Transform, "Badge", "UI/badge", corner, new Vector2(BadgeSize, BadgeSize), fallback: Color.FromHex("#E0302B"));
+        badge = ui.Label(disc.Transform, "TxtValue", new Vector2(0, 2), 38, "1", BadgeSize, localize: false);
+        return square;
     }
 
     private static Button Square(Transform panel, UiKit ui, string name, Vector2 position, Color colour, string icon, out Graphic glyph)
@@ -76,7 +93,9 @@ internal static class ButtonBarBuilder
         var value = ui.Label(badge.Transform, "TxtValue", new Vector2(0, 2), 38, "0", BadgeSize, localize: false);
         var ad = UiKit.Ui(button.Transform, "IconAds", corner, new Vector2(BadgeSize, BadgeSize - 10));
         ad.GameObject.AddComponent(new Image { Color = Color.FromHex("#FFB020"), CornerRadius = 20, RaycastTarget = false });
+        ad.GameObject.AddComponent<UndoAds>();
         ui.Picture(ad, "Play", "UI/icon_play", Vector2.Zero, new Vector2(34, 34));
+        ad.GameObject.AddComponent<IconAds>();
         ad.GameObject.SetActive(false);
         return button.AddComponent(new BoosterScript { ebooster = kind, imgText = badge.GameObject, txtBoosterValue = value, imgIconAds = ad.GameObject });
     }

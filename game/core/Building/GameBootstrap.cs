@@ -1,18 +1,19 @@
 using Tubeshift.Engine.Core;
+using Tubeshift.Platform.Vibration;
 
 namespace Tubeshift.Game.Core.Building;
 
 /// <summary>The game's entry point for a host: builds the game scene; the controller starts the loading screen on the first frame, which then starts the game.</summary>
 public static class GameBootstrap
 {
-    /// <summary>Builds the game scene in <paramref name="context"/> (made the running context) and returns its game controller.</summary>
-    public static GameController Build(EngineContext context)
+    /// <summary>Builds the game scene in <paramref name="context"/> (made the running context) and returns its game controller; vibrations are recorded into <paramref name="vibrations"/> when given.</summary>
+    public static GameController Build(EngineContext context, IVibrationSink? vibrations = null)
     {
         if (!EngineContext.HasCurrent || EngineContext.Current != context)
         {
             context.Activate();
         }
 
-        return BoardSceneBuilder.Build(context);
+        return BoardSceneBuilder.Build(context, vibrations);
     }
 }

@@ -1,8 +1,11 @@
 using System.Numerics;
 using Tubeshift.Engine.Core;
+using Tubeshift.Engine.Layout;
 using Tubeshift.Engine.Localization;
 using Tubeshift.Engine.Rendering;
 using Tubeshift.Engine.UI;
+using Tubeshift.Game.Shell.Decoration;
+using Tubeshift.Game.Shell.Popups;
 using Tubeshift.Game.Shell.Shop;
 using Tubeshift.Game.Shell.Tutorial;
 
@@ -14,24 +17,43 @@ internal static class InfoPopupsBuilder
     /// <summary>Key of the policy popup's title.</summary>
     public const string PolicyTitleKey = "Privacy policy";
 
-    /// <summary>Key of the policy text.</summary>
-    public const string PolicyTextKey = "PolicyText";
-
     /// <summary>Key of the hidden-ball popup's title.</summary>
     public const string HiddenTitleKey = "Hidden balls";
 
     /// <summary>Key of the hidden-ball explanation.</summary>
     public const string HiddenTextKey = "HiddenText";
 
-    /// <summary>Builds the privacy-policy popup, hidden.</summary>
-    public static RectTransform Policy(UiKit ui, Transform canvas)
+    /// <summary>Builds the privacy-policy popup, hidden: the policy on a page that scrolls inside its frame, a scroll bar and the more button.</summary>
+    public static RectTransform Policy(UiKit ui, Transform canvas, string dataFolder)
     {
-        var frame = PopupFrame.Build(ui, canvas, "PopupPolicy", new Vector2(900, 960), PolicyTitleKey);
-        var page = UiKit.Ui(frame.Card, "Page", new Vector2(0, -50), new Vector2(780, 720)).GameObject.AddComponent(new Image { Color = Color.FromHex("#EEF2F8"), CornerRadius = 44, RaycastTarget = false });
-        var text = ui.Label(page.Transform, "TxtPolicy", Vector2.Zero, 44, PolicyTextKey, 700, UiKit.Ink, shadow: false);
-        text.Rect.SizeDelta = new Vector2(700, 640);
-        text.WordWrap = true;
-        text.Alignment = TextAlignment.UpperLeft;
+        var frame = PopupFrame.Build(ui, canvas, "PopupPolicy", new Vector2(900, 1240), PolicyTitleKey);
+        var top = frame.ContentTop;
+        var sheet = UiKit.Ui(frame.Card, "Sheet", new Vector2(0, top - 440), new Vector2(790, 880));
+        sheet.GameObject.AddComponent(new Image { Color = Color.FromHex("#EEF2F8"), CornerRadius = 44, RaycastTarget = true });
+        var viewport = UiKit.Ui(sheet, "Viewport", new Vector2(-14, 0), new Vector2(730, 840));
+        viewport.GameObject.AddComponent<RectMask>();
+        var page = UiKit.Ui(viewport, "Page", Vector2.Zero, new Vector2(730, 840));
+        page.Place(new Vector2(0.5f, 1), Vector2.Zero, new Vector2(730, 840), new Vector2(0.5f, 1));
+        page.GameObject.AddComponent(new VerticalLayoutGroup { Spacing = 22, Padding = 28 });
+        var track = UiKit.Ui(sheet, "ScrollTrack", new Vector2(360, 0), new Vector2(12, 800));
+        track.GameObject.AddComponent(new Image { Color = Color.FromHex("#D5DCE8"), CornerRadius = 6, RaycastTarget = false });
+        var thumb = UiKit.Ui(track, "Thumb", Vector2.Zero, new Vector2(12, 200));
+        thumb.GameObject.AddComponent(new Image { Color = UiKit.Blue.WithAlpha(0.8f), CornerRadius = 6, RaycastTarget = false });
+        var scroll = viewport.GameObject.AddComponent(new ScrollRect { content = page, Step = 110, KeysScroll = true, Thumb = thumb });
+
+        var more = ui.PillButton(frame.Card, "More", new Vector2(0, top - 970), new Vector2(480, 140), UiKit.Blue, "Read more", "UI/icon_play", 56);
+        more.GameObject.Find("Icon")!.Transform.LocalEulerAngles = new System.Numerics.Vector3(0, 0, -90);
+        more.GameObject.AddComponent<ClickyButton>();
+        frame.Root.GameObject.AddComponent(new PopupPolicy
+        {
+            btnScroll = more,
+            scrollRect = scroll,
+            page = page,
+            localization = ui.Localization,
+            dataFolder = dataFolder,
+            textWidth = 680,
+            bodyColor = UiKit.Ink,
+        });
         return frame.Root;
     }
 

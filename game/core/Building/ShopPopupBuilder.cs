@@ -64,7 +64,7 @@ internal static class ShopPopupBuilder
         var shop = managers.AddComponent(new ShopController
         {
             ShopAssets = assets,
-            sprites = [assets.thumbnailThemes[0], null],
+            sprites = [assets.thumbnailThemes[0], ui.Art.Image("Shop/thumb_theme_xmas")],
             tabTube = tabTube.GameObject.GetComponent<Image>(),
             tabTheme = tabTheme.GameObject.GetComponent<Image>(),
             viewTubs = viewTubes.GameObject,

@@ -3,6 +3,7 @@ using System.Text.Json.Nodes;
 using Tubeshift.Engine.Core;
 using Tubeshift.Engine.Scripting;
 using Tubeshift.Game.Core.Board;
+using Tubeshift.Game.Core.Boosters;
 using Tubeshift.Game.Shell.Shop;
 
 namespace Tubeshift.Game.Core.Scripting;
@@ -14,17 +15,17 @@ public static class BoardScriptCommands
     public static void Register(ScriptRegistry registry)
     {
         registry.AddCommand("tap-tube", "<index>", TapTube);
-        registry.AddCommand("undo", "", context => Run(context, 0, c =>
+        registry.AddCommand("undo", "", context => RunOnBoard(context, c =>
         {
             if (!c.PourComplete || !c.Undo())
             {
                 throw context.Fail("nothing to undo while a pour runs or the history is empty");
             }
         }));
-        registry.AddCommand("next-game", "", context => Run(context, 0, c => c.NextGame(1)));
-        registry.AddCommand("retry", "", context => Run(context, 0, c => c.ClickRetry()));
+        registry.AddCommand("next-game", "", context => RunOnBoard(context, c => c.NextGame(1)));
+        registry.AddCommand("retry", "", context => RunOnBoard(context, c => c.ClickRetry()));
         registry.AddCommand("goto", "<level number>", context => Run(context, 1, c => c.Goto(context.Int(0))));
-        registry.AddCommand("test-win", "", context => Run(context, 0, c => c.TestWin()));
+        registry.AddCommand("test-win", "", context => RunOnBoard(context, c => c.TestWin()));
         registry.AddCommand("next-language", "", context => Run(context, 0, c => c.NextLanguage()));
 
         registry.AddState("level", () => GameController.instance == null ? null : GameController.CurrentLevel);
@@ -41,6 +42,34 @@ public static class BoardScriptCommands
         registry.AddState("positions", () => PerTube(static t => Logical(t.Transform.Position)));
         registry.AddState("language", () => Controller?.Localization.Language);
         registry.AddState("inFlight", () => Controller?.activeTubes.Sum(static t => t.BallObjects.Count(static b => b.IsFlying)));
+        registry.AddState("boosters", Boosters);
+    }
+
+    // The free counts as stored, and each booster button's label and whether its video icon shows, by the button's name.
+    private static JsonObject? Boosters()
+    {
+        if (BoosterController.instance is not { } boosters)
+        {
+            return null;
+        }
+
+        var buttons = new (string Name, BoosterScript? Button)[] { ("MoreTube", boosters.btnMoreTube), ("Undo", boosters.btnUndo), ("SkipLevel", boosters.btnSkip) };
+        var labels = new JsonObject();
+        var adIcons = new JsonObject();
+        foreach (var (name, button) in buttons)
+        {
+            labels[name] = button?.Label;
+            adIcons[name] = button?.AdIconShown ?? false;
+        }
+
+        return new JsonObject
+        {
+            ["nTube"] = boosters.nTube,
+            ["nUndo"] = boosters.nUndo,
+            ["nSkip"] = boosters.nSkip,
+            ["labels"] = labels,
+            ["adIcons"] = adIcons,
+        };
     }
 
     private static GameController? Controller => GameController.instance;
@@ -65,6 +94,17 @@ public static class BoardScriptCommands
         context.Expect(arguments, arguments == 0 ? "no arguments" : $"{arguments} argument(s)");
         action(Controller ?? throw context.Fail("the game has not been built"));
     }
+
+    // These act on the board, which does not exist until the loading screen has laid out the first one.
+    private static void RunOnBoard(ScriptCommandContext context, Action<GameController> action) => Run(context, 0, c =>
+    {
+        if (!c.GameStarted)
+        {
+            throw context.Fail("the first board is not laid out yet; wait until the loading screen ends");
+        }
+
+        action(c);
+    });
 
     private static JsonArray? PerTube(Func<Tube, JsonNode?> read) =>
         Controller is { } controller ? new JsonArray([.. controller.activeTubes.Select(read)]) : null;

@@ -10,7 +10,7 @@ namespace Tubeshift.Game.Shell.Audio;
 
 /// <summary>
 /// The game's sounds: one-shot effects on one source and the looping background music on another, with its fade-in,
-/// its duck under the win jingle and its restore. Everything obeys the player's sound switch.
+/// its duck under the win jingle and its restore. Everything obeys the player's sound switch; the music also its own.
 /// </summary>
 public sealed class AudioManager : Component
 {
@@ -167,10 +167,10 @@ public sealed class AudioManager : Component
         VibrateManager.Vibrate(150);
     }
 
-    /// <summary>Starts the music from silence and fades it in to <see cref="VolumeBgMusic"/> over a second, unless it plays already or sound is off.</summary>
+    /// <summary>Starts the music from silence and fades it in to <see cref="VolumeBgMusic"/> over a second, unless it plays already or sound or music is off.</summary>
     public void PlayBgMusic()
     {
-        if (isPlayBGMusic || !GameSetting.Instance.SoundEnable || AudioBg == null)
+        if (isPlayBGMusic || !GameSetting.Instance.SoundEnable || !GameSetting.Instance.MusicEnable || AudioBg == null)
         {
             return;
         }
@@ -231,6 +231,7 @@ public sealed class AudioManager : Component
         wrong = assets.LoadSound("Sounds/wrong");
         AudioBg.Clip = assets.LoadSound(MusicPath);
         GameSetting.Instance.SoundToggled += OnSoundToggled;
+        GameSetting.Instance.MusicToggled += OnMusicToggled;
         Invoke(StartMusic, MusicStartDelay, TimeKind.Real);
     }
 
@@ -238,6 +239,7 @@ public sealed class AudioManager : Component
     protected override void OnDestroy()
     {
         GameSetting.Instance.SoundToggled -= OnSoundToggled;
+        GameSetting.Instance.MusicToggled -= OnMusicToggled;
         if (Instance == this)
         {
             Instance = null;
@@ -294,15 +296,20 @@ public sealed class AudioManager : Component
         }
     }
 
-    private void OnSoundToggled(bool soundEnable, bool logEvent)
+    private void OnSoundToggled(bool soundEnable, bool logEvent) => FollowSwitch(soundEnable);
+
+    private void OnMusicToggled(bool musicEnable) => FollowSwitch(musicEnable);
+
+    // Either switch off stops the music; switched on, it plays once both are on.
+    private void FollowSwitch(bool on)
     {
-        // Before the start-up has read the music's volume, switching sound on leaves the music to the start-up.
-        if (Instance != this || IsDestroyed || (soundEnable && !startedUp))
+        // Before the start-up has read the music's volume, switching on leaves the music to the start-up.
+        if (Instance != this || IsDestroyed || (on && !startedUp))
         {
             return;
         }
 
-        if (soundEnable)
+        if (on)
         {
             PlayBgMusic();
         }

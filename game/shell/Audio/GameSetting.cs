@@ -4,23 +4,60 @@ using Tubeshift.Engine.Storage;
 
 namespace Tubeshift.Game.Shell.Audio;
 
-/// <summary>The player's sound and vibration switches, kept in the preference store, and the news of their changes for the settings popup.</summary>
+/// <summary>
+/// The player's switches, kept in the preference store, and the news of their changes for the settings popup: sound and
+/// vibration, and, on the desktop, the background music apart from the effects and the balls' shape symbols.
+/// </summary>
 public sealed class GameSetting
 {
+    /// <summary>The key of the music switch: 1 plays the background music while sound is on (default 1).</summary>
+    public const string MusicEnableKey = "MusicEnable";
+
+    /// <summary>The key of the ball-symbols switch: 1 draws each colour's symbol on its balls (default 0).</summary>
+    public const string SymbolEnableKey = "SymbolEnable";
+
     private const string SoundEnableKey = "SoundEnable";
     private const string VibrateEnableKey = "VibrateEnable";
     private const int SoundDefault = 1;
     private const int VibrateDefault = 0;
+    private const int MusicDefault = 1;
+    private const int SymbolDefault = 0;
     private readonly Dictionary<string, (PreferenceStore Store, string Value)> reported = new(StringComparer.Ordinal);
+    private readonly Listeners<Action<bool, bool>> soundListeners = new();
+    private readonly Listeners<Action<bool>> vibrateListeners = new();
+    private readonly Listeners<Action<bool>> musicListeners = new();
+    private readonly Listeners<Action<bool>> symbolListeners = new();
 
     /// <summary>The single settings holder.</summary>
     public static GameSetting Instance { get; } = new();
 
     /// <summary>Raised with the sound switch and whether the change is the player's own (to be logged) after a toggle, and by <see cref="SetToggle"/>.</summary>
-    public event Action<bool, bool>? SoundToggled;
+    public event Action<bool, bool>? SoundToggled
+    {
+        add => soundListeners.Add(value);
+        remove => soundListeners.Remove(value);
+    }
 
     /// <summary>Raised with the vibration switch after a toggle, and by <see cref="SetToggle"/>.</summary>
-    public event Action<bool>? VibrateToggled;
+    public event Action<bool>? VibrateToggled
+    {
+        add => vibrateListeners.Add(value);
+        remove => vibrateListeners.Remove(value);
+    }
+
+    /// <summary>Raised with the music switch after a toggle, and by <see cref="SetToggle"/>.</summary>
+    public event Action<bool>? MusicToggled
+    {
+        add => musicListeners.Add(value);
+        remove => musicListeners.Remove(value);
+    }
+
+    /// <summary>Raised with the ball-symbols switch after a toggle, and by <see cref="SetToggle"/>.</summary>
+    public event Action<bool>? SymbolToggled
+    {
+        add => symbolListeners.Add(value);
+        remove => symbolListeners.Remove(value);
+    }
 
     /// <summary>Sound is on when the stored value is exactly 1 (default 1).</summary>
     public bool SoundEnable
@@ -36,46 +73,127 @@ public sealed class GameSetting
         set => EngineContext.Current.Prefs.SetInt(VibrateEnableKey, value ? 1 : 0);
     }
 
+    /// <summary>The background music plays while sound is on when the stored value is exactly 1 (default 1); off, the effects still sound.</summary>
+    public bool MusicEnable
+    {
+        get => Read(MusicEnableKey, MusicDefault);
+        set => EngineContext.Current.Prefs.SetInt(MusicEnableKey, value ? 1 : 0);
+    }
+
+    /// <summary>The balls carry their colour's symbol when the stored value is exactly 1 (default 0).</summary>
+    public bool SymbolEnable
+    {
+        get => Read(SymbolEnableKey, SymbolDefault);
+        set => EngineContext.Current.Prefs.SetInt(SymbolEnableKey, value ? 1 : 0);
+    }
+
     /// <summary>Flips the sound switch and tells its listeners, as the player's own change.</summary>
     public void ToggleSound()
     {
         SoundEnable = !SoundEnable;
-        SoundToggled?.Invoke(SoundEnable, true);
+        soundListeners.Raise(listener => listener(SoundEnable, true));
     }
 
     /// <summary>Flips the vibration switch and tells its listeners.</summary>
     public void ToggleVibrate()
     {
         VibrateEnable = !VibrateEnable;
-        VibrateToggled?.Invoke(VibrateEnable);
+        vibrateListeners.Raise(listener => listener(VibrateEnable));
     }
 
-    /// <summary>Tells the listeners both switches as they stand, the sound one not as a change of the player's (the settings popup shows them when it opens).</summary>
+    /// <summary>Flips the music switch and tells its listeners.</summary>
+    public void ToggleMusic()
+    {
+        MusicEnable = !MusicEnable;
+        musicListeners.Raise(listener => listener(MusicEnable));
+    }
+
+    /// <summary>Flips the ball-symbols switch and tells its listeners.</summary>
+    public void ToggleSymbol()
+    {
+        SymbolEnable = !SymbolEnable;
+        symbolListeners.Raise(listener => listener(SymbolEnable));
+    }
+
+    /// <summary>Tells the listeners every switch as it stands, the sound one not as a change of the player's (the settings popup shows them when it opens).</summary>
     public void SetToggle()
     {
-        SoundToggled?.Invoke(SoundEnable, false);
-        VibrateToggled?.Invoke(VibrateEnable);
+        soundListeners.Raise(listener => listener(SoundEnable, false));
+        vibrateListeners.Raise(listener => listener(VibrateEnable));
+        musicListeners.Raise(listener => listener(MusicEnable));
+        symbolListeners.Raise(listener => listener(SymbolEnable));
     }
 
-    // A value that is not a whole number reads as the default; it is reported once, not at every sound.
+    // A value that is not a whole number reads as the default, a whole number other than 0 or 1 as off (only 1 is on);
+    // either is reported once, not at every sound.
     private bool Read(string key, int fallback)
     {
         var prefs = EngineContext.Current.Prefs;
         var kind = prefs.KindOf(key);
-        if (kind is null or PreferenceKind.Int)
+        if (kind is null)
         {
-            return prefs.GetInt(key, fallback) == 1;
+            return fallback == 1;
+        }
+
+        if (kind == PreferenceKind.Int)
+        {
+            var stored = prefs.GetInt(key, fallback);
+            if (stored is not (0 or 1))
+            {
+                ReportOnce(prefs, key, stored.ToString(System.Globalization.CultureInfo.InvariantCulture), on: false);
+            }
+
+            return stored == 1;
         }
 
         var value = kind == PreferenceKind.Float ? prefs.GetFloat(key).ToString(System.Globalization.CultureInfo.InvariantCulture) : $"'{Shortened(prefs.GetString(key))}'";
-        if (!reported.TryGetValue(key, out var last) || last.Store != prefs || last.Value != value)
-        {
-            reported[key] = (prefs, value);
-            Log.Warning($"Preference '{key}' holds {value}, not 0 or 1; it reads as {(fallback == 1 ? "on" : "off")}.");
-        }
-
+        ReportOnce(prefs, key, value, on: fallback == 1);
         return fallback == 1;
     }
 
+    private void ReportOnce(PreferenceStore prefs, string key, string value, bool on)
+    {
+        if (!reported.TryGetValue(key, out var last) || last.Store != prefs || last.Value != value)
+        {
+            reported[key] = (prefs, value);
+            Log.Warning($"Preference '{key}' holds {value}, not 0 or 1; it reads as {(on ? "on" : "off")}.");
+        }
+    }
+
     private static string Shortened(string text) => text.Length <= 40 ? text : text[..40] + "…";
+
+    // The listeners of one switch, each with the engine it was added in: a host that ran several games in one process
+    // (the tests) tells only the running game's, and forgets those of games that ended without taking theirs away.
+    private sealed class Listeners<T>
+        where T : Delegate
+    {
+        private readonly List<(EngineContext? Context, T Listener)> entries = [];
+
+        public void Add(T? listener)
+        {
+            if (listener != null)
+            {
+                entries.Add((EngineContext.HasCurrent ? EngineContext.Current : null, listener));
+            }
+        }
+
+        public void Remove(T? listener)
+        {
+            var index = entries.FindLastIndex(e => Equals(e.Listener, listener));
+            if (index >= 0)
+            {
+                entries.RemoveAt(index);
+            }
+        }
+
+        public void Raise(Action<T> tell)
+        {
+            var running = EngineContext.HasCurrent ? EngineContext.Current : null;
+            entries.RemoveAll(e => e.Context != running);
+            foreach (var (_, listener) in entries.ToArray())
+            {
+                tell(listener);
+            }
+        }
+    }
 }

@@ -9,8 +9,11 @@ public sealed class VibrateManager : Component
     /// <summary>The single vibration manager.</summary>
     public static VibrateManager? Instance { get; private set; }
 
-    /// <summary>The device's vibration service; left unset, the desktop stand-in that shakes the picture.</summary>
+    /// <summary>The device's vibration service; left unset, the desktop stand-in that shakes the picture and records into <see cref="Sink"/>.</summary>
     public IVibrationClient? Client { get; set; }
+
+    /// <summary>Where the desktop stand-in records its pulses (the stand-ins' event database with its memory); unset, in memory only.</summary>
+    public IVibrationSink? Sink { get; init; }
 
     /// <summary>Vibrates for <paramref name="miniSecond"/> milliseconds when vibration is on.</summary>
     public static void Vibrate(long miniSecond)
@@ -28,6 +31,7 @@ public sealed class VibrateManager : Component
         var context = EngineContext.Current;
         Client ??= new VibrationClient(new VibrationClientOptions
         {
+            Sink = Sink ?? new VibrationRecord(),
             Clock = () => context.Clock.RealtimeSinceStartup,
             Shake = context.Shake,
         });

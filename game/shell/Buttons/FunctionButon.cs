@@ -54,7 +54,7 @@ public sealed class FunctionButon : Component
 
     /// <summary>Whether the value names an action a button can run.</summary>
     public static bool IsAction(FunctionButtonEnum value) =>
-        value is >= FunctionButtonEnum.Setting and <= FunctionButtonEnum.X2CoinWin
+        value is >= FunctionButtonEnum.Setting and <= FunctionButtonEnum.PrivacyOptions
         and not (FunctionButtonEnum.Vibrate or FunctionButtonEnum.Sound or FunctionButtonEnum.GoTo or FunctionButtonEnum.Maybe);
 
     /// <inheritdoc />
@@ -91,7 +91,7 @@ public sealed class FunctionButon : Component
                 controller.ClickRetry();
                 return true;
             case FunctionButtonEnum.Undo:
-                if (controller == null || controller.OnCollectCoin())
+                if (controller is not { PourComplete: true } || controller.OnCollectCoin())
                 {
                     return false;
                 }
@@ -101,6 +101,11 @@ public sealed class FunctionButon : Component
                 Click();
                 return true;
             case FunctionButtonEnum.MoreTube:
+                if (controller is not { PoursInFlight: 0 })
+                {
+                    return false;
+                }
+
                 GameAnalytics.LogEvent("Click_Booster_More_Tube");
                 controller?.AddMoreTube();
                 Click();
@@ -152,8 +157,26 @@ public sealed class FunctionButon : Component
                 GameSetting.Instance.ToggleVibrate();
                 Click();
                 return true;
+            case FunctionButtonEnum.MusicToggle:
+                GameSetting.Instance.ToggleMusic();
+                Click();
+                return true;
+            case FunctionButtonEnum.SymbolToggle:
+                GameSetting.Instance.ToggleSymbol();
+                Click();
+                return true;
+            case FunctionButtonEnum.PrivacyOptions:
+                if (!Sdk.Ads.Consent.PrivacyOptions.Current.PrivacyOptionsRequired)
+                {
+                    return false;
+                }
+
+                GameAnalytics.LogEvent("Privacy_Options_Click");
+                Click();
+                Sdk.Ads.Consent.PrivacyOptions.Current.ShowPrivacyOptions(null);
+                return true;
             case FunctionButtonEnum.SkipLevel:
-                if (controller == null || controller.OnCollectCoin())
+                if (controller is not { PoursInFlight: 0 } || controller.OnCollectCoin())
                 {
                     return false;
                 }

@@ -62,4 +62,13 @@ public enum FunctionButtonEnum
 
     /// <summary>The level-complete popup's double-coin button; the popup does the work, the button only starts the guard.</summary>
     X2CoinWin = 19,
+
+    /// <summary>Switches the background music on or off (the effects keep sounding).</summary>
+    MusicToggle = 20,
+
+    /// <summary>Switches the balls' shape symbols on or off.</summary>
+    SymbolToggle = 21,
+
+    /// <summary>Opens the consent flow's privacy options.</summary>
+    PrivacyOptions = 22,
 }

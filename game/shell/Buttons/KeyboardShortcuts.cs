@@ -9,7 +9,8 @@ namespace Tubeshift.Game.Shell.Buttons;
 /// <summary>
 /// The desktop's keys, pressed through the same buttons a tap would use (so the click guard and the buttons' states
 /// apply): Z or Backspace undo, R retry; Esc closes the open secondary popup before the window would close; on the
-/// level-complete popup Enter or Space take the game on as next does (Esc there is the window's: the win is already kept).
+/// level-complete popup Enter or Space take the game on as next does (Esc there is the window's: the win is already kept);
+/// on the no-connection popup Enter or Space try again.
 /// </summary>
 public sealed class KeyboardShortcuts : Component
 {
@@ -30,6 +31,18 @@ public sealed class KeyboardShortcuts : Component
         }
 
         var input = EngineContext.Current.Input;
+
+        // The no-connection popup covers everything: Enter or Space try again, and the keys below wait.
+        if (controller.networkCheck is { IsPopupShown: true } network)
+        {
+            if (input.TryConsume(Key.Enter) | input.TryConsume(Key.Space))
+            {
+                network.Retry();
+            }
+
+            return;
+        }
+
         if (router.PopupWin is { ActiveSelf: true })
         {
             if (input.TryConsume(Key.Enter) | input.TryConsume(Key.Space))

@@ -1,11 +1,26 @@
+using Tubeshift.Engine.Animation;
 using Tubeshift.Engine.Core;
+using Tubeshift.Engine.Mathematics;
+using Tubeshift.Engine.Rendering;
+using Tubeshift.Engine.Scheduling;
+using Tubeshift.Engine.UI;
+using Tubeshift.Game.Core.Decoration;
+using Tubeshift.Game.Shell.Shop;
 
 namespace Tubeshift.Game.Shell.Events;
 
-/// <summary>The December decoration: decides whether the seasonal event is on; the scene has no seasonal decorations yet, so lighting them shows nothing.</summary>
+/// <summary>
+/// The December decoration: the seasonal event is on in December (or in test mode). Then, with theme 0 selected, the
+/// game screen shows the seasonal panel (the garland of flickering lamps, the falling snow and the snow bank) instead
+/// of the normal one, and the buttons of the bar wear caps of snow.
+/// </summary>
 public sealed class EventController : Component
 {
     private const int December = 12;
+    private const int ExtraTubeCap = 2;
+    private static readonly Color GreyCap = new(0.62f, 0.64f, 0.68f, 0.9f);
+    private ScheduledTask? flicker;
+    private GameRandom? random;
 
     /// <summary>The single event controller.</summary>
     public static EventController? Instance { get; private set; }
@@ -13,24 +28,62 @@ public sealed class EventController : Component
     /// <summary>The seasonal event is on.</summary>
     public bool isShowEventXmas { get; private set; }
 
-    /// <summary>Shows or hides the snow caps on the booster buttons (none in this scene).</summary>
+    /// <summary>The seasonal decoration of the game screen.</summary>
+    public GameObject? panelEvent { get; init; }
+
+    /// <summary>The normal decoration of the game screen (the hanging spider).</summary>
+    public GameObject? panelDefault { get; init; }
+
+    /// <summary>The garland's lamps, in the order they flicker.</summary>
+    public List<SkeletonGraphic> Skeleton_Lamps { get; init; } = [];
+
+    /// <summary>The snow caps of the bar's buttons, in bar order; entry 2 sits on the extra-tube button.</summary>
+    public List<Image> snowBoosters { get; init; } = [];
+
+    /// <summary>Whether the seasonal panel shows (the event is on and theme 0 is selected).</summary>
+    public bool IsSeasonalPanelShown => panelEvent is { ActiveSelf: true };
+
+    /// <summary>Shows or hides the snow caps with the button bar; they show only while the event is on.</summary>
     public void ActiveSnowBoosters(bool isActive)
     {
+        foreach (var cap in snowBoosters)
+        {
+            cap.GameObject.SetActive(isActive && isShowEventXmas);
+        }
     }
 
-    /// <summary>Flashes the seasonal lamps when the event is on (none in this scene).</summary>
+    /// <summary>Flashes every lamp when the event is on (a tube was completed).</summary>
     public void LightUp()
     {
+        if (!isShowEventXmas)
+        {
+            return;
+        }
+
+        foreach (var lamp in Skeleton_Lamps)
+        {
+            lamp.State?.SetAnimation(0, LampSkeleton.Flash, false);
+        }
     }
 
-    /// <summary>Refreshes the seasonal decorations after the theme changed (none in this scene).</summary>
+    /// <summary>After the theme was loaded: the seasonal panel for theme 0 while the event is on, else the normal one; the lamps flicker while the seasonal one shows.</summary>
     public void InitOnStartGame()
     {
+        var theme = BackGroundController.instance?.CurrentThemeShop ?? 0;
+        var seasonal = isShowEventXmas && theme == 0;
+        panelEvent?.SetActive(seasonal);
+        panelDefault?.SetActive(!seasonal);
+        flicker?.Cancel();
+        flicker = seasonal && Skeleton_Lamps.Count > 0 ? StartCoroutine(Flicker()) : null;
     }
 
-    /// <summary>Tints the snow cap of the extra-tube button (none in this scene).</summary>
+    /// <summary>Colours the extra-tube button's snow cap white while the button takes taps, grey otherwise.</summary>
     public void SetSnowTopButtonMoreTube(bool interactable)
     {
+        if (snowBoosters.Count > ExtraTubeCap)
+        {
+            snowBoosters[ExtraTubeCap].Color = interactable ? Color.White : GreyCap;
+        }
     }
 
     /// <inheritdoc />
@@ -38,11 +91,15 @@ public sealed class EventController : Component
     {
         Instance = this;
         var context = EngineContext.Current;
+        random = new GameRandom(context.Random.Seed + 2);
         isShowEventXmas = context.WallClock.Now.Month == December || context.Prefs.GetInt("TestLevel") != 0;
-        if (!isShowEventXmas && context.Prefs.GetInt("SetEvent") == 1)
+        if (!isShowEventXmas && BackGroundController.SetEvent == 1)
         {
-            context.Prefs.SetInt("SetEvent", 0);
+            BackGroundController.SetEvent = 0;
         }
+
+        panelEvent?.SetActive(false);
+        panelDefault?.SetActive(false);
     }
 
     /// <inheritdoc />
@@ -51,6 +108,19 @@ public sealed class EventController : Component
         if (Instance == this)
         {
             Instance = null;
+        }
+    }
+
+    // One lamp after another flickers, two or three seconds apart, for as long as the panel shows.
+    private IEnumerable<Wait> Flicker()
+    {
+        while (true)
+        {
+            foreach (var lamp in Skeleton_Lamps)
+            {
+                lamp.State?.SetAnimation(0, LampSkeleton.Flicker, false);
+                yield return Wait.Seconds(random!.Range(2, 4));
+            }
         }
     }
 }

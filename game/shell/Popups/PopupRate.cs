@@ -3,7 +3,6 @@ using Tubeshift.Engine.Core;
 using Tubeshift.Engine.Scheduling;
 using Tubeshift.Engine.Tweening;
 using Tubeshift.Engine.UI;
-using Tubeshift.Game.Core;
 
 namespace Tubeshift.Game.Shell.Popups;
 
@@ -11,6 +10,7 @@ namespace Tubeshift.Game.Shell.Popups;
 public sealed class PopupRate : Component
 {
     private const string RateGameKey = "RateGame";
+    private const string StoreDetailsAddress = "https://play.google.com/store/apps/details";
     private const int StarCount = 5;
     private const double StarSeconds = 0.1;
     private ScheduledTask? animation;
@@ -77,7 +77,7 @@ public sealed class PopupRate : Component
         EngineContext.Current.Prefs.SetInt(RateGameKey, 1);
         if (currentStarCount > StarCount - 1)
         {
-            GameController.OpenRate();
+            EngineContext.Current.Device.OpenUrl(GetRateLink());
         }
 
         if (PopupController.instance is { } router)
@@ -86,6 +86,9 @@ public sealed class PopupRate : Component
             router.ePopup = ePopup.None;
         }
     }
+
+    /// <summary>The game's page in the app store: its details page with the package identifier as "id".</summary>
+    public static string GetRateLink() => StoreDetailsAddress + "?id=" + Uri.EscapeDataString(EngineContext.Current.Device.PackageIdentifier);
 
     /// <inheritdoc />
     protected override void Awake()
@@ -99,7 +102,6 @@ public sealed class PopupRate : Component
 
     /// <inheritdoc />
     protected override void OnEnable() => currentStarCount = 0;
-
 
     private IEnumerable<Wait> AnimateStars(int count)
     {

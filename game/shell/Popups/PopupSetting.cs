@@ -1,16 +1,27 @@
+using System.Numerics;
 using Tubeshift.Engine.Core;
 using Tubeshift.Engine.Rendering;
 using Tubeshift.Engine.Tweening;
 using Tubeshift.Engine.UI;
+using Tubeshift.Game.Shell.Analytics;
 using Tubeshift.Game.Shell.Audio;
+using Tubeshift.Sdk.Ads.Consent;
 
 namespace Tubeshift.Game.Shell.Popups;
 
-/// <summary>The settings popup: the sound and vibration switches show the stored switch states and follow every change of them while it shows.</summary>
+/// <summary>
+/// The settings popup: the sound and vibration switches, and below them the music and ball-symbol switches, show the
+/// stored states and follow every change of them while it shows; the privacy-options entry shows only when the consent
+/// flow asks for it, the card growing downwards to hold it.
+/// </summary>
 public sealed class PopupSetting : Component
 {
     private const int SoundTab = 0;
     private const int VibrateTab = 1;
+    private const int MusicTab = 2;
+    private const int SymbolTab = 3;
+    private Vector2 cardSize;
+    private Vector2 cardPosition;
 
     /// <summary>The sound switch's knob.</summary>
     public Transform? toggleSound { get; init; }
@@ -42,17 +53,46 @@ public sealed class PopupSetting : Component
     /// <summary>The vibration switch's "off" label.</summary>
     public GameObject? textVibrateOff { get; init; }
 
+    /// <summary>The music switch: knob, track and labels.</summary>
+    public SwitchView? toggleMusic { get; init; }
+
+    /// <summary>The ball-symbols switch: knob, track and labels.</summary>
+    public SwitchView? toggleSymbol { get; init; }
+
+    /// <summary>The privacy-options entry, shown only while the consent flow requires it.</summary>
+    public GameObject? privacyOptions { get; init; }
+
+    /// <summary>The card, which grows downwards by <see cref="privacyOptionsHeight"/> while the entry shows.</summary>
+    public RectTransform? card { get; init; }
+
+    /// <summary>How much taller the card is with the privacy-options entry.</summary>
+    public float privacyOptionsHeight { get; init; }
+
     /// <summary>Knob offset from the track's centre.</summary>
     public float posToggle { get; init; } = 40;
 
     /// <summary>Seconds the knob moves.</summary>
     public float duration { get; init; } = 0.1f;
 
-    /// <summary>Shows the sound switch's state.</summary>
-    public void ToggleSound(bool SoundEnable, bool logEvent) => SetToggle(toggleSound, bgToggleSound, SoundEnable, SoundTab);
+    /// <summary>Shows the sound switch's state; a change of the player's own is reported.</summary>
+    /// <remarks>The audio manager follows the switch itself, starting or stopping the music.</remarks>
+    public void ToggleSound(bool SoundEnable, bool logEvent)
+    {
+        SetToggle(toggleSound, bgToggleSound, SoundEnable, SoundTab);
+        if (logEvent)
+        {
+            EventTracking.LogEventClickToggleMusic(SoundEnable);
+        }
+    }
 
     /// <summary>Shows the vibration switch's state.</summary>
     public void ToggleVibrate(bool VibrateEnable) => SetToggle(toggleVibrate, bgToggleVibrate, VibrateEnable, VibrateTab);
+
+    /// <summary>Shows the music switch's state.</summary>
+    public void ToggleMusic(bool MusicEnable) => SetToggle(toggleMusic?.Knob, toggleMusic?.Track, MusicEnable, MusicTab);
+
+    /// <summary>Shows the ball-symbols switch's state.</summary>
+    public void ToggleSymbol(bool SymbolEnable) => SetToggle(toggleSymbol?.Knob, toggleSymbol?.Track, SymbolEnable, SymbolTab);
 
     /// <summary>Moves a knob to its side, colours its track and shows the matching label.</summary>
     public void SetToggle(Transform? knob, Image? background, bool Enable, int tab)
@@ -62,12 +102,28 @@ public sealed class PopupSetting : Component
         SetTextOnOff(Enable, tab);
     }
 
-    /// <summary>Shows the "on" or the "off" label of a switch.</summary>
+    /// <summary>Shows the "on" or the "off" label of a switch (0 sound, 1 vibration, 2 music, 3 ball symbols).</summary>
     public void SetTextOnOff(bool b, int tab)
     {
-        var (on, off) = tab == VibrateTab ? (textVibrateOn, textVibrateOff) : (textSoundOn, textSoundOff);
+        var (on, off) = tab switch
+        {
+            VibrateTab => (textVibrateOn, textVibrateOff),
+            MusicTab => (toggleMusic?.On, toggleMusic?.Off),
+            SymbolTab => (toggleSymbol?.On, toggleSymbol?.Off),
+            _ => (textSoundOn, textSoundOff),
+        };
         on?.SetActive(b);
         off?.SetActive(!b);
+    }
+
+    /// <inheritdoc />
+    protected override void Awake()
+    {
+        if (card != null)
+        {
+            cardSize = card.SizeDelta;
+            cardPosition = card.AnchoredPosition;
+        }
     }
 
     /// <inheritdoc />
@@ -76,8 +132,10 @@ public sealed class PopupSetting : Component
         var setting = GameSetting.Instance;
         setting.SoundToggled += ToggleSound;
         setting.VibrateToggled += ToggleVibrate;
-        ToggleSound(setting.SoundEnable, false);
-        ToggleVibrate(setting.VibrateEnable);
+        setting.MusicToggled += ToggleMusic;
+        setting.SymbolToggled += ToggleSymbol;
+        setting.SetToggle();
+        ShowPrivacyOptions(PrivacyOptions.Current.PrivacyOptionsRequired);
     }
 
     /// <inheritdoc />
@@ -86,5 +144,25 @@ public sealed class PopupSetting : Component
         var setting = GameSetting.Instance;
         setting.SoundToggled -= ToggleSound;
         setting.VibrateToggled -= ToggleVibrate;
+        setting.MusicToggled -= ToggleMusic;
+        setting.SymbolToggled -= ToggleSymbol;
     }
+
+    private void ShowPrivacyOptions(bool required)
+    {
+        privacyOptions?.SetActive(required);
+        if (card != null)
+        {
+            var extra = required ? privacyOptionsHeight : 0;
+            card.SizeDelta = cardSize + new Vector2(0, extra);
+            card.AnchoredPosition = cardPosition - new Vector2(0, extra / 2);
+        }
+    }
+
+    /// <summary>The parts of one switch of the settings popup.</summary>
+    /// <param name="Knob">The knob that slides.</param>
+    /// <param name="Track">The track, coloured on or off.</param>
+    /// <param name="On">The "on" label.</param>
+    /// <param name="Off">The "off" label.</param>
+    public sealed record SwitchView(Transform Knob, Image Track, GameObject On, GameObject Off);
 }

@@ -1,4 +1,5 @@
 using Tubeshift.Engine.Core;
+using Tubeshift.Engine.Rendering;
 using Tubeshift.Engine.Scheduling;
 using Tubeshift.Engine.Timing;
 using Tubeshift.Engine.Tweening;
@@ -6,18 +7,22 @@ using Tubeshift.Engine.UI;
 
 namespace Tubeshift.Game.Shell.Popups;
 
-/// <summary>The short toast: each time its object is activated it fades in, stays a moment, fades out and hides itself.</summary>
+/// <summary>
+/// The short toast: each time its object is activated its text turns white from clear over 0.1 s, stays <see cref="Time"/>
+/// seconds, fades back to clear over 0.5 s and the object hides itself; the pill behind the text fades with it.
+/// </summary>
 public sealed class TextNotification : Component
 {
     private const double FadeInSeconds = 0.1;
     private const double FadeOutSeconds = 0.5;
     private ScheduledTask? hide;
+    private float pillAlpha = -1;
 
     /// <summary>The toast's text.</summary>
     public Text? text { get; init; }
 
-    /// <summary>What fades: the toast with its pill.</summary>
-    public CanvasGroup? group { get; init; }
+    /// <summary>The pill behind the text.</summary>
+    public Image? pill { get; init; }
 
     /// <summary>Seconds the toast stays.</summary>
     public float Time { get; init; } = 1;
@@ -32,22 +37,66 @@ public sealed class TextNotification : Component
     /// <inheritdoc />
     protected override void OnEnable()
     {
-        if (group == null)
+        if (pill != null && pillAlpha < 0)
         {
-            return;
+            pillAlpha = pill.Color.A;
         }
 
-        group.DOKill();
-        group.Alpha = 0;
-        group.DOFade(1, FadeInSeconds).SetUpdate(true);
+        Fade(0, 0);
+        Fade(1, FadeInSeconds);
         hide?.Cancel();
-        hide = Invoke(() => group.DOFade(0, FadeOutSeconds).SetUpdate(true).OnComplete(() => GameObject.SetActive(false)), FadeInSeconds + Time, TimeKind.Real);
+        hide = Invoke(() => Fade(0, FadeOutSeconds)?.OnComplete(() => GameObject.SetActive(false)), FadeInSeconds + Time, TimeKind.Real);
     }
 
     /// <inheritdoc />
     protected override void OnDisable()
     {
         hide?.Cancel();
-        group?.DOKill();
+        Stop();
+    }
+
+    private void Stop()
+    {
+        if (text != null)
+        {
+            Tweens.Manager.Kill(text);
+        }
+
+        if (pill != null)
+        {
+            Tweens.Manager.Kill(pill);
+        }
+    }
+
+    // Fades the text to white of <paramref name="alpha"/> and the pill to that share of its own alpha; the text's tween is returned.
+    private Tween? Fade(float alpha, double seconds)
+    {
+        Stop();
+        if (pill != null)
+        {
+            var target = pill.Color.WithAlpha(pillAlpha * alpha);
+            if (seconds <= 0)
+            {
+                pill.Color = target;
+            }
+            else
+            {
+                Tweens.Manager.To(() => pill.Color, c => pill.Color = c, target, seconds, pill).SetUpdate(true);
+            }
+        }
+
+        if (text == null)
+        {
+            return null;
+        }
+
+        var white = Color.White.WithAlpha(alpha);
+        if (seconds <= 0)
+        {
+            text.Color = white;
+            return null;
+        }
+
+        return Tweens.Manager.To(() => text.Color, c => text.Color = c, white, seconds, text).SetUpdate(true);
     }
 }

@@ -4,13 +4,20 @@ using Tubeshift.Engine.Scripting;
 using Tubeshift.Engine.UI;
 using Tubeshift.Game.Core;
 using Tubeshift.Game.Core.Boosters;
+using Tubeshift.Game.Shell.Audio;
 using Tubeshift.Game.Shell.Buttons;
+using Tubeshift.Game.Shell.Events;
 using Tubeshift.Game.Shell.Popups;
 using Tubeshift.Game.Shell.Shop;
+using Tubeshift.Game.Shell.Tutorial;
 
 namespace Tubeshift.Game.Shell.Scripting;
 
-/// <summary>The game shell's test commands (opening a popup, announcing a new item) and its fields of the state line: the open popup, the level-complete popup, the shop and the buttons on screen.</summary>
+/// <summary>
+/// The game shell's test commands (opening a popup, announcing a new item) and its fields of the state line: the open
+/// popup, the level-complete popup, the shop, the buttons on screen, the settings' switches, the loading screen, the
+/// no-connection popup and the season.
+/// </summary>
 public static class ShellScriptCommands
 {
     /// <summary>Adds the commands and fields to <paramref name="registry"/>.</summary>
@@ -28,6 +35,19 @@ public static class ShellScriptCommands
         registry.AddState("winPopup", () => PopupController.instance?.PopupWin?.ActiveSelf);
         registry.AddState("shop", Shop);
         registry.AddState("buttons", Buttons);
+        registry.AddState("tutorial", () => PopupTutorial.Instance is { } tutorial ? tutorial.Showing ?? "none" : null);
+        registry.AddState("settings", static () => GameController.instance == null
+            ? null
+            : new JsonObject
+            {
+                ["sound"] = GameSetting.Instance.SoundEnable,
+                ["music"] = GameSetting.Instance.MusicEnable,
+                ["vibration"] = GameSetting.Instance.VibrateEnable,
+                ["symbols"] = GameSetting.Instance.SymbolEnable,
+            });
+        registry.AddState("loading", static () => GameController.instance?.loadingScreen?.ActiveSelf);
+        registry.AddState("offlinePopup", static () => GameController.instance?.networkCheck?.IsPopupShown);
+        registry.AddState("season", static () => EventController.Instance is { } season ? season.isShowEventXmas ? "december" : "none" : null);
     }
 
     private static PopupController Router(ScriptCommandContext context) => PopupController.instance ?? throw context.Fail("the game has not been built");

@@ -82,7 +82,7 @@ public sealed class BackGroundController : Component
         }
     }
 
-    /// <summary>Shows the selected theme's background and only its animated layer, then lets the seasonal decoration follow.</summary>
+    /// <summary>Shows the selected theme's background and only its animated layer (none under the seasonal background, whose snow takes its place), then lets the seasonal decoration follow.</summary>
     public void LoadBgSprites()
     {
         var selected = CurrentThemeShop;
@@ -96,7 +96,7 @@ public sealed class BackGroundController : Component
 
         for (var i = 0; i < animBgs.Count; i++)
         {
-            animBgs[i].SetActive(i == selected);
+            animBgs[i].SetActive(i == selected && !seasonal);
         }
 
         EventController.Instance?.InitOnStartGame();

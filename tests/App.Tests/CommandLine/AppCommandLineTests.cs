@@ -21,6 +21,7 @@ public sealed class AppCommandLineTests
         { "--remote-fetch-limit", "0", o => o.RemoteFetchLimit, 0 },
         { "--attribution", "install.json", o => o.AttributionFile, "install.json" },
         { "--window", "720x1280", o => o.Window, new WindowSize(720, 1280) },
+        { "--date", "2026-12-01", o => o.Date, new DateOnly(2026, 12, 1) },
     };
 
     [Fact]
@@ -83,6 +84,8 @@ public sealed class AppCommandLineTests
     [InlineData("--headless needs --script or --frames", "--headless")]
     [InlineData("--remote-config: Remote config source 'http://10.0.0.5/c' is refused", "--remote-config=http://10.0.0.5/c")]
     [InlineData("'--data-dir'", "--data-dir=")]
+    [InlineData("--date: '2026-13-01' is not a date of the form YYYY-MM-DD", "--date", "2026-13-01")]
+    [InlineData("--date: '1.12.2026' is not a date of the form YYYY-MM-DD", "--date=1.12.2026")]
     public void BadCommandLinesAreRefusedNamingTheOption(string error, params string[] args)
     {
         var (options, output, errors, code) = AppCommandLine.Parse(args, DefaultData);
@@ -122,7 +125,7 @@ public sealed class AppCommandLineTests
 
         Assert.Null(options);
         Assert.Equal(0, code);
-        foreach (var option in new[] { "--headless", "--script", "--screenshot", "--frames", "--data-dir", "--offline", "--seed", "--remote-config", "--remote-fetch-limit", "--window", "--verbose", "--version" })
+        foreach (var option in new[] { "--headless", "--script", "--screenshot", "--frames", "--data-dir", "--offline", "--seed", "--remote-config", "--remote-fetch-limit", "--window", "--date", "--verbose", "--version" })
         {
             Assert.Contains(option, output);
         }

@@ -43,5 +43,21 @@ public sealed class DrivenRunTests : IDisposable
         Assert.DoesNotContain("[error]", errors);
     }
 
+    [Theory]
+    [InlineData("test-win")]
+    [InlineData("next-game")]
+    [InlineData("retry")]
+    [InlineData("undo")]
+    public async Task ABoardCommandDuringTheLoadingScreenStopsTheScriptNamingItsLine(string command)
+    {
+        var (code, _, errors) = await AppProcess.RunAsync(
+            folder.Path, null, "--headless", "--data-dir", "data", "--script", folder.Write("early.txt", $"frames 2\n{command}\n"));
+
+        Assert.Equal(2, code);
+        Assert.Contains("line 2", errors);
+        Assert.Contains("loading screen", errors);
+        Assert.DoesNotContain("Exception", errors);
+    }
+
     public void Dispose() => folder.Dispose();
 }

@@ -14,7 +14,8 @@ public sealed class KilledMidActionTests(ITestOutputHelper output)
 {
     private const string KillVariable = "TUBESHIFT_TEST_KILL_AT_WRITE";
     private const string Started = "wait 8";
-    private static readonly string[] Compared = ["level", "tubes", "capacity", "hidden", "coins", "undo", "moreTube", "golden"];
+    private const string Coins200 = "pref-set ShopItems string {\\\"themes\\\":[1,-1,-1,-1,-1,-1,-1,-1],\\\"tubes\\\":[1,-1,-1,-1,-1,-1,-1,-1],\\\"coin\\\":200}";
+    private static readonly string[] Compared = ["level", "tubes", "capacity", "hidden", "coins", "undo", "moreTube", "golden", "boosters"];
 
     // Shipped level 6: [[2,2,3,2],[3,2,1,3],[1,1,3,1],[],[]].
     private static readonly string[] PourOnLevel6 = ["tap-tube 0", "tap-tube 3", "wait 2"];
@@ -31,6 +32,10 @@ public sealed class KilledMidActionTests(ITestOutputHelper output)
         { "a golden win", 19, GoldenWin, [Started], ["tap-tube 1", "tap-tube 0"], "wait 3" },
         { "a retry bringing the extra tube", 5, null, [Started, "wait 1.5", "retry", "wait 3", "retry", "wait 3", .. PourOnLevel6], ["retry"], "wait 3" },
         { "a next game", 5, WinOnLevel6, [Started, "tap-tube 1", "tap-tube 0", "wait 2"], ["next-game"], "wait 3" },
+        { "a free extra tube", 11, null, ["pref-set nTube int 2", Started], ["tap MoreTube"], "wait 2" },
+        { "an extra tube bought with coins", 11, null, [Coins200, Started], ["tap MoreTube"], "wait 2" },
+        { "an undo bought with coins on a golden level", 19, GoldenPour, [Coins200, Started, "pref-set nUndo int 0", "tap-tube 1", "tap-tube 0", "wait 3"], ["tap Undo"], "wait 3" },
+        { "a skip through a video", 11, null, [Started], ["tap SkipLevel", "wait 1", "ad-finish", "ad-close"], "wait 2" },
     };
 
     [Theory]

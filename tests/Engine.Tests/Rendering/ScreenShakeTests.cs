@@ -109,5 +109,9 @@ public sealed class ScreenShakeTests
         public void DrawLine(Vector2 from, Vector2 to, float thickness, Color color)
         {
         }
+
+        public void SetClip(RectF? area)
+        {
+        }
     }
 }

@@ -207,6 +207,18 @@ public sealed class TweenTimingTests
         Assert.Equal((2, 1), (steps, completions));
     }
 
+    [Fact]
+    public void AnEndlessLoopIsLiveButDoesNotCountAsEnding()
+    {
+        Linear(10, 1).SetLoops(-1, LoopType.Yoyo);
+        frames.Tweens.To(() => box.Scale, v => box.Scale = v, 4, 1, box).SetLoops(3);
+        frames.Step(16);
+
+        Assert.Equal((2, 1), (frames.Tweens.ActiveCount, frames.Tweens.EndingCount));
+        frames.Step(200);
+        Assert.Equal((1, 0), (frames.Tweens.ActiveCount, frames.Tweens.EndingCount));
+    }
+
     [Theory]
     [InlineData(0.0, false, 32, 0f)]
     [InlineData(0.0, true, 32, 5f)]

@@ -1,5 +1,6 @@
 using Tubeshift.Game.Shell.Audio;
 using Tubeshift.Game.Tests.Harness;
+using Tubeshift.Platform.Events;
 
 namespace Tubeshift.Game.Tests.Audio;
 
@@ -14,8 +15,9 @@ public sealed class EffectTests
     {
         using var game = new TestGame(new GameSetup().With("game_play_sound_win_id", soundWinId));
         game.Host.RunFor(2.01);
+        var before = game.Host.Audio.Played.Count;
         AudioManager.Instance!.PlaySoundWin();
-        Assert.Equal(["Sounds/" + jingle], game.Host.Audio.Played.Select(static p => p.Path));
+        Assert.Equal(["Sounds/" + jingle], game.Host.Audio.Played.Skip(before).Select(static p => p.Path));
     }
 
     [Theory]
@@ -77,19 +79,37 @@ public sealed class EffectTests
     }
 
     [Fact]
-    public void A_pour_that_fills_a_tube_sounds_through_the_manager_and_vibrates_only_with_vibration_on()
+    public void A_pour_that_fills_a_tube_sounds_through_the_manager_and_vibrates_only_with_vibration_on_each_pulse_recorded()
     {
         int[][] board = [[1, 1, 1], [1], [2, 2], [2, 2]];
-        using var game = TestGame.AtLevel(3, board).Start();
+        using var game = TestGame.AtLevel(3, board, new GameSetup { WithSdk = true }).Start();
         game.Pour(1, 0);
-        game.Host.RunFor(1);
+        var shook = RunWatchingTheShake(game, 1);
         Assert.Contains(game.Host.Audio.Played, static p => p.Path == "Sounds/filled");
         Assert.Equal(0, Pulses().Count);
+        Assert.False(shook);
 
         GameSetting.Instance.ToggleVibrate();
         game.Pour(2, 3);
-        game.Host.RunFor(1);
+        shook = RunWatchingTheShake(game, 1);
         Assert.Equal([100L], Pulses().Latest.Select(static p => p.Milliseconds));
+        Assert.True(shook);
+        Assert.False(game.Host.Context.Shake.IsShaking);
+        var recorded = Assert.Single(game.Recorded(new EventQuery { Client = EventClients.Vibration }));
+        Assert.Equal(("pulse", "vibrate", 100L), (recorded.Kind, recorded.Name, (long)recorded.Parameters["ms"]!));
+    }
+
+    private static bool RunWatchingTheShake(TestGame game, double seconds)
+    {
+        var shook = false;
+        var end = game.Now + seconds;
+        while (game.Now < end)
+        {
+            game.Host.Step();
+            shook |= game.Host.Context.Shake.IsShaking;
+        }
+
+        return shook;
     }
 
     private static Platform.Vibration.VibrationRecord Pulses() =>

@@ -7,6 +7,7 @@ namespace Tubeshift.Game.Tests.Audio;
 
 public sealed class GameSettingTests
 {
+    // What each stored value reads as for the switches that default on (sound, music) and off (vibration, symbols).
     public static TheoryData<string, Action<EngineContext, string>?, bool, bool> StoredSwitches => new()
     {
         { "a fresh install", null, true, false },
@@ -19,21 +20,29 @@ public sealed class GameSettingTests
 
     [Theory]
     [MemberData(nameof(StoredSwitches))]
-    public void Each_switch_reads_its_key_as_on_only_when_it_holds_exactly_1_and_garbage_as_its_default(string stored, Action<EngineContext, string>? store, bool sound, bool vibration)
+    public void Each_switch_reads_its_key_as_on_only_when_it_holds_exactly_1_garbage_as_its_default_and_reports_anything_but_0_or_1(string stored, Action<EngineContext, string>? store, bool onByDefault, bool offByDefault)
     {
+        string[] keys = ["SoundEnable", "MusicEnable", "VibrateEnable", "SymbolEnable"];
         using var log = new LogRecorder();
         using var game = new TestGame(new GameSetup(), beforeBuild: context =>
         {
-            store?.Invoke(context, "SoundEnable");
-            store?.Invoke(context, "VibrateEnable");
+            foreach (var key in keys)
+            {
+                store?.Invoke(context, key);
+            }
         });
 
-        Assert.True(sound == GameSetting.Instance.SoundEnable, $"sound with {stored}");
-        Assert.True(vibration == GameSetting.Instance.VibrateEnable, $"vibration with {stored}");
-        _ = GameSetting.Instance.SoundEnable;
-        var garbage = stored is "a text" or "a float";
-        Assert.Equal(garbage ? 1 : 0, log.Containing("Preference 'SoundEnable' holds").Count());
-        Assert.Equal(garbage ? 1 : 0, log.Containing("Preference 'VibrateEnable' holds").Count());
+        var setting = GameSetting.Instance;
+        Assert.True(onByDefault == setting.SoundEnable, $"sound with {stored}");
+        Assert.True(onByDefault == setting.MusicEnable, $"music with {stored}");
+        Assert.True(offByDefault == setting.VibrateEnable, $"vibration with {stored}");
+        Assert.True(offByDefault == setting.SymbolEnable, $"symbols with {stored}");
+        _ = setting.SoundEnable;
+        var garbage = stored is "a text" or "a float" or "7 (only exactly 1 is on)";
+        foreach (var key in keys)
+        {
+            Assert.Equal(garbage ? 1 : 0, log.Containing($"Preference '{key}' holds").Count());
+        }
     }
 
     [Fact]

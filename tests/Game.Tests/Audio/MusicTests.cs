@@ -96,6 +96,31 @@ public sealed class MusicTests
     }
 
     [Fact]
+    public void The_music_switch_stops_and_restarts_the_music_alone_and_sound_on_leaves_switched_off_music_off()
+    {
+        using var game = TestGame.AtLevel(3, [[1, 1, 1], [1], [2, 2, 2, 2]], new GameSetup().With("game_play_volume_bg_music", 60)).Start();
+        var audio = AudioManager.Instance!;
+        game.Host.RunFor(3.1);
+
+        GameSetting.Instance.ToggleMusic();
+        Assert.Equal(0, game.Host.Context.Prefs.GetInt("MusicEnable", -1));
+        Assert.False(audio.isPlayBGMusic);
+        Assert.Null(game.Host.Audio.Music);
+        audio.PlayClick(false);
+        Assert.Equal("Click", audio.LastSound);
+
+        GameSetting.Instance.ToggleSound();
+        GameSetting.Instance.ToggleSound();
+        game.Host.RunFor(1.5);
+        Assert.False(audio.isPlayBGMusic);
+
+        GameSetting.Instance.ToggleMusic();
+        game.Host.RunFor(1.01);
+        Assert.Equal(Music, game.Host.Audio.Music);
+        Assert.Equal(0.6f, audio.AudioBg!.Volume, 4);
+    }
+
+    [Fact]
     public void Tapping_the_sound_switch_twice_within_the_fade_in_ends_at_the_remote_volume_not_above_it()
     {
         using var game = new TestGame(new GameSetup().With("game_play_volume_bg_music", 50));

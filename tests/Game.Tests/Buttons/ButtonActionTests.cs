@@ -51,6 +51,8 @@ public sealed class ButtonActionTests
     [Theory]
     [InlineData("SoundToggle", "SoundEnable", 1, 0)]
     [InlineData("VibrateToggle", "VibrateEnable", 0, 1)]
+    [InlineData("MusicToggle", "MusicEnable", 1, 0)]
+    [InlineData("SymbolToggle", "SymbolEnable", 0, 1)]
     public void A_switch_flips_its_stored_value_and_moves_its_knob(string button, string key, int before, int after)
     {
         using var game = TestGame.AtLevel(5, Board).Start();
@@ -164,7 +166,7 @@ public sealed class ButtonActionTests
     [InlineData(FunctionButtonEnum.Sound)]
     [InlineData(FunctionButtonEnum.GoTo)]
     [InlineData(FunctionButtonEnum.Maybe)]
-    [InlineData((FunctionButtonEnum)20)]
+    [InlineData((FunctionButtonEnum)23)]
     [InlineData((FunctionButtonEnum)(-1))]
     public void A_value_that_is_no_action_is_reported_and_does_nothing(FunctionButtonEnum value)
     {

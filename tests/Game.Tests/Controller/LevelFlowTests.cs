@@ -108,7 +108,7 @@ public sealed class LevelFlowTests
     public void The_next_level_follows_an_interstitial_request_except_after_level_10(int levelNumber, bool interstitial)
     {
         var setup = new GameSetup { WithSdk = true }.Level(GameController.LevelFileNumber(levelNumber), [[2, 2, 2], [2]]);
-        using var game = TestGame.AtLevel(levelNumber, OneMoveToWin, setup).Start();
+        using var game = TestGame.AtLevel(levelNumber, OneMoveToWin, setup, static c => c.Prefs.SetInt("TutLevel10", 1)).Start();
         game.Pour(1, 0);
         game.Controller.NextGame(1);
         game.NewBoard();
@@ -117,17 +117,24 @@ public sealed class LevelFlowTests
         Assert.Equal(interstitial ? ["click_next"] : [], requests.Select(static e => (string)e.Parameters["placement"]!));
     }
 
-    [Fact]
-    public void Winning_the_rate_level_opens_the_rate_prompt_instead_of_an_interstitial()
+    [Theory]
+    [InlineData(true, 5, 5, true)]
+    [InlineData(true, 5, 4, false)]
+    [InlineData(true, 5, 6, false)]
+    [InlineData(false, 5, 5, false)]
+    public void Winning_the_rate_level_opens_the_rate_prompt_over_the_next_level_instead_of_an_interstitial(bool enabled, int passToRate, int wonLevel, bool prompt)
     {
-        var setup = new GameSetup { WithSdk = true }.With("game_play_poup_rate", true).With("game_play_level_pass_to_rate", 5).Level(6, [[2, 2, 2], [2]]);
-        using var game = TestGame.AtLevel(5, OneMoveToWin, setup).Start();
+        var setup = new GameSetup { WithSdk = true }.With("game_play_poup_rate", enabled).With("game_play_level_pass_to_rate", passToRate)
+            .Level(GameController.LevelFileNumber(wonLevel), [[2, 2, 2], [2]]);
+        using var game = TestGame.AtLevel(wonLevel, OneMoveToWin, setup).Start();
         game.Pour(1, 0);
         game.Controller.NextGame(1);
         game.NewBoard();
-        var rate = Assert.Single(game.Recorded(new EventQuery { Name = "show_rate" }));
-        Assert.Equal(("auto", "open"), ((string)rate.Parameters["open_by"]!, (string)rate.Parameters["action"]!));
-        Assert.Empty(game.Recorded(new EventQuery { Name = "show_interstitial" }));
+        Assert.Equal(wonLevel + 1, GameController.CurrentLevel + 1);
+        Assert.Equal(prompt ? ePopup.rate : ePopup.None, PopupController.instance!.ePopup);
+        var rates = game.Recorded(new EventQuery { Name = "show_rate" }).Select(static e => ((string)e.Parameters["open_by"]!, (string)e.Parameters["action"]!));
+        Assert.Equal(prompt ? [("auto", "open")] : [], rates);
+        Assert.Equal(prompt ? 0 : 1, game.Recorded(new EventQuery { Name = "show_interstitial" }).Count);
     }
 
     [Fact]
@@ -189,7 +196,7 @@ public sealed class LevelFlowTests
     [Fact]
     public void The_dead_end_hint_never_shows_up_to_level_10()
     {
-        using var game = TestGame.AtLevel(10, DeadEnd).Start();
+        using var game = TestGame.AtLevel(10, DeadEnd, prefs: static c => c.Prefs.SetInt("TutLevel10", 1)).Start();
         game.Host.RunFor(1);
         Assert.Equal(0, WrongSounds(game));
         Assert.False(game.Controller.isSuggest);

@@ -1,4 +1,5 @@
 using System.Text.Json.Nodes;
+using Tubeshift.Engine.Timing;
 using Tubeshift.Testing;
 
 namespace Tubeshift.Game.Tests.Harness;
@@ -35,6 +36,12 @@ public sealed class GameSetup
 
     /// <summary>Sounds left out of the assets, by name.</summary>
     public IReadOnlyCollection<string> WithoutSounds { get; init; } = [];
+
+    /// <summary>Whether the install has already seen the hidden-ball explanation, so a hidden-ball level opens on its board rather than on that popup.</summary>
+    public bool HiddenBallsExplained { get; init; } = true;
+
+    /// <summary>The calendar clock; null uses the headless host's fixed mid-June date.</summary>
+    public IWallClock? WallClock { get; init; }
 
     /// <summary>Seconds of each frame.</summary>
     public double FrameDelta { get; init; } = 1.0 / 120.0;
@@ -111,6 +118,7 @@ public sealed class GameSetup
             folder.Link("UI");
             folder.Link("Backgrounds");
             folder.Link("Shop");
+            folder.Link("Event");
         }
 
         folder.Write("Config/remote_defaults.json", RemoteDefaults());

@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Text.Json.Nodes;
 using Tubeshift.Engine.Core;
+using Tubeshift.Engine.Device;
 using Tubeshift.Engine.Hosting;
 using Tubeshift.Game.Core;
 using Tubeshift.Game.Core.Board;
@@ -32,7 +33,20 @@ public sealed class TestGame : IDisposable
         }
 
         DataDirectory = dataDirectory;
-        Host = new HeadlessHost(new HeadlessOptions { DataDirectory = dataDirectory, AssetRoot = assets.Path, Seed = 1, FrameDelta = setup.FrameDelta });
+        Host = new HeadlessHost(new HeadlessOptions
+        {
+            DataDirectory = dataDirectory,
+            AssetRoot = assets.Path,
+            Seed = 1,
+            FrameDelta = setup.FrameDelta,
+            WallClock = setup.WallClock,
+            Device = new DesktopDevice("com.tubeshift.game") { Scripted = true, Opener = Open },
+        });
+        if (setup.HiddenBallsExplained)
+        {
+            Host.Context.Prefs.SetInt("TutHidden", 1);
+        }
+
         beforeBuild?.Invoke(Host.Context);
         SdkSetup.ResetProcessState();
         if (setup.WithSdk)
@@ -41,7 +55,7 @@ public sealed class TestGame : IDisposable
             SdkSetup.Build(SdkClients.Of(Clients));
         }
 
-        Controller = GameBootstrap.Build(Host.Context);
+        Controller = GameBootstrap.Build(Host.Context, Clients?.Vibrations);
         if (!setup.WithSpider)
         {
             LineScript.Instance?.GameObject.SetActive(false);
@@ -59,6 +73,9 @@ public sealed class TestGame : IDisposable
             prefs?.Invoke(context);
         });
     }
+
+    /// <summary>The addresses the game asked the device to open, in order (none is opened).</summary>
+    public List<Uri> OpenedAddresses { get; } = [];
 
     /// <summary>The stand-in clients, when the SDK runs.</summary>
     public StandInClients? Clients { get; }
@@ -103,10 +120,10 @@ public sealed class TestGame : IDisposable
         return NewBoard();
     }
 
-    /// <summary>Runs frames until the fade has cleared and nothing moves any more.</summary>
+    /// <summary>Runs frames until the fade has cleared and nothing moves any more but endless loops (a bobbing hand or ad icon).</summary>
     public TestGame Settle()
     {
-        RunUntil(() => !Controller.maskStartGame!.GameObject.ActiveSelf && Host.Context.Tweens.ActiveCount == 0, 2000, "the board to settle");
+        RunUntil(() => !Controller.maskStartGame!.GameObject.ActiveSelf && Host.Context.Tweens.EndingCount == 0, 2000, "the board to settle");
         return this;
     }
 
@@ -164,6 +181,12 @@ public sealed class TestGame : IDisposable
 
     /// <summary>The values of one parameter of every analytics event of that name sent so far, as text.</summary>
     public List<string?> Sent(string name, string parameter) => [.. Sent(name).Select(p => p[parameter]?.ToString())];
+
+    private bool Open(Uri address)
+    {
+        OpenedAddresses.Add(address);
+        return true;
+    }
 
     /// <inheritdoc />
     public void Dispose()

@@ -61,7 +61,7 @@ public sealed class BoardLayoutTests
         var start = game.Now;
         game.Controller.AddTube();
         game.RunUntil(() => game.Tubes.Count == 5, 100, "the extra tube");
-        Assert.InRange(game.Now - start, 0.1, 0.1 + Frame + 1e-6);
+        Assert.InRange(game.Now - start, 0.1 - 1e-9, 0.1 + Frame + 1e-6);
         var extra = game.Tubes[^1];
         var cells = game.Controller.gridLayoutGroup!.ActiveCells();
         var cellX = extra.Transform.Parent!.InverseTransformPoint(cells[4].Position).X;

@@ -56,6 +56,7 @@ public sealed class PourAnimationTests
         using var game = TestGame.AtLevel(4, [[2, 1, 1, 1], [1], [2, 2, 2]]).Start();
         var tube = game.Tubes[0];
         var top = tube.TopBall!;
+        var before = game.Host.Audio.Played.Count;
         game.Tap(0);
         game.Host.RunFor(tube.TimeMoveUp);
         Near(tube.PosUp!.Position, top.Transform.Position);
@@ -66,7 +67,7 @@ public sealed class PourAnimationTests
         game.Tap(0);
         game.Host.RunFor(tube.TimeMoveUp + (tube.duration * 4 * tube.rhythm));
         Near(tube.PosUp.Position, top.Transform.Position);
-        Assert.Equal(1, game.Host.Audio.Played.Count(p => p.Path == "Sounds/pourBall_1"));
+        Assert.Equal(1, game.Host.Audio.Played.Skip(before).Count(p => p.Path == "Sounds/pourBall_1"));
     }
 
     [Fact]
@@ -128,10 +129,11 @@ public sealed class PourAnimationTests
         ball.CurrentTransform = slot.Transform;
         ball.Transform.LocalScale = Vector3.Zero;
         var start = game.Now;
+        var before = game.Host.Audio.Played.Count;
         ball.BackOriginalPosition(Tubeshift.Engine.Tweening.Ease.OutQuad, 0.15f, 0.065f, 1, 0.1f, GameDefine.BALL_SCALE);
         game.Host.RunFor(0.2);
         Assert.Equal(GameDefine.BALL_SCALE, ball.Transform.LocalScale.X, 3);
-        AtFrameOf(0.2, game.Host.Audio.Played.Single(p => p.Path == "Sounds/pourBall_1").Time - start);
+        AtFrameOf(0.2, game.Host.Audio.Played.Skip(before).Single(p => p.Path == "Sounds/pourBall_1").Time - start);
         game.Host.RunFor(0.15 + 0.1);
         Assert.True(ball.Transform.Position.Y > -2 + 0.06, "the ball is at the top of its bounce");
         game.Host.RunFor(0.11);

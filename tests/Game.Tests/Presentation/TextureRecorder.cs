@@ -38,4 +38,8 @@ internal sealed class TextureRecorder : IRenderBackend
     public void DrawLine(Vector2 from, Vector2 to, float thickness, Color color)
     {
     }
+
+    public void SetClip(RectF? area)
+    {
+    }
 }

@@ -23,7 +23,7 @@ public sealed class AudioScriptCommandTests
         Assert.Equal(0, code);
         var lines = output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries).Select(static l => JsonNode.Parse(l)!).ToList();
 
-        Assert.Equal("""{"sound":true,"vibration":false,"music":{"playing":true,"volume":0.5},"lastSound":null}""", lines[0]["audio"]!.ToJsonString());
+        Assert.Equal("""{"sound":true,"vibration":false,"music":{"playing":true,"volume":0.5},"lastSound":"pourBall_1"}""", lines[0]["audio"]!.ToJsonString());
         Assert.Equal("""{"count":0,"last":[]}""", lines[0]["vibrations"]!.ToJsonString());
         Assert.True((bool)lines[1]["audio"]!["vibration"]!);
         Assert.Equal("filled", (string?)lines[1]["audio"]!["lastSound"]);

@@ -19,12 +19,14 @@ public sealed class ShellScriptCommandTests
             "{\"Retry\":{\"interactable\":true,\"label\":null},\"Undo\":{\"interactable\":true,\"label\":\"3\"},\"MoreTube\":{\"interactable\":false,\"label\":\"0\"},"
             + "\"SkipLevel\":{\"interactable\":true,\"label\":\"0\"},\"ShopShortcut\":{\"interactable\":true,\"label\":null},\"Setting\":{\"interactable\":true,\"label\":null}}",
             board["buttons"]!.ToJsonString());
+        Assert.Equal("""{"sound":true,"music":true,"vibration":false,"symbols":false}""", board["settings"]!.ToJsonString());
+        Assert.Equal((false, false, "none"), ((bool)board["loading"]!, (bool)board["offlinePopup"]!, (string)board["season"]!));
         Assert.Equal("{\"tab\":\"tabShopTube\",\"themes\":[1,-1,-1,-1,-1,-1,-1,-1],\"tubes\":[1,-1,-1,-1,-1,-1,-1,-1],\"selectedTube\":0,\"selectedTheme\":0}", board["shop"]!.ToJsonString());
 
         var settings = JsonNode.Parse(lines[1])!;
         Assert.Equal("Setting", (string)settings["popup"]!);
         var buttons = settings["buttons"]!.AsObject().Select(static p => p.Key).ToList();
-        Assert.Equal(["ClosePopup", "SoundToggle", "VibrateToggle", "Shop", "Rate", "Policy"], buttons.Skip(6));
+        Assert.Equal(["ClosePopup", "SoundToggle", "VibrateToggle", "Shop", "Rate", "Policy", "MusicToggle", "SymbolToggle"], buttons.Skip(6));
         Assert.Equal("Rate us", (string)settings["buttons"]!["Rate"]!["label"]!);
 
         var won = JsonNode.Parse(lines[2])!;

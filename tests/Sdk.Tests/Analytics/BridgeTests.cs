@@ -134,7 +134,7 @@ public sealed class BridgeTests : IDisposable
         run.Host.RunFor(1.5);
 
         facebook.LoginWithFacebook();
-        Assert.Equal(10, AdsManager.Instance.AppLeaving);
+        Assert.Equal(10, AdsManager.AppLeaving);
         run.Host.RunFor(0.5);
         Assert.Equal(0, run.Host.Context.Clock.TimeScale);
         run.Host.RunFor(0.6);

@@ -50,6 +50,11 @@ public static class AssetCatalog
         jobs.Add(AssetJob.Image("UI/price_tag.png", ChromePainter.PriceTag));
         jobs.Add(AssetJob.Image("UI/star_full.png", () => ChromePainter.Star(full: true)));
         jobs.Add(AssetJob.Image("UI/star_empty.png", () => ChromePainter.Star(full: false)));
+        jobs.Add(AssetJob.Image("UI/spinner.png", SpinnerPainter.Paint));
+        jobs.Add(AssetJob.Image("UI/tut_hand.png", TutorialPainter.Hand));
+        jobs.Add(AssetJob.Image("UI/tut_check.png", TutorialPainter.Check));
+        jobs.Add(AssetJob.Image("UI/tut_cross.png", TutorialPainter.Cross));
+        jobs.Add(AssetJob.Image("UI/tut_spotlight.png", TutorialPainter.Spotlight));
         foreach (string icon in IconPainter.Names)
         {
             jobs.Add(AssetJob.Image($"UI/icon_{icon}.png", () => IconPainter.Paint(icon)));
@@ -62,6 +67,10 @@ public static class AssetCatalog
         }
 
         jobs.Add(AssetJob.Image("Backgrounds/bg_loading.png", BackgroundPainter.Loading));
+        jobs.Add(AssetJob.Image("Backgrounds/bg_xmas.png", SeasonPainter.Background));
+        jobs.Add(AssetJob.Image("Event/snow_cap.png", SeasonPainter.SnowCap));
+        jobs.Add(AssetJob.Image("Event/snow_bank.png", SeasonPainter.SnowBank));
+        jobs.Add(AssetJob.Image("Event/snowflake.png", SeasonPainter.Snowflake));
 
         for (int item = 1; item <= TubeSkins.Count; item++)
         {
@@ -74,6 +83,8 @@ public static class AssetCatalog
             int number = item;
             jobs.Add(AssetJob.Image($"Shop/thumb_theme_{number}.png", () => ShopThumbnailPainter.Theme(number)));
         }
+
+        jobs.Add(AssetJob.Image("Shop/thumb_theme_xmas.png", SeasonPainter.Thumbnail));
         return jobs;
     }
 }

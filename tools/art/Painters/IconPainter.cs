@@ -14,7 +14,7 @@ public static class IconPainter
 
     /// <summary>The names of the icons, as in their file names.</summary>
     public static IReadOnlyList<string> Names { get; } =
-        ["undo", "add_tube", "skip", "retry", "settings", "shop", "close", "star", "lock", "check", "play", "sound", "vibrate", "policy"];
+        ["undo", "add_tube", "skip", "retry", "settings", "shop", "close", "star", "lock", "check", "play", "sound", "vibrate", "policy", "music", "symbols", "privacy", "wifi_off"];
 
     /// <summary>The icon with a name from <see cref="Names"/>.</summary>
     public static Canvas Paint(string name)
@@ -35,6 +35,10 @@ public static class IconPainter
             "sound" => Sound(),
             "vibrate" => Vibrate(),
             "policy" => Policy(),
+            "music" => Music(),
+            "symbols" => Symbols(),
+            "privacy" => Privacy(),
+            "wifi_off" => WifiOff(),
             _ => throw new ArgumentOutOfRangeException(nameof(name), name, "No such icon."),
         };
         var canvas = new Canvas(ImageSize, ImageSize);
@@ -159,6 +163,44 @@ public static class IconPainter
             new Capsule(new Vector2(46, 64), new Vector2(60, 78), 8),
             new Capsule(new Vector2(60, 78), new Vector2(84, 50), 8));
         return new Subtraction(shield, tick);
+    }
+
+    private static IShape Music()
+    {
+        var beam = new Offset(new Polygon([new(50, 24), new(104, 14), new(104, 30), new(50, 40)]), 2f);
+        var stems = new Union(new Capsule(new Vector2(52, 30), new Vector2(52, 88), 6), new Capsule(new Vector2(102, 22), new Vector2(102, 80), 6));
+        var heads = new Union(
+            Transformed.RotatedAbout(new Ellipse(new Vector2(38, 92), new Vector2(19, 14)), new Vector2(38, 92), -0.35f),
+            Transformed.RotatedAbout(new Ellipse(new Vector2(88, 84), new Vector2(19, 14)), new Vector2(88, 84), -0.35f));
+        return new Union(beam, stems, heads);
+    }
+
+    private static IShape Symbols() => new Union(
+        new Circle(new Vector2(38, 40), 20),
+        new Offset(Polygon.Regular(new Vector2(90, 44), 22, 3, -MathF.PI / 2), 2f),
+        new RoundedRect(20, 72, 38, 38, 6),
+        new Offset(Polygon.Star(new Vector2(90, 91), 24, 11, 5, -MathF.PI / 2), 1.5f));
+
+    private static IShape Privacy()
+    {
+        var shield = new Offset(new Polygon([new(64, 14), new(104, 30), new(100, 72), new(64, 114), new(28, 72), new(24, 30)]), 4f);
+        var sliders = new Union(
+            new Capsule(new Vector2(44, 52), new Vector2(84, 52), 4),
+            new Capsule(new Vector2(44, 78), new Vector2(84, 78), 4),
+            new Circle(new Vector2(70, 52), 10),
+            new Circle(new Vector2(56, 78), 10));
+        return new Subtraction(shield, sliders);
+    }
+
+    private static IShape WifiOff()
+    {
+        var centre = new Vector2(64, 96);
+        var waves = new Union(
+            new Arc(centre, 72, 13, -MathF.PI * 0.78f, MathF.PI * 0.56f),
+            new Arc(centre, 46, 13, -MathF.PI * 0.78f, MathF.PI * 0.56f),
+            new Circle(centre, 11));
+        var slash = new Capsule(new Vector2(22, 22), new Vector2(106, 106), 8);
+        return new Union(new Subtraction(waves, new Capsule(new Vector2(22, 22), new Vector2(106, 106), 16)), slash);
     }
 
     private static IShape ArrowHead(Vector2 baseCentre, Vector2 direction, float size)

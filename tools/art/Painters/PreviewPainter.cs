@@ -66,15 +66,22 @@ public static class PreviewPainter
         sheet.Draw(CoinPainter.Paint(), 790, top);
     }
 
+    // The icons in as few rows as keep a gap of at least a fifth of an icon between them.
     private static void PaintIcons(Canvas sheet, int top)
     {
         const int shrink = 2;
-        int count = IconPainter.Names.Count;
         int size = IconPainter.ImageSize / shrink;
-        int gap = (sheet.Width - (count * size)) / (count + 1);
-        for (int i = 0; i < count; i++)
+        int perRow = (sheet.Width - (size / 5)) / (size + (size / 5));
+        int rows = (IconPainter.Names.Count + perRow - 1) / perRow;
+        int rowTop = top + (size / 2) - ((rows - 1) * size * 3 / 4);
+        for (int row = 0; row < rows; row++)
         {
-            sheet.Draw(IconPainter.Paint(IconPainter.Names[i]).Downsample(shrink), gap + (i * (size + gap)), top + (size / 2));
+            var names = IconPainter.Names.Skip(row * perRow).Take(perRow).ToList();
+            int gap = (sheet.Width - (names.Count * size)) / (names.Count + 1);
+            for (int i = 0; i < names.Count; i++)
+            {
+                sheet.Draw(IconPainter.Paint(names[i]).Downsample(shrink), gap + (i * (size + gap)), rowTop + (row * size * 3 / 2));
+            }
         }
     }
 }

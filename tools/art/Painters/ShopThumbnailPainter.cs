@@ -37,9 +37,11 @@ public static class ShopThumbnailPainter
     }
 
     /// <summary>The preview of theme <paramref name="theme"/> (1..8): its background with three tubes in the classic skin, shrunk and rounded.</summary>
-    public static Canvas Theme(int theme)
+    public static Canvas Theme(int theme) => ThemeOver(BackgroundPainter.Theme(theme));
+
+    /// <summary>The preview of a theme of background <paramref name="screen"/>: three tubes in the classic skin on it, shrunk and rounded.</summary>
+    public static Canvas ThemeOver(Canvas screen)
     {
-        Canvas screen = BackgroundPainter.Theme(theme);
         int gap = 60;
         int width = TubeGeometry.ImageWidth;
         int left = (screen.Width - (3 * width) - (2 * gap)) / 2;
