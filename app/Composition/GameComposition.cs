@@ -5,6 +5,7 @@ using Tubeshift.Engine.Diagnostics;
 using Tubeshift.Engine.Scripting;
 using Tubeshift.Engine.UI;
 using Tubeshift.Game.Core.Building;
+using Tubeshift.Game.Shell.Events;
 
 namespace Tubeshift.App.Composition;
 
@@ -17,9 +18,11 @@ public static class GameComposition
     /// <summary>Asset path of the font that draws the Japanese and Korean texts the default font has no glyphs for.</summary>
     public const string CjkFontPath = "Fonts/TubeshiftCJK-Bold";
 
-    /// <summary>Image files the first frame draws (the loading screen's background), for the window to decode while it opens.</summary>
-    public static IReadOnlyList<string> FirstFrameImages(AssetStore assets) =>
-        assets.Resolve(BoardSceneBuilder.LoadingBackground, [".png"]) is { } file ? [file] : [];
+    /// <summary>Image files the first frame draws on <paramref name="today"/> (the loading screen's background), for the window to decode while it opens.</summary>
+    public static IReadOnlyList<string> FirstFrameImages(AssetStore assets, DateTime today) =>
+        assets.Resolve(EventController.IsSeasonalDate(today) ? BoardSceneBuilder.SeasonalBackground : BoardSceneBuilder.LoadingBackground, [".png"]) is { } file
+            ? [file]
+            : [];
 
     /// <summary>The scene the app starts.</summary>
     public static ISceneSetup CreateSetup() => new TubeshiftScene();

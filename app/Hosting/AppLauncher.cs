@@ -135,12 +135,13 @@ public static class AppLauncher
 
     private static int RunWindow(AppOptions options, AssetStore assets, IEnumerable<string>? script, TextWriter output, TextWriter errors)
     {
+        IWallClock wallClock = options.Date is { } date ? new DatedWallClock(new SystemWallClock(), date) : new SystemWallClock();
         var windowOptions = new WindowOptions
         {
             RequestedSize = options.Window is { } size ? (size.Width, size.Height) : null,
             SizeFile = options.IsDriven ? null : new WindowSizeFile(options.DataDirectory),
             IconPath = assets.Resolve(IconAsset, [".png"]),
-            FirstFrameImages = GameComposition.FirstFrameImages(assets),
+            FirstFrameImages = GameComposition.FirstFrameImages(assets, wallClock.Now),
             Verbose = options.Verbose,
         };
         using var stores = OpeningStores.Start(options.DataDirectory);
@@ -161,7 +162,7 @@ public static class AppLauncher
                         SharedPrefs = sharedPrefs,
                         Assets = assets,
                         Seed = options.Seed,
-                        WallClock = options.Date is { } date ? new DatedWallClock(new SystemWallClock(), date) : null,
+                        WallClock = wallClock,
                         Device = new DesktopDevice(PackageIdentifier) { ForceOffline = options.Offline, Scripted = options.IsDriven },
                         Audio = audio,
                     }).Activate();

@@ -81,15 +81,9 @@ public sealed class ScreenOverlays
     /// <summary>Runs one frame of every overlay; while one covers the screen it gets this frame's keys and nobody else does.</summary>
     public void Update(double realDelta, InputState input)
     {
-        var cover = TopCover();
-        if (cover != null)
+        if (TopCover() is { } cover)
         {
-            foreach (var key in input.PressedKeys)
-            {
-                Guard(cover, () => cover.OnKey(key));
-            }
-
-            input.ConsumeAll();
+            HandKeys(cover, input);
         }
 
         for (var i = 0; i < overlays.Count; i++)
@@ -119,6 +113,17 @@ public sealed class ScreenOverlays
                 Report(overlays[i], e);
             }
         }
+    }
+
+    // Apart from the update, so the closure over the cover is made only on frames that have one.
+    private static void HandKeys(IScreenOverlay cover, InputState input)
+    {
+        foreach (var key in input.PressedKeys)
+        {
+            Guard(cover, () => cover.OnKey(key));
+        }
+
+        input.ConsumeAll();
     }
 
     private IScreenOverlay? TopCover()
