@@ -14,11 +14,12 @@ public sealed unsafe class DecodedTexture : IDisposable
 {
     private byte* chain;
 
-    private DecodedTexture(byte* chain, int width, int height)
+    private DecodedTexture(byte* chain, int width, int height, bool opaque)
     {
         this.chain = chain;
         Width = width;
         Height = height;
+        Opaque = opaque;
     }
 
     /// <summary>Width of the image in pixels.</summary>
@@ -26,6 +27,9 @@ public sealed unsafe class DecodedTexture : IDisposable
 
     /// <summary>Height of the image in pixels.</summary>
     public int Height { get; }
+
+    /// <summary>Whether every pixel of the image is fully opaque, so drawing it untinted needs no blending.</summary>
+    public bool Opaque { get; }
 
     /// <summary>Reads and decodes an image file; null with the reason in <paramref name="problem"/> when it cannot be read or decoded.</summary>
     public static DecodedTexture? Decode(string filePath, out string problem)
@@ -74,7 +78,7 @@ public sealed unsafe class DecodedTexture : IDisposable
             Buffer.MemoryCopy(image.Data, levels, bytes, baseBytes);
             MipChain.Build(new Span<byte>(levels, (int)bytes), image.Width, image.Height);
             problem = string.Empty;
-            return new DecodedTexture(levels, image.Width, image.Height);
+            return new DecodedTexture(levels, image.Width, image.Height, MipChain.IsOpaque(new ReadOnlySpan<byte>(levels, (int)baseBytes)));
         }
         finally
         {

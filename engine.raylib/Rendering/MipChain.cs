@@ -31,6 +31,20 @@ public static class MipChain
     /// <summary>The size of level <paramref name="level"/> of an image of this size.</summary>
     public static (int Width, int Height) LevelSize(int width, int height, int level) => (Math.Max(1, width >> level), Math.Max(1, height >> level));
 
+    /// <summary>Whether every texel of an RGBA level has full alpha.</summary>
+    public static bool IsOpaque(ReadOnlySpan<byte> level)
+    {
+        for (var i = 3; i < level.Length; i += BytesPerTexel)
+        {
+            if (level[i] != byte.MaxValue)
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
     /// <summary>Fills every level after the first from the one before; <paramref name="chain"/> starts with the image itself.</summary>
     /// <exception cref="ArgumentException"><paramref name="chain"/> is shorter than <see cref="ByteCount"/>.</exception>
     public static void Build(Span<byte> chain, int width, int height)

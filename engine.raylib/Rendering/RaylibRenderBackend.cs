@@ -17,6 +17,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     private const float CurveError = 0.25f;
     private const int MaxCornerSegments = 48;
     private const int MaxCircleSegments = 512;
+    private const float OpaqueShare = 0.25f;
     private readonly FontCache fonts = new();
     private readonly FontChooser fontChooser = new();
     private readonly Utf8TextCache texts = new();
@@ -38,6 +39,17 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         var windowSize = size * Transform.Scale;
         var position = Transform.ToWindow(center);
         UseSampling(texture, gpu, ExactSampling.Applies(gpu, source, position - (windowSize / 2), windowSize, rotation));
+
+        // An opaque image drawn untinted over much of the window replaces what is under it, so blending it would only
+        // cost the renderer a read of every pixel it covers; smaller ones stay in the batch, as the break would cost more.
+        var replaces = tint.A >= 1 && ((LoadedTexture)texture.BackendHandle!).Opaque
+            && MathF.Abs(windowSize.X * windowSize.Y) >= OpaqueShare * Transform.ViewportSize.X * Transform.ViewportSize.Y;
+        if (replaces)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableColorBlend();
+        }
+
         Rl.DrawTexturePro(
             gpu,
             new Rectangle(source.X, source.Y, source.Width, source.Height),
@@ -45,6 +57,11 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
             windowSize / 2,
             rotation,
             ToRaylib(tint));
+        if (replaces)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableColorBlend();
+        }
     }
 
     /// <inheritdoc />
@@ -331,7 +348,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         }
 
         loadedTextures.Add(gpu);
-        texture.BackendHandle = new LoadedTexture(gpu, failed: false);
+        texture.BackendHandle = new LoadedTexture(gpu, failed: false) { Opaque = decoded!.Opaque };
         return gpu;
     }
 }
