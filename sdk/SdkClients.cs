@@ -1,6 +1,7 @@
 using Tubeshift.Platform.AdNetwork;
 using Tubeshift.Platform.Analytics;
 using Tubeshift.Platform.Attribution;
+using Tubeshift.Platform.Consent;
 using Tubeshift.Platform.RemoteConfig;
 using Tubeshift.Platform.Shared;
 using Tubeshift.Platform.Social;
@@ -25,6 +26,9 @@ public sealed class SdkClients
     /// <summary>The ad network client with mediation.</summary>
     public IAdNetworkClient? AdNetwork { get; init; }
 
+    /// <summary>The ad network's consent library.</summary>
+    public IConsentInformation? Consent { get; init; }
+
     /// <summary>The attribution dev key; the shipped one when not set.</summary>
     public string? AttributionDevKey { get; init; }
 
@@ -36,6 +40,7 @@ public sealed class SdkClients
         Attribution = clients.Attribution,
         Social = clients.Social,
         AdNetwork = clients.Ads,
+        Consent = clients.Consent,
         AttributionDevKey = attributionDevKey,
     };
 }

@@ -1,5 +1,6 @@
 using Tubeshift.Engine.Core;
 using Tubeshift.Sdk.Ads;
+using Tubeshift.Sdk.Ads.Consent;
 using Tubeshift.Sdk.Analytics;
 using Tubeshift.Sdk.Config;
 
@@ -27,6 +28,8 @@ public static class SdkSetup
         AdsManager.ResetProcessState();
         LoadingTransition.ResetProcessState();
         AdsInstanceAdmob.Client = null;
+        AdmobConsentHelper.ResetProcessState();
+        PrivacyOptions.Current = PrivacyOptions.NotRequired;
     }
 
     /// <summary>Builds the object in the running engine, with each service reading through its client of <paramref name="clients"/>.</summary>
@@ -42,6 +45,12 @@ public static class SdkSetup
         AppFlyerController.Client = clients.Attribution;
         FacebookController.Client = clients.Social;
         AdsInstanceAdmob.Client = clients.AdNetwork;
+        AdmobConsentHelper.ConsentInformation = clients.Consent;
+        if (clients.Consent != null)
+        {
+            PrivacyOptions.Current = new ConsentPrivacyOptions(clients.Consent);
+        }
+
         var root = new GameObject(RootName);
         root.SetActive(false);
         var services = new GameObject("FireBase", root.Transform);
@@ -55,7 +64,7 @@ public static class SdkSetup
 
         new GameObject("Facebook", root.Transform).AddComponent<FacebookController>();
         var ads = new GameObject("Ads", root.Transform);
-        ads.AddComponent<AdsManager>();
+        ads.AddComponent<AdsManager>().waitConsentForm = true;
         ads.AddComponent<AdsInstanceAdmob>();
         LoadingTransitionBuilder.Build();
         var kernel = root.AddComponent<Kernel.Kernel>();

@@ -2,6 +2,7 @@ using System.CommandLine;
 using System.CommandLine.Parsing;
 using System.Globalization;
 using Tubeshift.Platform.AdNetwork;
+using Tubeshift.Platform.Consent;
 using Tubeshift.Platform.RemoteConfig;
 using Tubeshift.Tools.Common.CommandLine;
 
@@ -36,6 +37,28 @@ public static class AppCommandLine
         var fetchLimit = OptionValues.WholeNumber("--remote-fetch-limit", "remote fetches allowed per hour before the client throttles (default 5)", minimum: 0);
         var attribution = OptionValues.Text("--attribution", "conversion data (a JSON map) of a new install (default: an organic install)", "FILE");
         var ads = AdsOption();
+        var consentRegion = new Option<ConsentRegion>("--consent-region")
+        {
+            Description = "the region the consent library places the device in: eea (a consent form is required), other (none is), unknown (default: other)",
+            HelpName = "eea|other|unknown",
+            DefaultValueFactory = static _ => ConsentRegion.Other,
+            CustomParser = static result =>
+            {
+                var word = result.Tokens.Count == 1 ? result.Tokens[0].Value : string.Empty;
+                switch (word.ToLowerInvariant())
+                {
+                    case "eea":
+                        return ConsentRegion.Eea;
+                    case "other":
+                        return ConsentRegion.Other;
+                    case "unknown":
+                        return ConsentRegion.Unknown;
+                    default:
+                        result.AddError($"--consent-region: '{word}' is not eea, other or unknown");
+                        return ConsentRegion.Other;
+                }
+            },
+        };
         var window = WindowOption();
         var date = DateOption();
         var verbose = new Option<bool>("--verbose") { Description = "print every log line, the window and sound libraries' own included" };
@@ -56,7 +79,7 @@ public static class AppCommandLine
         });
 
         var root = ToolCommandLine.Create(ProgramName, "Tubeshift, a calm tube-and-ball sorting puzzle. With no options it opens the game's window.");
-        foreach (var option in new Option[] { headless, script, screenshot, frames, dataDirectory, offline, seed, remoteConfig, fetchLimit, attribution, ads, window, date, verbose })
+        foreach (var option in new Option[] { headless, script, screenshot, frames, dataDirectory, offline, seed, remoteConfig, fetchLimit, attribution, ads, consentRegion, window, date, verbose })
         {
             root.Add(option);
         }
@@ -88,6 +111,7 @@ public static class AppCommandLine
                 RemoteFetchLimit = result.GetValue(fetchLimit),
                 AttributionFile = result.GetValue(attribution),
                 AdBehaviour = result.GetValue(ads),
+                ConsentRegion = result.GetValue(consentRegion),
                 Window = size,
                 Date = result.GetValue(date),
                 Verbose = result.GetValue(verbose),

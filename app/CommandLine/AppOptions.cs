@@ -1,4 +1,5 @@
 using Tubeshift.Platform.AdNetwork;
+using Tubeshift.Platform.Consent;
 
 namespace Tubeshift.App.CommandLine;
 
@@ -37,6 +38,9 @@ public sealed record AppOptions
 
     /// <summary>How the test ad network serves (from <c>--ads FILE</c>), or null to fill every request.</summary>
     public AdNetworkBehaviour? AdBehaviour { get; init; }
+
+    /// <summary>The region the consent library places the device in.</summary>
+    public ConsentRegion ConsentRegion { get; init; } = ConsentRegion.Other;
 
     /// <summary>The window size asked for at start, or null to fit the screen (or take the size the player left).</summary>
     public WindowSize? Window { get; init; }

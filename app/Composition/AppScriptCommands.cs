@@ -33,10 +33,12 @@ public static class AppScriptCommands
         {
             EventScriptCommands.Register(registry, game.Clients.Events);
             AdNetworkScriptCommands.Register(registry, game.Clients.Ads);
+            Platform.Consent.ConsentScriptCommands.Register(registry, game.Clients.Consent);
         }
 
         AnalyticsScriptCommands.Register(registry);
         AdsScriptCommands.Register(registry, game.Clients?.Ads);
+        Sdk.Ads.Consent.ConsentScriptCommands.Register(registry, game.Clients?.Consent);
         registry.AddCommand("offline", "true|false", c =>
         {
             c.Expect(1, "true|false");

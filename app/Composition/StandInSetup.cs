@@ -43,6 +43,7 @@ public static class StandInSetup
             },
             AttributionFile = options.AttributionFile,
             AdBehaviour = options.AdBehaviour,
+            ConsentRegion = options.ConsentRegion,
             Clock = () => start + TimeSpan.FromSeconds(clock.RealtimeSinceStartup),
         });
     }

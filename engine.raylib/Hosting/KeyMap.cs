@@ -21,6 +21,9 @@ public static class KeyMap
         (KeyboardKey.Down, Key.Down),
         (KeyboardKey.Z, Key.Z),
         (KeyboardKey.R, Key.R),
+        (KeyboardKey.Tab, Key.Tab),
+        (KeyboardKey.PageUp, Key.PageUp),
+        (KeyboardKey.PageDown, Key.PageDown),
     ];
 
     /// <summary>The engine key a raylib key is, or null for one the engine does not listen to.</summary>

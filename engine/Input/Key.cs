@@ -35,4 +35,13 @@ public enum Key
 
     /// <summary>The R key (retry).</summary>
     R,
+
+    /// <summary>Tab, to the next control.</summary>
+    Tab,
+
+    /// <summary>Page up.</summary>
+    PageUp,
+
+    /// <summary>Page down.</summary>
+    PageDown,
 }

@@ -23,6 +23,11 @@ public interface IScreenOverlay
     /// <summary>A key pressed while it covers the screen (Escape is the desktop's back button).</summary>
     void OnKey(Key key);
 
+    /// <summary>The wheel turned by <paramref name="notches"/> while it covers the screen (positive scrolls up).</summary>
+    void OnScroll(float notches)
+    {
+    }
+
     /// <summary>Advances its own animations and timers by one frame of <paramref name="realDelta"/> real seconds.</summary>
     void Update(double realDelta);
 

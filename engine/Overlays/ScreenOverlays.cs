@@ -78,12 +78,12 @@ public sealed class ScreenOverlays
         return CoversScreen;
     }
 
-    /// <summary>Runs one frame of every overlay; while one covers the screen it gets this frame's keys and nobody else does.</summary>
+    /// <summary>Runs one frame of every overlay; while one covers the screen it gets this frame's keys and wheel and nobody else does.</summary>
     public void Update(double realDelta, InputState input)
     {
         if (TopCover() is { } cover)
         {
-            HandKeys(cover, input);
+            HandInput(cover, input);
         }
 
         for (var i = 0; i < overlays.Count; i++)
@@ -116,11 +116,16 @@ public sealed class ScreenOverlays
     }
 
     // Apart from the update, so the closure over the cover is made only on frames that have one.
-    private static void HandKeys(IScreenOverlay cover, InputState input)
+    private static void HandInput(IScreenOverlay cover, InputState input)
     {
         foreach (var key in input.PressedKeys)
         {
             Guard(cover, () => cover.OnKey(key));
+        }
+
+        if (input.ScrollDelta != 0)
+        {
+            Guard(cover, () => cover.OnScroll(input.ScrollDelta));
         }
 
         input.ConsumeAll();

@@ -198,6 +198,12 @@ public sealed class ScriptRunner
 
             c.Host.PressKey(key);
         });
+        Registry.AddCommand("scroll", "NOTCHES", c =>
+        {
+            c.Expect(1, "NOTCHES");
+            c.Host.Context.Input.QueueScroll((float)c.Number(0));
+            c.Host.StepFrames(1);
+        });
         Registry.AddCommand("focus", "true|false", c =>
         {
             c.Expect(1, "true|false");

@@ -81,8 +81,21 @@ public sealed partial class GameController
     /// <summary>Pulses the win screen's coin board; ignored while a pulse runs.</summary>
     public void ScaleTopCoinWinBoard() => PulseCoinBoard(topCoinWinBoard?.Transform, topCoinWinEffect);
 
-    /// <summary>Shows or hides the win screen's coin board.</summary>
-    public void ActiveTopCoinWin(bool active) => topCoinWinBoard?.SetActive(active);
+    /// <summary>
+    /// Shows or hides the win screen's coin board. Shown, it is laid exactly over the game screen's counter, which the
+    /// banner strip may have scaled and moved, so the two read as one counter lit above the popup's dimming.
+    /// </summary>
+    public void ActiveTopCoinWin(bool active)
+    {
+        if (active && topCoinWinBoard != null && topCoinBoard != null)
+        {
+            var win = topCoinWinBoard.Transform;
+            win.Position = topCoinBoard.Position with { Z = win.Position.Z };
+            win.LocalScale = topCoinBoard.LossyScale / (win.Parent?.LossyScale ?? Vector3.One);
+        }
+
+        topCoinWinBoard?.SetActive(active);
+    }
 
     private void PulseCoinBoard(Transform? board, ParticleEmitter? effect)
     {
@@ -93,7 +106,7 @@ public sealed partial class GameController
 
         coinBoardAnimating = true;
         effect?.Play();
-        board.DOScaleX(CoinBoardStretch, CoinBoardStretchSeconds).SetLoops(2, LoopType.Yoyo).SetUpdate(true)
+        board.DOScaleX(board.LocalScale.X * CoinBoardStretch, CoinBoardStretchSeconds).SetLoops(2, LoopType.Yoyo).SetUpdate(true)
             .OnComplete(() => coinBoardAnimating = false);
     }
 }

@@ -1,3 +1,4 @@
+using Tubeshift.Engine.Storage;
 using Tubeshift.Engine.Timing;
 using Tubeshift.Game.Core.Boosters;
 using Tubeshift.Game.Shell.Audio;
@@ -52,7 +53,7 @@ public sealed partial class GameController
     /// <summary>1 once the hidden-ball explanation was shown.</summary>
     public int TutHidden
     {
-        get => Prefs.GetInt(TutHiddenKey);
+        get => StoredFlag.Read(Prefs, TutHiddenKey) ? 1 : 0;
         set => Prefs.SetInt(TutHiddenKey, value);
     }
 

@@ -1,5 +1,6 @@
 using Tubeshift.Engine.Core;
 using Tubeshift.Engine.Diagnostics;
+using Tubeshift.Engine.Storage;
 
 namespace Tubeshift.Game.Core;
 
@@ -36,7 +37,7 @@ public sealed partial class GameController
     /// <summary>1 once the player has used the extra tube in the level-10 tutorial.</summary>
     public int TutLevel10
     {
-        get => Prefs.GetInt(TutLevel10Key);
+        get => StoredFlag.Read(Prefs, TutLevel10Key) ? 1 : 0;
         set => Prefs.SetInt(TutLevel10Key, value);
     }
 

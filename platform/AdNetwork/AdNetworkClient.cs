@@ -3,6 +3,7 @@ using Tubeshift.Engine.Core;
 using Tubeshift.Engine.Diagnostics;
 using Tubeshift.Engine.Overlays;
 using Tubeshift.Engine.Rendering;
+using Tubeshift.Platform.Consent;
 using Tubeshift.Platform.Events;
 using Tubeshift.Platform.Shared;
 using Tubeshift.Platform.Simulation;
@@ -135,7 +136,8 @@ public sealed partial class AdNetworkClient : IAdNetworkClient, IDisposable
     internal LoadDecision Decide(AdFormat format, string adUnitId)
     {
         var name = FormatName(format);
-        Record("request", name, [new EventField("ad_unit_id", adUnitId)], EventOutcomes.Ok);
+        var serving = options.Serving();
+        Record("request", name, [new EventField("ad_unit_id", adUnitId), new EventField("serving", ServingName(serving))], EventOutcomes.Ok);
         var responseId = responseIds.Next(ResponseAlphabet, ResponseIdLength);
         LoadAdError? error = null;
         if (!UnitIdPattern().IsMatch(adUnitId))
@@ -145,6 +147,10 @@ public sealed partial class AdNetworkClient : IAdNetworkClient, IDisposable
         else if (options.IsOffline())
         {
             error = new LoadAdError(AdErrorCodes.NetworkError, "Network error.", null);
+        }
+        else if (serving == AdServing.None)
+        {
+            error = new LoadAdError(AdErrorCodes.NoFill, "No fill: the stored consent allows no ads (purpose 1, vendor 755 or a basic purpose is missing).", new ResponseInfo(responseId, string.Empty));
         }
         else if (options.Behaviour.ErrorCode is { } code)
         {
@@ -205,6 +211,13 @@ public sealed partial class AdNetworkClient : IAdNetworkClient, IDisposable
         AdFormat.Interstitial => "interstitial",
         AdFormat.Rewarded => "rewarded",
         _ => "app_open",
+    };
+
+    private static string ServingName(AdServing serving) => serving switch
+    {
+        AdServing.Personalised => "personalised",
+        AdServing.NonPersonalised => "non_personalised",
+        _ => "none",
     };
 
     private static bool OnMainThread() => EngineContext.HasCurrent && EngineContext.Current.Scheduler.MainThread.IsMainThread;

@@ -1,5 +1,6 @@
 using Tubeshift.Engine.Overlays;
 using Tubeshift.Engine.Rendering;
+using Tubeshift.Platform.Consent;
 using Tubeshift.Platform.Events;
 using Tubeshift.Platform.Simulation;
 
@@ -19,6 +20,9 @@ public sealed class AdNetworkClientOptions
 
     /// <summary>Whether the device is offline now; loads then fail with a network error.</summary>
     public Func<bool> IsOffline { get; init; } = static () => false;
+
+    /// <summary>What the stored consent lets the network serve, read at each request; personalised ads when not set.</summary>
+    public Func<AdServing> Serving { get; init; } = static () => AdServing.Personalised;
 
     /// <summary>The clock of event stamps and of the app-open ad's expiry.</summary>
     public Func<DateTimeOffset> Clock { get; init; } = static () => DateTimeOffset.UtcNow;

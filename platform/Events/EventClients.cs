@@ -18,6 +18,9 @@ public static class EventClients
     /// <summary>The ad network client.</summary>
     public const string Ads = "ads";
 
+    /// <summary>The ad network's consent library.</summary>
+    public const string Consent = "consent";
+
     /// <summary>The device's vibration service.</summary>
     public const string Vibration = "vibration";
 }

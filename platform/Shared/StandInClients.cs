@@ -1,6 +1,7 @@
 using Tubeshift.Platform.AdNetwork;
 using Tubeshift.Platform.Analytics;
 using Tubeshift.Platform.Attribution;
+using Tubeshift.Platform.Consent;
 using Tubeshift.Platform.Events;
 using Tubeshift.Platform.RemoteConfig;
 using Tubeshift.Platform.Simulation;
@@ -9,7 +10,7 @@ using Tubeshift.Platform.Vibration;
 
 namespace Tubeshift.Platform.Shared;
 
-/// <summary>The stand-ins of the outside client libraries for one run: remote configuration, and analytics, attribution, social, vibration and the ad network recording into one event database.</summary>
+/// <summary>The stand-ins of the outside client libraries for one run: remote configuration, and analytics, attribution, social, vibration, the ad network and its consent library recording into one event database.</summary>
 public sealed class StandInClients : IDisposable
 {
     /// <summary>Seconds of frame time a driven run waits for the answer of a remote fetch.</summary>
@@ -37,6 +38,17 @@ public sealed class StandInClients : IDisposable
         Social = new SocialClient(new SocialClientOptions { Events = Events, Delivery = delivery, Seed = options.Seed, Clock = options.Clock });
         Vibrations = new VibrationRecord(Events);
         var device = Engine.Core.EngineContext.Current.Device;
+        var sharedPrefs = Engine.Core.EngineContext.Current.SharedPrefs;
+        Consent = new ConsentClient(new ConsentClientOptions
+        {
+            Events = Events,
+            SharedPrefs = sharedPrefs,
+            Region = options.ConsentRegion,
+            Delivery = delivery,
+            IsOffline = () => device.Reachability == Engine.Device.NetworkReachability.NotReachable,
+            Clock = options.Clock,
+        });
+        var signals = new TcfSignals(sharedPrefs);
         Ads = new AdNetworkClient(new AdNetworkClientOptions
         {
             Events = Events,
@@ -45,6 +57,7 @@ public sealed class StandInClients : IDisposable
             IsOffline = () => device.Reachability == Engine.Device.NetworkReachability.NotReachable,
             Clock = options.Clock,
             Seed = options.Seed,
+            Serving = signals.Serving,
         });
     }
 
@@ -69,9 +82,13 @@ public sealed class StandInClients : IDisposable
     /// <summary>The ad network.</summary>
     public AdNetworkClient Ads { get; }
 
+    /// <summary>The ad network's consent library.</summary>
+    public ConsentClient Consent { get; }
+
     /// <summary>Takes the ad network's screen away, writes what the event database still holds and closes it.</summary>
     public void Dispose()
     {
+        Consent.Dispose();
         Ads.Dispose();
         Events.Dispose();
     }

@@ -1,9 +1,10 @@
 using Tubeshift.Platform.AdNetwork;
+using Tubeshift.Platform.Consent;
 using Tubeshift.Platform.RemoteConfig;
 
 namespace Tubeshift.Platform.Shared;
 
-/// <summary>How the stand-ins of one run are set up: the data folder, scripted or live answers, the seed of their ids, the remote source, the conversion data and the ad network's behaviour.</summary>
+/// <summary>How the stand-ins of one run are set up: the data folder, scripted or live answers, the seed of their ids, the remote source, the conversion data, the ad network's behaviour and the consent region.</summary>
 public sealed class StandInOptions
 {
     /// <summary>The player's data folder: the stand-ins' state files and the event database live there.</summary>
@@ -23,6 +24,9 @@ public sealed class StandInOptions
 
     /// <summary>How the test ad network serves; it fills every request when null.</summary>
     public AdNetworkBehaviour? AdBehaviour { get; init; }
+
+    /// <summary>The region the consent library places the device in.</summary>
+    public ConsentRegion ConsentRegion { get; init; } = ConsentRegion.Other;
 
     /// <summary>The time stamp of recorded events and of a new install.</summary>
     public Func<DateTimeOffset> Clock { get; init; } = static () => DateTimeOffset.UtcNow;

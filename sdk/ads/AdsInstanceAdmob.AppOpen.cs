@@ -27,7 +27,7 @@ public partial class AdsInstanceAdmob
         ad.OnAdFullScreenContentFailed += _ => OnMainThread(() => HandleAppOpenFailedToShow(ad));
         ad.OnAdFullScreenContentOpened += () => OnMainThread(() => HandleAppOpenOpened(ad));
         ad.OnAdClicked += () => ReportClick(AdTypeLog.app_open, TavikAnalyticTracker.InterstitialLogName);
-        ad.OnAdPaid += value => ReportPaid(value, AdTypeLog.app_open, openAdsAdapter);
+        ad.OnAdPaid += value => ReportPaid(value, AdTypeLog.app_open, openAdsAdapter, ad.GetResponseInfo());
         Debug("show open ads");
         ad.Show();
         return true;
@@ -46,12 +46,14 @@ public partial class AdsInstanceAdmob
         DestroyAppOpen();
         var load = Volatile.Read(ref appOpenLoad);
         client.LoadAppOpen(id, ScreenOrientation.Portrait, new AdRequest(), (ad, error) => OnAppOpenLoad(load, ad, error));
+        ReportRequest(AdTypeLog.app_open, id);
     }
 
     private void OnAppOpenLoad(int load, IAppOpenAd? ad, LoadAdError? error)
     {
         if (ad == null || error != null)
         {
+            ReportLoadFailed(AdTypeLog.app_open, error);
             HandleAppOpenLoadFailed(load, error);
             return;
         }

@@ -139,12 +139,17 @@ public partial class AdsInstanceAdmob
         var view = client.CreateBannerView(id, _adaptiveSize, AdPosition.Bottom);
         _bannerView = view;
         view.OnBannerAdLoaded += () => OnMainThread(() => HandleBannerLoaded(view, id));
-        view.OnBannerAdLoadFailed += error => HandleBannerLoadFailed(view, error);
+        view.OnBannerAdLoadFailed += error =>
+        {
+            ReportLoadFailed(AdTypeLog.banner, error);
+            HandleBannerLoadFailed(view, error);
+        };
         view.OnAdFullScreenContentOpened += () => OnMainThread(() => HandleBannerOpened(view));
         view.OnAdFullScreenContentClosed += () => OnMainThread(() => HandleBannerClosed(view));
         view.OnAdClicked += () => ReportClick(AdTypeLog.banner, "banner");
-        view.OnAdPaid += value => ReportPaid(value, AdTypeLog.banner, bannerAdapter);
+        view.OnAdPaid += value => ReportPaid(value, AdTypeLog.banner, bannerAdapter, view.GetResponseInfo());
         view.LoadAd(new AdRequest());
+        ReportRequest(AdTypeLog.banner, id);
     }
 
     private void RequestNativeBanner()
@@ -188,11 +193,16 @@ public partial class AdsInstanceAdmob
         var view = client.CreateBannerView(id, AdSize.MediumRectangle, AdPosition.Bottom);
         _nativeBannerView = view;
         view.OnBannerAdLoaded += () => OnMainThread(() => HandleNativeLoaded(view));
-        view.OnBannerAdLoadFailed += error => HandleNativeLoadFailed(view, error);
+        view.OnBannerAdLoadFailed += error =>
+        {
+            ReportLoadFailed(AdTypeLog.native_banner, error);
+            HandleNativeLoadFailed(view, error);
+        };
         view.OnAdFullScreenContentClosed += () => OnMainThread(() => HandleNativeClosed(view));
         view.OnAdClicked += () => ReportClick(AdTypeLog.native, "banner");
-        view.OnAdPaid += value => ReportPaid(value, AdTypeLog.native_banner, nativeBannerAdapter);
+        view.OnAdPaid += value => ReportPaid(value, AdTypeLog.native_banner, nativeBannerAdapter, view.GetResponseInfo());
         view.LoadAd(new AdRequest());
+        ReportRequest(AdTypeLog.native_banner, id);
     }
 
     // The checks both banners share after the consent check; the banner switch off leaves the slot not started.
@@ -223,6 +233,7 @@ public partial class AdsInstanceAdmob
         OnBannerShow?.Invoke(true);
         AdsManager.BannerHeight = view.GetHeightInPixels();
         bannerAdapter = view.GetResponseInfo()?.MediationAdapterClassName ?? string.Empty;
+        ReportLoaded(AdTypeLog.banner, view.GetResponseInfo());
         if (id != _lastBanner)
         {
             _lastBanner = id;
@@ -266,6 +277,7 @@ public partial class AdsInstanceAdmob
             return;
         }
 
+        ReportStep(AdTypeLogStep.admob_ad_close, AdTypeLog.banner, ResponseId(view.GetResponseInfo()), Source(view.GetResponseInfo()));
         DestroyBanner();
         Invoke(RequestBanner, ReloadAfterClose);
         Invoke(() => OnBannerShow?.Invoke(false), BannerListDelay);
@@ -280,6 +292,7 @@ public partial class AdsInstanceAdmob
 
         _nativeBannerState = AdsState.Loaded;
         nativeBannerAdapter = view.GetResponseInfo()?.MediationAdapterClassName ?? string.Empty;
+        ReportLoaded(AdTypeLog.native_banner, view.GetResponseInfo());
         HideNativeBanner();
     }
 
@@ -305,6 +318,7 @@ public partial class AdsInstanceAdmob
             return;
         }
 
+        ReportStep(AdTypeLogStep.admob_ad_close, AdTypeLog.native_banner, ResponseId(view.GetResponseInfo()), Source(view.GetResponseInfo()));
         _nativeBannerState = AdsState.NotStart;
         OnBannerShow?.Invoke(false);
         DestroyNativeBannerView();

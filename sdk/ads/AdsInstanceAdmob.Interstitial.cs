@@ -59,6 +59,7 @@ public partial class AdsInstanceAdmob
         DestroyInterstitial();
         var load = Volatile.Read(ref interstitialLoad);
         client.LoadInterstitial(id, new AdRequest(), (ad, error) => OnInterstitialLoad(load, ad, error));
+        ReportRequest(AdTypeLog.interstitial, id);
     }
 
     // The network's thread: the ad is kept and its handlers attached at once; a load that a newer request or a destroy replaced is let go.
@@ -66,6 +67,7 @@ public partial class AdsInstanceAdmob
     {
         if (ad == null || error != null)
         {
+            ReportLoadFailed(AdTypeLog.interstitial, error);
             HandleInterstitialLoadFailed(load, error);
             return;
         }
@@ -79,9 +81,13 @@ public partial class AdsInstanceAdmob
         Volatile.Write(ref _interstitial, ad);
         ad.OnAdFullScreenContentOpened += () => OnMainThread(() => HandleInterstitialOpened(ad));
         ad.OnAdFullScreenContentClosed += () => HandleInterstitialClosed(ad);
-        ad.OnAdFullScreenContentFailed += showError => OnMainThread(() => HandleInterstitialFailedToShow(ad));
+        ad.OnAdFullScreenContentFailed += showError =>
+        {
+            ReportShowFailed(AdTypeLog.interstitial, ad.GetResponseInfo(), showError);
+            OnMainThread(() => HandleInterstitialFailedToShow(ad));
+        };
         ad.OnAdClicked += () => ReportClick(AdTypeLog.interstitial, TavikAnalyticTracker.InterstitialLogName);
-        ad.OnAdPaid += value => ReportPaid(value, AdTypeLog.interstitial, interstitialAdapter);
+        ad.OnAdPaid += value => ReportPaid(value, AdTypeLog.interstitial, interstitialAdapter, ad.GetResponseInfo());
         OnMainThread(() => HandleInterstitialLoaded(load, ad));
     }
 
@@ -97,6 +103,7 @@ public partial class AdsInstanceAdmob
         retryIntersAttempt = 1;
         _intersState = AdsState.Loaded;
         interstitialAdapter = ad.GetResponseInfo().MediationAdapterClassName;
+        ReportLoaded(AdTypeLog.interstitial, ad.GetResponseInfo());
     }
 
     private void HandleInterstitialLoadFailed(int load, LoadAdError? error) => OnMainThread(() =>
@@ -132,6 +139,7 @@ public partial class AdsInstanceAdmob
         if (current)
         {
             new TavikLogLastScreenView().Post();
+            ReportStep(AdTypeLogStep.admob_ad_close, AdTypeLog.interstitial, Source(ad.GetResponseInfo()));
         }
 
         OnMainThread(() =>

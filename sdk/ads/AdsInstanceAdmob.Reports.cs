@@ -1,13 +1,16 @@
 using Tubeshift.Platform.AdNetwork;
 using Tubeshift.Sdk.Analytics;
 using Tubeshift.Sdk.Analytics.Tavik;
+using LogParameter = Tubeshift.Sdk.Analytics.LogParameter;
 
 namespace Tubeshift.Sdk.Ads;
 
-/// <summary>What the adapter reports of its ads: the revenue of every paid impression and every tap.</summary>
+/// <summary>What the adapter reports of its ads: every step of every ad, the revenue of every paid impression and every tap.</summary>
 public partial class AdsInstanceAdmob
 {
     private const float MicrosPerUnit = 1_000_000f;
+    private const string ad_response_id = "ad_response_id";
+    private const string error_code = "error_code";
 
     /// <summary>The placement a paid impression of <paramref name="adType"/> is credited to, as the latest requests stand when the event arrives.</summary>
     public static string PaidPlacement(AdTypeLog adType) => adType switch
@@ -18,8 +21,9 @@ public partial class AdsInstanceAdmob
         _ => string.Empty,
     };
 
-    // The network's thread: the placement is taken now; the revenue report reads and writes stored values, so it runs on the main thread.
-    private void ReportPaid(AdValue value, AdTypeLog adType, string adapterName)
+    // The network's thread: the placement is taken now; the revenue report reads and writes stored values, so it runs on the
+    // main thread, while the open-success step goes out from here.
+    private void ReportPaid(AdValue value, AdTypeLog adType, string adapterName, ResponseInfo? response)
     {
         var placement = PaidPlacement(adType);
         OnMainThread(() =>
@@ -29,7 +33,55 @@ public partial class AdsInstanceAdmob
             TavikAnalyticTracker.LogRevenue(AdsPlatform.googleadmob, adapterName, revenue, value.Precision.ToString(), adType, InstanceId(), placement, value.CurrencyCode);
             OnPaidAd?.Invoke(value);
         });
+        ReportStep(AdTypeLogStep.admob_ad_open_success, adType == AdTypeLog.app_open ? AdTypeLog.interstitial : adType,
+            new LogParameter(nameof(ParameterEnum.ad_source), response?.MediationAdapterClassName ?? adapterName),
+            new LogParameter(nameof(ParameterEnum.ad_value), value.Value),
+            new LogParameter(ad_response_id, response?.ResponseId ?? string.Empty));
     }
+
+    /// <summary>Sends a step of an ad under the step's event name, its parameters passed through the game's hook with the ad type.</summary>
+    internal static void ReportStep(AdTypeLogStep step, AdTypeLog adType, params LogParameter[] parameters)
+    {
+        if (Kernel.Kernel.ResolveDirty<FireBaseController>() is not { } analytics)
+        {
+            return;
+        }
+
+        try
+        {
+            analytics.LogEvent(step.ToString(), [.. analytics.GetAdmobParameter((int)step, parameters, (int)adType)]);
+        }
+        catch (Exception e)
+        {
+            analytics.LogCrashException(e);
+        }
+    }
+
+    private static void ReportRequest(AdTypeLog adType, string unitId) =>
+        ReportStep(AdTypeLogStep.admob_ad_request, adType, new LogParameter(nameof(ParameterEnum.ad_id), GetLast(unitId, 6)));
+
+    private static void ReportLoaded(AdTypeLog adType, ResponseInfo? response) =>
+        ReportStep(AdTypeLogStep.admob_ad_load_success, adType, Source(response), ResponseId(response));
+
+    private static void ReportLoadFailed(AdTypeLog adType, LoadAdError? error)
+    {
+        if (error != null)
+        {
+            ReportStep(AdTypeLogStep.admob_ad_load_fail, adType, new LogParameter(error_code, error.Code));
+        }
+    }
+
+    private static void ReportShowFailed(AdTypeLog adType, ResponseInfo? response, AdError? error)
+    {
+        if (error != null)
+        {
+            ReportStep(AdTypeLogStep.admob_ad_open_fail, adType, Source(response), ResponseId(response), new LogParameter(error_code, error.Code));
+        }
+    }
+
+    private static LogParameter Source(ResponseInfo? response) => new(nameof(ParameterEnum.ad_source), response?.MediationAdapterClassName ?? string.Empty);
+
+    private static LogParameter ResponseId(ResponseInfo? response) => new(ad_response_id, response?.ResponseId ?? string.Empty);
 
     // The network's thread; the record hands itself to the main thread.
     private static void ReportClick(AdTypeLog adType, string placement) =>

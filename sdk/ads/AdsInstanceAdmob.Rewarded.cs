@@ -39,7 +39,15 @@ public partial class AdsInstanceAdmob
         rewardedShown = ad;
         rewardedPaid = false;
         rewardedClosed = false;
-        ad.Show(_ => HandleRewardEarned(ad));
+        ad.Show(_ =>
+        {
+            if (Kernel.Kernel.IsReady)
+            {
+                ReportStep(AdTypeLogStep.admob_reward_earn, AdTypeLog.rewarded_video, Source(ad.GetResponseInfo()), ResponseId(ad.GetResponseInfo()));
+            }
+
+            HandleRewardEarned(ad);
+        });
     }
 
     /// <inheritdoc />
@@ -63,12 +71,14 @@ public partial class AdsInstanceAdmob
         DestroyRewarded();
         var load = Volatile.Read(ref rewardedLoad);
         client.LoadRewarded(id, new AdRequest(), (ad, error) => OnRewardedLoad(load, ad, error));
+        ReportRequest(AdTypeLog.rewarded_video, id);
     }
 
     private void OnRewardedLoad(int load, IRewardedAd? ad, LoadAdError? error)
     {
         if (ad == null || error != null)
         {
+            ReportLoadFailed(AdTypeLog.rewarded_video, error);
             HandleRewardedLoadFailed(load, error);
             return;
         }
@@ -82,9 +92,13 @@ public partial class AdsInstanceAdmob
         Volatile.Write(ref _rewardedAd, ad);
         ad.OnAdFullScreenContentOpened += () => OnMainThread(() => HandleRewardedOpened(ad));
         ad.OnAdFullScreenContentClosed += () => HandleRewardedClosed(ad);
-        ad.OnAdFullScreenContentFailed += showError => OnMainThread(() => HandleRewardedFailedToShow(ad));
+        ad.OnAdFullScreenContentFailed += showError =>
+        {
+            ReportShowFailed(AdTypeLog.rewarded_video, ad.GetResponseInfo(), showError);
+            OnMainThread(() => HandleRewardedFailedToShow(ad));
+        };
         ad.OnAdClicked += () => ReportClick(AdTypeLog.rewarded_video, TavikAnalyticTracker.RewardedLogPlacement);
-        ad.OnAdPaid += value => ReportPaid(value, AdTypeLog.rewarded_video, rewardedAdapter);
+        ad.OnAdPaid += value => ReportPaid(value, AdTypeLog.rewarded_video, rewardedAdapter, ad.GetResponseInfo());
         OnMainThread(() => HandleRewardedLoaded(load, ad));
     }
 
@@ -100,6 +114,7 @@ public partial class AdsInstanceAdmob
         _retryRewardAttempt = 1;
         _rewardedState = AdsState.Loaded;
         rewardedAdapter = ad.GetResponseInfo().MediationAdapterClassName;
+        ReportLoaded(AdTypeLog.rewarded_video, ad.GetResponseInfo());
         VideoLoaded?.Invoke(true);
     }
 
@@ -147,6 +162,10 @@ public partial class AdsInstanceAdmob
         if (ad == Volatile.Read(ref _rewardedAd))
         {
             new TavikLogLastScreenView().Post();
+            if (Kernel.Kernel.IsReady)
+            {
+                ReportStep(AdTypeLogStep.admob_ad_close, AdTypeLog.rewarded_video, Source(ad.GetResponseInfo()));
+            }
         }
 
         OnMainThread(() =>

@@ -2,8 +2,11 @@ using System.Globalization;
 using Tubeshift.Engine.Core;
 using Tubeshift.Engine.Diagnostics;
 using Tubeshift.Engine.Scheduling;
+using Tubeshift.Engine.Storage;
 using Tubeshift.Engine.Timing;
 using Tubeshift.Platform.AdNetwork;
+using Tubeshift.Platform.Analytics;
+using Tubeshift.Sdk.Ads.Consent;
 using Tubeshift.Sdk.Analytics;
 using Tubeshift.Sdk.Config;
 using Tubeshift.Sdk.Kernel;
@@ -26,7 +29,6 @@ public partial class AdsInstanceAdmob : AdsInstance
     private const double ConsentWaitLimit = 3;
     private const double ReloadAfterClose = 0.5;
     private const double OpenedFlagClears = 3;
-    private const string Simulator = "SIMULATOR";
     private static readonly DateTime DaysFrom = new(1970, 1, 1);
 
     /// <summary>The network's app id on Android.</summary>
@@ -140,21 +142,6 @@ public partial class AdsInstanceAdmob : AdsInstance
         StartCoroutine(waitFor(ConsentWaitLimit));
     }
 
-    /// <summary>Settles consent. Until the consent library is linked, consent counts as settled and not required.</summary>
-    public override void LoadGDPR()
-    {
-        Debug("AdsInstanceAdmob: consent settled, not required");
-        SettleConsent();
-    }
-
-    /// <summary>Clears the consent state at setup (remote <c>gdpr_reset</c>).</summary>
-    public void ResetGDPR()
-    {
-        Log.Error("Reset GDPR");
-        EngineContext.Current.Prefs.SetInt(nameof(PlayerPrefEnum.cache_consent_admob), 0);
-        ConsentReady = false;
-    }
-
     /// <inheritdoc />
     public override bool IsRemoteActive() => RemoteConfigHelper.GetValueString(RemoteConfigKey.mediation_platform) == "admob";
 
@@ -234,7 +221,7 @@ public partial class AdsInstanceAdmob : AdsInstance
     /// <summary>Hands work to the main thread; it runs at the next frame.</summary>
     private static void OnMainThread(Action work) => EngineContext.Current.Scheduler.MainThread.Post(work);
 
-    private static bool NoAdsStored() => EngineContext.Current.Prefs.GetInt(AdsManager.NoAdsKey) == 1;
+    private static bool NoAdsStored() => StoredFlag.Read(EngineContext.Current.Prefs, AdsManager.NoAdsKey);
 
     private bool RunsConsentFlow()
     {
@@ -250,13 +237,6 @@ public partial class AdsInstanceAdmob : AdsInstance
 
         var today = (long)(EngineContext.Current.WallClock.Now.Date - DaysFrom).TotalDays;
         return today >= RemoteConfigHelper.GetValueInt(RemoteConfigKey.start_gdpr_date);
-    }
-
-    private void SettleConsent()
-    {
-        ConsentReady = true;
-        Initialized = true;
-        CheckInitialized();
     }
 
     private IEnumerable<Wait> waitFor(double limit)
@@ -285,13 +265,8 @@ public partial class AdsInstanceAdmob : AdsInstance
         }
 
         Debug("AdsInstanceAdmob: initialising the network, dependencies reported " + dependencies);
-        List<string> devices = [Simulator, .. testDeviceIds];
-        if (EngineContext.Current.Prefs.GetString(nameof(PlayerPrefEnum.test_device_id)) is { Length: > 0 } stored)
-        {
-            devices.Add(stored);
-        }
-
-        client.SetRequestConfiguration(new RequestConfiguration { TestDeviceIds = devices });
+        client.SetRequestConfiguration(new RequestConfiguration { TestDeviceIds = ConsentFlow.TestDevices(testDeviceIds) });
+        FireBaseController.SendToClient(nameof(AdTypeLogStep.admob_sdk_init_start), [new AnalyticsParameter("flow_seq", "1")]);
         client.Initialize(OnInitializationComplete);
     }
 
@@ -299,6 +274,7 @@ public partial class AdsInstanceAdmob : AdsInstance
     private void OnInitializationComplete(InitializationStatus initialization) => OnMainThread(() =>
     {
         status = initialization.Adapters;
+        FireBaseController.SendToClient(nameof(AdTypeLogStep.admob_sdk_init_complete), [new AnalyticsParameter("flow_seq", "2")]);
         ShowId();
         StartCoroutine(WaitToRequest());
     });

@@ -1,6 +1,7 @@
 using Tubeshift.Engine.Core;
 using Tubeshift.Engine.Diagnostics;
 using Tubeshift.Engine.Scheduling;
+using Tubeshift.Engine.Storage;
 using Tubeshift.Sdk.Analytics.Tavik;
 using Tubeshift.Sdk.Config;
 using Tubeshift.Sdk.Kernel;
@@ -107,7 +108,7 @@ public partial class AdsManager : BaseService
     }
 
     /// <summary>Whether ads are switched off (the stored "NoAds" is 1; any other value or none means on).</summary>
-    public virtual bool IsNoAds() => EngineContext.Current.Prefs.GetInt(NoAdsKey) == 1;
+    public virtual bool IsNoAds() => StoredFlag.Read(EngineContext.Current.Prefs, NoAdsKey);
 
     /// <summary>Switches ads off: stores "NoAds" = 1, turns every ready adapter's banner switch off and removes its banner.</summary>
     public virtual void EnableNoAds()

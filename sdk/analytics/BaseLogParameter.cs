@@ -21,6 +21,9 @@ public abstract class BaseLogParameter
     /// <summary>The float value.</summary>
     public float floatValue;
 
+    /// <summary>The 64-bit integer value.</summary>
+    public long longValue;
+
     /// <summary>The parameter's name.</summary>
     public string stringKey;
 
@@ -44,12 +47,20 @@ public abstract class BaseLogParameter
             ParamType.StringType => new AnalyticsParameter(key, stringValue),
             ParamType.IntType => new AnalyticsParameter(key, (long)intValue),
             ParamType.FloatType => new AnalyticsParameter(key, (double)floatValue),
+            ParamType.LongType => new AnalyticsParameter(key, 0L),
             _ => throw new ArgumentOutOfRangeException(nameof(type), type, $"parameter {key} has no type the analytics client can send"),
         };
     }
 
     /// <summary>The client parameter.</summary>
-    public AnalyticsParameter Param { get; }
+    public AnalyticsParameter Param { get; private set; }
+
+    /// <summary>Makes the parameter carry a 64-bit integer.</summary>
+    protected void CarryLong(long value)
+    {
+        longValue = value;
+        Param = new AnalyticsParameter(stringKey, value);
+    }
 
     /// <summary>The value as text: the text itself, "True"/"False", or the number in the invariant form.</summary>
     public string? ValueText => type switch
@@ -57,6 +68,7 @@ public abstract class BaseLogParameter
         ParamType.StringType => stringValue,
         ParamType.BooleanType => boolValue ? "True" : "False",
         ParamType.IntType => intValue.ToString(CultureInfo.InvariantCulture),
+        ParamType.LongType => longValue.ToString(CultureInfo.InvariantCulture),
         _ => floatValue.ToString(CultureInfo.InvariantCulture),
     };
 }

@@ -39,6 +39,13 @@ public sealed class LogParameter : BaseLogParameter
     {
     }
 
+    /// <summary>A 64-bit integer parameter.</summary>
+    public LogParameter(string key, long value, int order = 0)
+        : base(key, false, 0, 0, null, ParamType.LongType, order)
+    {
+        CarryLong(value);
+    }
+
     /// <summary>A float parameter, sent as a double.</summary>
     public LogParameter(string key, float value, int order = 0)
         : base(key, false, 0, value, null, ParamType.FloatType, order)

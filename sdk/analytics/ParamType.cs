@@ -14,4 +14,7 @@ public enum ParamType
 
     /// <summary>A float, sent as a double.</summary>
     FloatType = 3,
+
+    /// <summary>A 64-bit integer (micros of revenue).</summary>
+    LongType = 4,
 }

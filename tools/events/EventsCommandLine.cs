@@ -8,7 +8,7 @@ namespace Tubeshift.Tools.Events;
 /// <summary>The events tool's command line: which data folder, which events, and a table or JSON lines.</summary>
 public static class EventsCommandLine
 {
-    private static readonly string[] Clients = [EventClients.Analytics, EventClients.Attribution, EventClients.Social, EventClients.Crash, EventClients.Ads, EventClients.Vibration];
+    private static readonly string[] Clients = [EventClients.Analytics, EventClients.Attribution, EventClients.Social, EventClients.Crash, EventClients.Ads, EventClients.Consent, EventClients.Vibration];
 
     /// <summary>Parses <paramref name="args"/>, prints the events it asks for and answers the exit code: 0, 1 when the database cannot be read, 2 for a refused line.</summary>
     public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter errors)
@@ -19,7 +19,7 @@ public static class EventsCommandLine
         client.AcceptOnlyFromAmong(Clients);
         var last = OptionValues.WholeNumber("--last", "only the last N events (read oldest first)", minimum: 0);
         var json = new Option<bool>("--json") { Description = "one JSON object a line instead of a table" };
-        var root = ToolCommandLine.Create("events", "Prints the events the game's stand-in clients (analytics, attribution, social, crash reporter, ad network, vibration) recorded in events.sqlite.");
+        var root = ToolCommandLine.Create("events", "Prints the events the game's stand-in clients (analytics, attribution, social, crash reporter, ad network, consent library, vibration) recorded in events.sqlite.");
         foreach (var option in new Option[] { dataDir, name, client, last, json })
         {
             root.Add(option);

@@ -97,10 +97,12 @@ internal static class TutorialBuilder
         return tutorial;
     }
 
-    // Level 1: the two targets over the first two tubes (a tap on one is a tap on its tube), the hand and the two instructions.
+    // Level 1: the two targets over the first two tubes (a tap on one is a tap on its tube), the hand and the two
+    // instructions. The panel takes every other tap, so the board cannot be played past the guide and out of its step.
     private static (GameObject Panel, RectTransform Hand, Image HandImage, GameObject Text1, GameObject Text2, Button TubeA, Button TubeB) Guide(Transform root, UiKit ui)
     {
         var panel = Stretched(root, "PanelLv1");
+        panel.AddComponent(new Image { Color = Color.Clear });
         var tubeA = Target(panel.Transform, "Tube_A");
         var tubeB = Target(panel.Transform, "Tube_B");
         var hand = ui.Picture(panel.Transform, "Hand", "UI/tut_hand", new Vector2(0, -300), GuideHandSize);

@@ -1,5 +1,4 @@
 using Tubeshift.Engine.Core;
-using Tubeshift.Engine.Diagnostics;
 using Tubeshift.Engine.Storage;
 
 namespace Tubeshift.Game.Shell.Audio;
@@ -22,7 +21,6 @@ public sealed class GameSetting
     private const int VibrateDefault = 0;
     private const int MusicDefault = 1;
     private const int SymbolDefault = 0;
-    private readonly Dictionary<string, (PreferenceStore Store, string Value)> reported = new(StringComparer.Ordinal);
     private readonly Listeners<Action<bool, bool>> soundListeners = new();
     private readonly Listeners<Action<bool>> vibrateListeners = new();
     private readonly Listeners<Action<bool>> musicListeners = new();
@@ -124,43 +122,7 @@ public sealed class GameSetting
         symbolListeners.Raise(listener => listener(SymbolEnable));
     }
 
-    // A value that is not a whole number reads as the default, a whole number other than 0 or 1 as off (only 1 is on);
-    // either is reported once, not at every sound.
-    private bool Read(string key, int fallback)
-    {
-        var prefs = EngineContext.Current.Prefs;
-        var kind = prefs.KindOf(key);
-        if (kind is null)
-        {
-            return fallback == 1;
-        }
-
-        if (kind == PreferenceKind.Int)
-        {
-            var stored = prefs.GetInt(key, fallback);
-            if (stored is not (0 or 1))
-            {
-                ReportOnce(prefs, key, stored.ToString(System.Globalization.CultureInfo.InvariantCulture), on: false);
-            }
-
-            return stored == 1;
-        }
-
-        var value = kind == PreferenceKind.Float ? prefs.GetFloat(key).ToString(System.Globalization.CultureInfo.InvariantCulture) : $"'{Shortened(prefs.GetString(key))}'";
-        ReportOnce(prefs, key, value, on: fallback == 1);
-        return fallback == 1;
-    }
-
-    private void ReportOnce(PreferenceStore prefs, string key, string value, bool on)
-    {
-        if (!reported.TryGetValue(key, out var last) || last.Store != prefs || last.Value != value)
-        {
-            reported[key] = (prefs, value);
-            Log.Warning($"Preference '{key}' holds {value}, not 0 or 1; it reads as {(on ? "on" : "off")}.");
-        }
-    }
-
-    private static string Shortened(string text) => text.Length <= 40 ? text : text[..40] + "…";
+    private static bool Read(string key, int fallback) => StoredFlag.Read(EngineContext.Current.Prefs, key, fallback == 1);
 
     // The listeners of one switch, each with the engine it was added in: a host that ran several games in one process
     // (the tests) tells only the running game's, and forgets those of games that ended without taking theirs away.

@@ -1,11 +1,12 @@
 using System.Numerics;
 using Tubeshift.Engine.Core;
 using Tubeshift.Engine.Scheduling;
+using Tubeshift.Engine.Storage;
 using Tubeshift.Engine.Timing;
 using Tubeshift.Engine.Tweening;
 using Tubeshift.Engine.UI;
-using Tubeshift.Game.Core;
 using Tubeshift.Game.Core.Boosters;
+using Tubeshift.Game.Core;
 using Tubeshift.Sdk.Ads;
 
 namespace Tubeshift.Game.Shell.Tutorial;
@@ -81,7 +82,7 @@ public sealed partial class PopupTutorial
     public void SuggestUndo()
     {
         var prefs = EngineContext.Current.Prefs;
-        if (prefs.GetInt(TutSuggestUndoKey) == 1)
+        if (StoredFlag.Read(prefs, TutSuggestUndoKey))
         {
             return;
         }

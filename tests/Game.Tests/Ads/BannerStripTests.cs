@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tubeshift.Engine.Core;
 using Tubeshift.Game.Shell.Banner;
+using Tubeshift.Game.Shell.Popups;
 using Tubeshift.Game.Tests.Harness;
 using Tubeshift.Sdk.Ads;
 
@@ -31,6 +32,23 @@ public sealed class BannerStripTests
 
         game.Pour(0, 2);
         Assert.Equal([[1, 2, 1], [2, 1, 2, 1], [2], []], game.Board());
+    }
+
+    [Fact]
+    public void TheLevelCompleteCounterLiesExactlyOverTheGameScreensCounterThatTheBannerScaledDown()
+    {
+        using var game = TestGame.AtLevel(5, [[1, 1, 1], [1], [2, 2, 2, 2]], new GameSetup { WithSdk = true }).Start();
+        game.RunUntil(() => BannerHeightLoad.instance!.Height > 0, 2000, "the banner strip");
+        game.Host.StepFrames(5);
+
+        game.Pour(1, 0);
+        game.RunUntil(() => PopupController.instance!.PopupWin!.ActiveSelf, 600, "the level-complete popup");
+
+        var counter = game.Named("CoinBoard").Transform;
+        var lit = game.Named("WinCoinBoard").Transform;
+        Assert.True(counter.LossyScale.X < 1, "the banner should have scaled the game screen down");
+        Assert.True(Vector3.Distance(counter.Position with { Z = 0 }, lit.Position with { Z = 0 }) < 1e-4f, $"the lit counter is at {lit.Position}, the game screen's at {counter.Position}");
+        Assert.True(Vector3.Distance(counter.LossyScale, lit.LossyScale) < 1e-4f, $"the lit counter is scaled {lit.LossyScale}, the game screen's {counter.LossyScale}");
     }
 
     [Fact]

@@ -12,13 +12,16 @@ public sealed class LevelAnalyticsTests
 {
     private static readonly int[][] OneMoveToWin = [[1, 1, 1], [1], [2, 2, 2, 2]];
 
+    // Level 1's guide lets only its move through: the first tube onto the second.
+    private static readonly int[][] GuidedMoveToWin = [[1], [1, 1, 1], [2, 2, 2, 2]];
+
     [Fact]
     public void Winning_level_1_after_a_retry_reports_each_start_and_the_end_and_its_milestones_once()
     {
-        using var game = TestGame.AtLevel(1, OneMoveToWin, new GameSetup { WithSdk = true }).Start();
+        using var game = TestGame.AtLevel(1, GuidedMoveToWin, new GameSetup { WithSdk = true }).Start();
         game.Controller.ClickRetry();
         game.NewBoard();
-        game.Pour(1, 0);
+        game.Pour(0, 1);
         game.RunUntil(() => GameController.CurrentLevel == 1, 200, "the win");
 
         var level = game.AnalyticsEvents().Where(static n => n.Contains("level", StringComparison.Ordinal)).ToList();

@@ -14,6 +14,9 @@ public sealed class PopupAwesomeTests
 {
     private static readonly int[][] OneMoveToWin = [[1, 1, 1], [1], [2, 2, 2, 2]];
 
+    // Level 1's guide lets only its move through: the first tube onto the second.
+    private static readonly int[][] GuidedMoveToWin = [[1], [1, 1, 1], [2, 2, 2, 2]];
+
     private static GameObject Popup => PopupController.instance!.PopupWin!;
 
     private static PopupAwesome Awesome => Popup.GetComponent<PopupAwesome>()!;
@@ -22,9 +25,9 @@ public sealed class PopupAwesomeTests
     public void Winning_level_1_shows_the_popup_and_next_flies_the_coins_home_then_starts_level_2()
     {
         var setup = new GameSetup { WithSdk = true }.Level(GameController.LevelFileNumber(1), [[3, 3, 3], [3]]);
-        using var game = TestGame.AtLevel(1, OneMoveToWin, setup).Start();
+        using var game = TestGame.AtLevel(1, GuidedMoveToWin, setup).Start();
         var before = ShopController.Instance!.Coin;
-        game.Pour(1, 0);
+        game.Pour(0, 1);
         game.RunUntil(() => Popup.ActiveSelf, 400, "the level-complete popup");
         Assert.Equal(before + GameDefine.COIN_PER_LEVEL, ShopController.Instance.Coin);
         Assert.Equal(Shown(before), game.Controller.txtTopCoinWin!.Content);

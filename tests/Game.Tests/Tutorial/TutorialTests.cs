@@ -36,6 +36,11 @@ public sealed class TutorialTests
         game.Host.RunFor(0.6);
         Assert.InRange(hand.Position.X - game.Tubes[1].Transform.Position.X, -0.5f, 0.5f);
 
+        // A tap beside the second target, on the first tube again, would put its ball back and leave the guide a step ahead.
+        game.Tap(0);
+        Assert.Same(game.Tubes[0], game.Controller.from);
+        Assert.True(Overlay.Text_lv1_2.ActiveSelf);
+
         game.Press("Tube_B");
         Assert.Null(Overlay.Showing);
         game.RunUntil(() => GameController.CurrentLevel == 1, 400, "the win");

@@ -112,10 +112,10 @@ public sealed class SavedBoardTests
     public void Winning_deletes_the_saved_board_so_a_restart_starts_the_next_level()
     {
         using var data = new ScratchFolder();
-        var setup = new GameSetup().Level(1, [[1, 1, 1], [1]]).Level(2, [[2, 2], [2, 2], []]);
+        var setup = new GameSetup().Level(1, [[1], [1, 1, 1]]).Level(2, [[2, 2], [2, 2], []]);
         using (var first = new TestGame(setup, data.Path).Start())
         {
-            first.Pour(1, 0);
+            first.Pour(0, 1);
             Assert.Equal(1, GameController.CurrentLevel);
             Assert.False(first.Host.Context.Prefs.HasKey("SavedLevel"));
             Assert.False(first.Host.Context.Prefs.HasKey("SavedLevelHidden"));

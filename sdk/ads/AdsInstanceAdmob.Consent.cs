@@ -1,0 +1,57 @@
+using Tubeshift.Engine.Core;
+using Tubeshift.Engine.Diagnostics;
+using Tubeshift.Engine.Storage;
+using Tubeshift.Platform.Consent;
+using Tubeshift.Sdk.Ads.Consent;
+using Tubeshift.Sdk.Kernel;
+
+namespace Tubeshift.Sdk.Ads;
+
+/// <summary>The adapter's consent: skipped once a form this app showed obtained it, otherwise the consent library's flow, which settles consent before the network starts.</summary>
+public partial class AdsInstanceAdmob
+{
+    private ConsentFlow? consentFlow;
+
+    /// <summary>The last loaded consent form.</summary>
+    public IConsentForm? _consentForm => consentFlow?.Form;
+
+    /// <summary>Whether this adapter has shown the consent form.</summary>
+    public bool consentFlag => consentFlow?.ConsentFlag ?? false;
+
+    /// <summary>Runs the consent flow: at once ready when "cache_consent_admob" is 1 (the library's information still updated, with no form), else the library's update, form and choice.</summary>
+    public override void LoadGDPR()
+    {
+        if (StoredFlag.Read(EngineContext.Current.Prefs, nameof(PlayerPrefEnum.cache_consent_admob)))
+        {
+            Debug("AdsInstanceAdmob: consent cached");
+            SettleConsent();
+            ConsentFlow.Refresh("AdsInstanceAdmob", testDeviceIds);
+            return;
+        }
+
+        consentFlow ??= new ConsentFlow("AdsInstanceAdmob", SettleConsent);
+        consentFlow.Start(testDeviceIds);
+    }
+
+    /// <summary>Clears the consent state at setup (remote <c>gdpr_reset</c>): the library's stored choice, the cache flag and the adapter's consent.</summary>
+    public void ResetGDPR()
+    {
+        Log.Error("Reset GDPR");
+        AdmobConsentHelper.Reset();
+        EngineContext.Current.Prefs.SetInt(nameof(PlayerPrefEnum.cache_consent_admob), 0);
+        ConsentReady = false;
+    }
+
+    // A flow that settles again (a restart after an earlier settling) reports nothing twice to the manager.
+    private void SettleConsent()
+    {
+        if (ConsentReady && Initialized)
+        {
+            return;
+        }
+
+        ConsentReady = true;
+        Initialized = true;
+        CheckInitialized();
+    }
+}

@@ -1,0 +1,220 @@
+using System.Text.Json.Nodes;
+using Tubeshift.App.Hosting;
+using Tubeshift.App.Tests.Hosting;
+using Tubeshift.Engine.Hosting;
+using Tubeshift.Engine.Storage;
+using Tubeshift.Platform.Consent;
+using Tubeshift.Testing;
+
+namespace Tubeshift.App.Tests.Ads;
+
+public sealed class ConsentScriptTests : IDisposable
+{
+    private readonly TemporaryFolder folder = new();
+
+    public void Dispose() => folder.Dispose();
+
+    [Fact]
+    public void InTheEeaTheFormShowsBeforeAnyAdRequestAndNothingIsRequestedWhileItWaits()
+    {
+        var (states, events) = Run("waiting", "wait 20\nstate\nevents\n", "--consent-region", "eea");
+
+        var consent = states[0]["consent"]!;
+        Assert.Equal("Required", (string)consent["status"]!);
+        Assert.Equal("first", (string)consent["form"]!);
+        Assert.False((bool)consent["settled"]!);
+        Assert.Equal(1, (int)consent["gdprApplies"]!);
+        Assert.Contains(events, static e => Is(e, "consent", "show_consent_form"));
+        Assert.DoesNotContain(events, static e => (string)e["client"]! == "ads" && (string)e["kind"]! == "request");
+        Assert.Equal(0, (int)states[0]["level"]!);
+    }
+
+    [Fact]
+    public void DoNotConsentIsObtainedYetNoPersonalisedAdIsRequestedAndNoneIsServed()
+    {
+        var (states, events) = Run("reject", "wait 3\nconsent-reject\nwait 25\nstate\nevents\n", "--consent-region", "eea");
+
+        var consent = states[0]["consent"]!;
+        Assert.Equal("Obtained", (string)consent["status"]!);
+        Assert.True((bool)consent["settled"]!);
+        Assert.False((bool)consent["canShowAds"]!);
+        Assert.Empty(consent["purposes"]!.AsArray());
+        var requests = events.Where(static e => (string)e["client"]! == "ads" && (string)e["kind"]! == "request").ToList();
+        Assert.NotEmpty(requests);
+        Assert.All(requests, static r => Assert.Equal("none", (string)r["parameters"]!["serving"]!));
+        Assert.DoesNotContain(events, static e => (string)e["client"]! == "ads" && (string)e["name"]! == "loaded");
+        Assert.Contains(events, static e => Is(e, "analytics", "cmp_impression"));
+        Assert.Contains(events, static e => Is(e, "analytics", "confirm_consent"));
+        Assert.Contains(events, static e => Is(e, "analytics", "cmp_user_do_not_consent"));
+        Assert.DoesNotContain(events, static e => Is(e, "analytics", "cmp_user_consent"));
+        Assert.Contains(events, static e => Is(e, "analytics", "consent_status") && (string)e["parameters"]!["value"]! == "do_not_consent");
+        Assert.DoesNotContain(events, static e => Is(e, "attribution", "confirm_consent"));
+    }
+
+    [Fact]
+    public void ConsentLoadsAdsAndARestartShowsNoFormYetStillOffersThePrivacyOptions()
+    {
+        var data = Path.Combine(folder.Path, "accept");
+        var (first, _) = Run("accept", "wait 3\nconsent-accept\nwait 8\nstate\n", "--consent-region", "eea");
+        var (second, events) = Run("accept", "wait 8\nstate\nevents\n", "--consent-region", "eea");
+
+        Assert.True((bool)first[0]["consent"]!["canShowPersonalizedAds"]!);
+        Assert.Equal("none", (string)second[0]["consent"]!["form"]!);
+        Assert.True((bool)second[0]["consent"]!["settled"]!);
+        Assert.True((bool)second[0]["consent"]!["privacyOptions"]!, "a returning player in the region should still be able to change the choice");
+        Assert.Single(events, static e => Is(e, "consent", "show_consent_form"));
+        Assert.Equal(2, events.Count(static e => Is(e, "consent", "request_consent_info_update")));
+        Assert.Contains(events, static e => (string)e["client"]! == "ads" && (string)e["name"]! == "loaded");
+        Assert.All(events.Where(static e => (string)e["client"]! == "ads" && (string)e["kind"]! == "request"), static r => Assert.Equal("personalised", (string)r["parameters"]!["serving"]!));
+        using var prefs = PreferenceStore.Open(Path.Combine(data, PreferenceFiles.Game));
+        Assert.Equal(1, prefs.GetInt("cache_consent_admob"));
+    }
+
+    [Theory]
+    [InlineData("1,3,4", new[] { 1, 3, 4 }, "non-personalised? no: 1, 3 and 4 with the basic purposes by legitimate interest", "personalised")]
+    [InlineData("1,2,7,9,10", new[] { 1, 2, 7, 9, 10 }, "basic ads only", "non_personalised")]
+    [InlineData("3,4", new[] { 3, 4 }, "no purpose 1, no ad", "none")]
+    public void ChosenPurposesAreStoredWithTheirTypesAndTheTcStringDecodesToThem(string chosen, int[] purposes, string why, string serving)
+    {
+        var name = "purposes-" + chosen.Replace(',', '-');
+        var (states, events) = Run(name, $"wait 3\nconsent-purposes {chosen}\nwait 8\nstate\nevents\n", "--consent-region", "eea");
+
+        Assert.Equal(purposes, states[0]["consent"]!["purposes"]!.AsArray().Select(static p => (int)p!));
+        Assert.All(events.Where(static e => (string)e["client"]! == "ads" && (string)e["kind"]! == "request"), r => Assert.True(serving == (string)r["parameters"]!["serving"]!, why));
+        using var shared = PreferenceStore.Open(Path.Combine(folder.Path, name, PreferenceFiles.Shared));
+        Assert.Equal(PreferenceKind.Int, shared.KindOf(TcfKeys.GdprApplies));
+        Assert.Equal(1, shared.GetInt(TcfKeys.GdprApplies));
+        Assert.Matches("^[01]{11}$", shared.GetString(TcfKeys.PurposeConsents));
+        Assert.Equal("01000011111", shared.GetString(TcfKeys.PurposeLegitimateInterests));
+        var vendors = shared.GetString(TcfKeys.VendorConsents);
+        Assert.Equal(755, vendors.Length);
+        Assert.Equal('1', vendors[754]);
+        Assert.Equal("2~~dv.", shared.GetString(TcfKeys.AddtlConsent));
+        Assert.True(TcStringDecoder.TryDecode(shared.GetString(TcfKeys.TCString), out var model, out var error), error);
+        Assert.Equal(purposes, model.PurposesConsent);
+        Assert.Equal([755], model.VendorConsents);
+        Assert.Equal(2, model.ConsentScreen);
+        Assert.Equal(new DateTimeOffset(2026, 6, 15, 0, 0, 0, TimeSpan.Zero), model.Created);
+    }
+
+    [Fact]
+    public void PrivacyOptionsChangeTheChoiceRewriteTheKeysAndReportIt()
+    {
+        var (states, events) = Run("options", "wait 3\nconsent-accept\nwait 20\nprivacy-options\nstate\nconsent-reject\nwait 2\nstate\nevents\n", "--consent-region", "eea");
+
+        Assert.Equal("first", (string)states[0]["consent"]!["form"]!);
+        Assert.Equal(Enumerable.Range(1, 11), states[0]["consent"]!["purposes"]!.AsArray().Select(static p => (int)p!));
+        Assert.Empty(states[1]["consent"]!["purposes"]!.AsArray());
+        Assert.False((bool)states[1]["consent"]!["canShowAds"]!);
+        Assert.Equal(2, events.Count(static e => Is(e, "consent", "consent_choice")));
+        Assert.Contains(events, static e => Is(e, "analytics", "cmp_user_consent"));
+        Assert.Contains(events, static e => Is(e, "analytics", "cmp_user_do_not_consent"));
+        var requests = events.Where(static e => (string)e["client"]! == "ads" && (string)e["kind"]! == "request").ToList();
+        Assert.Equal("personalised", (string)requests[0]["parameters"]!["serving"]!);
+    }
+
+    [Fact]
+    public void AFormClosedWithoutAChoiceLeavesConsentUnsettledAndTheGamePlays()
+    {
+        var (states, events) = Run("escape", "wait 3\nkey Escape\nwait 10\ntap-tube 0\nstate\nevents\n", "--consent-region", "eea");
+
+        var consent = states[0]["consent"]!;
+        Assert.Equal("Required", (string)consent["status"]!);
+        Assert.Equal("none", (string)consent["form"]!);
+        Assert.False((bool)consent["settled"]!);
+        Assert.Equal(0, (int)states[0]["selected"]!);
+        Assert.Contains(events, static e => Is(e, "consent", "form_closed"));
+        Assert.DoesNotContain(events, static e => (string)e["client"]! == "ads" && (string)e["kind"]! == "request");
+    }
+
+    [Theory]
+    [InlineData("other", "NotRequired", 0, "personalised")]
+    [InlineData("unknown", "Unknown", null, "personalised")]
+    public void OutsideTheEeaNoFormShowsAndAdsLoadAtOnce(string region, string status, int? gdprApplies, string serving)
+    {
+        var (states, events) = Run(region, "wait 8\nstate\nevents\n", "--consent-region", region);
+
+        Assert.Equal(status, (string)states[0]["consent"]!["status"]!);
+        Assert.Equal(gdprApplies, (int?)states[0]["consent"]!["gdprApplies"]);
+        Assert.True((bool)states[0]["consent"]!["settled"]!);
+        Assert.False((bool)states[0]["consent"]!["privacyOptions"]!);
+        Assert.DoesNotContain(events, static e => Is(e, "consent", "show_consent_form"));
+        Assert.Contains(events, e => (string)e["client"]! == "ads" && (string)e["kind"]! == "request" && (string)e["parameters"]!["serving"]! == serving);
+    }
+
+    [Fact]
+    public void GarbageInTheConsentKeysReadsAsNoConsentWithLogLinesAndNeverStopsTheGame()
+    {
+        var data = Path.Combine(folder.Path, "garbage");
+        Directory.CreateDirectory(data);
+        using (var shared = PreferenceStore.Open(Path.Combine(data, PreferenceFiles.Shared)))
+        {
+            shared.SetString(TcfKeys.GdprApplies, "1");
+            shared.SetString(TcfKeys.PurposeConsents, "x111111111");
+            shared.SetString(TcfKeys.VendorConsents, "111");
+            shared.SetInt(TcfKeys.VendorLegitimateInterests, 1);
+            shared.SetString(TcfKeys.TCString, "not a tc string");
+        }
+
+        using (var prefs = PreferenceStore.Open(Path.Combine(data, PreferenceFiles.Game)))
+        {
+            prefs.SetInt("cache_consent_admob", 1);
+        }
+
+        using var log = new LogRecorder();
+        var errors = new StringWriter();
+        var output = new StringWriter();
+        // In an undetermined region the library's update at launch writes nothing over the damaged keys.
+        var code = AppLauncher.Run(["--headless", "--data-dir", data, "--consent-region", "unknown", "--script", folder.Write("garbage.txt", "wait 8\nstate\nevents\n")], TextReader.Null, output, errors);
+
+        Assert.True(code == 0, errors.ToString());
+        var lines = output.ToString().Split('\n');
+        var state = JsonNode.Parse(lines.First(static l => l.StartsWith("{\"frame\"", StringComparison.Ordinal)))!;
+        Assert.False((bool)state["consent"]!["canShowAds"]!);
+        Assert.Null((int?)state["consent"]!["gdprApplies"]);
+        Assert.Contains(lines, static l => l.Contains("\"serving\":\"none\"", StringComparison.Ordinal));
+        Assert.Single(log.Containing("IABTCF_gdprApplies is stored as String"));
+        Assert.NotEmpty(log.Containing("holds 'x'"));
+    }
+
+    [Theory]
+    [InlineData("consent-accept\n", "no consent form is showing")]
+    [InlineData("consent-purposes 1,3,4\n", "no consent form is showing")]
+    [InlineData("consent-purposes 1,12\n", "'12' is not a purpose number")]
+    [InlineData("consent-purposes one\n", "'one' is not a purpose number")]
+    [InlineData("privacy-options\n", "privacy options are not required")]
+    public void AConsentCommandWithNothingToActOnStopsTheScriptNamingItsLine(string script, string message)
+    {
+        var errors = new StringWriter();
+
+        var code = AppLauncher.Run(["--headless", "--data-dir", Path.Combine(folder.Path, "data"), "--script", folder.Write("s.txt", script)], TextReader.Null, new StringWriter(), errors);
+
+        Assert.Equal(2, code);
+        Assert.Contains("line 1", errors.ToString(), StringComparison.Ordinal);
+        Assert.Contains(message, errors.ToString(), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void AnUnknownRegionIsRefusedOnTheCommandLine()
+    {
+        var errors = new StringWriter();
+
+        var code = AppLauncher.Run(["--headless", "--frames", "1", "--consent-region", "mars"], TextReader.Null, new StringWriter(), errors);
+
+        Assert.Equal(2, code);
+        Assert.Contains("'mars' is not eea, other or unknown", errors.ToString(), StringComparison.Ordinal);
+    }
+
+    private static bool Is(JsonNode e, string client, string name) => (string)e["client"]! == client && (string)e["name"]! == name;
+
+    private (List<JsonNode> States, List<JsonNode> Events) Run(string data, string script, params string[] more)
+    {
+        var output = new StringWriter();
+        var errors = new StringWriter();
+        var code = AppLauncher.Run(["--headless", "--data-dir", Path.Combine(folder.Path, data), "--script", folder.Write(data + ".txt", script), .. more], TextReader.Null, output, errors);
+        Assert.True(code == 0, errors.ToString());
+        var lines = output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        return ([.. lines.Where(static l => l.StartsWith("{\"frame\"", StringComparison.Ordinal)).Select(static l => JsonNode.Parse(l)!)],
+            [.. lines.Where(static l => l.StartsWith("{\"time\"", StringComparison.Ordinal)).Select(static l => JsonNode.Parse(l)!)]);
+    }
+}
