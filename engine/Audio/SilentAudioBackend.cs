@@ -5,7 +5,11 @@ namespace Tubeshift.Engine.Audio;
 /// <summary>An audio backend that records what was played instead of playing it (headless runs and tests).</summary>
 public sealed class SilentAudioBackend : IAudioBackend
 {
+    /// <summary>How many of the latest plays the record keeps: a long run (or a game without a sound device) must not grow it without end.</summary>
+    public const int RecordLimit = 512;
+
     private readonly Func<double> clock;
+    private readonly List<(double Time, string Path, float Volume)> played = [];
 
     /// <summary>Creates the backend, stamping each play with the given clock.</summary>
     public SilentAudioBackend(Func<double> clock)
@@ -13,8 +17,8 @@ public sealed class SilentAudioBackend : IAudioBackend
         this.clock = clock;
     }
 
-    /// <summary>Every sound effect played, with its time and volume.</summary>
-    public List<(double Time, string Path, float Volume)> Played { get; } = [];
+    /// <summary>The sound effects played, oldest first, with their times and volumes: at least the latest <see cref="RecordLimit"/> / 2, at most <see cref="RecordLimit"/>.</summary>
+    public IReadOnlyList<(double Time, string Path, float Volume)> Played => played;
 
     /// <summary>The music track playing, or null.</summary>
     public string? Music { get; private set; }
@@ -26,7 +30,15 @@ public sealed class SilentAudioBackend : IAudioBackend
     public bool MusicPaused { get; private set; }
 
     /// <inheritdoc />
-    public void PlaySound(SoundAsset sound, float volume) => Played.Add((clock(), sound.Path, volume));
+    public void PlaySound(SoundAsset sound, float volume)
+    {
+        if (played.Count == RecordLimit)
+        {
+            played.RemoveRange(0, RecordLimit / 2);
+        }
+
+        played.Add((clock(), sound.Path, volume));
+    }
 
     /// <inheritdoc />
     public void PlayMusic(SoundAsset music, bool loop, float volume)

@@ -31,7 +31,7 @@ public sealed class EngineContext : IDisposable
         SharedPrefs = services.SharedPrefs ?? PreferenceStore.OpenInMemory();
         Assets = services.Assets ?? new AssetStore(AssetStore.FindRoot() ?? Directory.GetCurrentDirectory());
         Random = new GameRandom(services.Seed ?? Environment.TickCount);
-        Device = services.Device ?? new DesktopDevice("com.tubeshift.game");
+        Device = services.Device ?? new DesktopDevice(DesktopDevice.UnnamedPackage);
         Audio = services.Audio ?? new SilentAudioBackend(() => Clock.RealtimeSinceStartup);
         View = services.View ?? new ViewMetrics();
         Shake = new ScreenShake(Clock);

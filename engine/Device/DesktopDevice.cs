@@ -7,6 +7,9 @@ namespace Tubeshift.Engine.Device;
 /// <summary>The desktop machine as a device: network interfaces for reachability, the system's memory, the desktop's browser opener.</summary>
 public sealed class DesktopDevice : IDevice
 {
+    /// <summary>The package identifier of a host that names none; the program always names its own.</summary>
+    public const string UnnamedPackage = "local.unnamed";
+
     private static readonly string[] AllowedSchemes = ["http", "https"];
     private static readonly long ScanInterval = Stopwatch.Frequency;
     private long lastScan = long.MinValue;

@@ -20,7 +20,7 @@ public sealed class HeadlessHost : IScriptHost, IDisposable
         FrameDelta = options.FrameDelta;
         var clock = new GameClock();
         var dataDirectory = options.DataDirectory;
-        Device = options.Device ?? new DesktopDevice("com.tubeshift.game") { Scripted = true };
+        Device = options.Device ?? new DesktopDevice(DesktopDevice.UnnamedPackage) { Scripted = true };
         Audio = new SilentAudioBackend(() => clock.RealtimeSinceStartup);
         Context = new EngineContext(new EngineServices
         {

@@ -12,9 +12,6 @@ public sealed class LocalizationTable
     /// <summary>Raised after the language changed.</summary>
     public event Action? LanguageChanged;
 
-    /// <summary>The languages the table knows, in order.</summary>
-    public IReadOnlyList<string> Languages => languages;
-
     /// <summary>The language in use.</summary>
     public string Language { get; private set; } = "English";
 

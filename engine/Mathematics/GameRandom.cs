@@ -3,7 +3,7 @@ namespace Tubeshift.Engine.Mathematics;
 /// <summary>A seeded random generator with the ranges games use.</summary>
 public sealed class GameRandom
 {
-    private Random random;
+    private readonly Random random;
 
     /// <summary>Creates a generator with the given seed (the same seed gives the same numbers).</summary>
     public GameRandom(int seed)
@@ -13,14 +13,7 @@ public sealed class GameRandom
     }
 
     /// <summary>The seed the generator started from.</summary>
-    public int Seed { get; private set; }
-
-    /// <summary>Restarts the sequence from a new seed.</summary>
-    public void Reseed(int seed)
-    {
-        Seed = seed;
-        random = new Random(seed);
-    }
+    public int Seed { get; }
 
     /// <summary>An integer from <paramref name="min"/> (inclusive) to <paramref name="maxExclusive"/> (exclusive); min when the range is empty.</summary>
     public int Range(int min, int maxExclusive) => maxExclusive <= min ? min : random.Next(min, maxExclusive);

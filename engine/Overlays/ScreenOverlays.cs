@@ -1,4 +1,3 @@
-using System.Numerics;
 using Tubeshift.Engine.Input;
 using Tubeshift.Engine.Rendering;
 

@@ -12,9 +12,6 @@ public sealed class PoolManager
     /// <summary>Number of copies waiting for reuse, for a prototype.</summary>
     public int IdleCount(Prefab prefab) => idle.TryGetValue(prefab, out var stack) ? stack.Count : 0;
 
-    /// <summary>Number of copies ever built from a prototype and still alive.</summary>
-    public int CreatedCount(Prefab prefab) => owners.Count(pair => pair.Value == prefab && !pair.Key.IsDestroyed);
-
     /// <summary>Takes a copy of <paramref name="prefab"/> at a world position under <paramref name="parent"/>, active.</summary>
     public GameObject Spawn(Prefab prefab, Vector3 position, Transform? parent)
     {
@@ -73,7 +70,4 @@ public sealed class PoolManager
             stack.Push(copy);
         }
     }
-
-    /// <summary>Whether the object is a pooled copy that is currently waiting for reuse.</summary>
-    public bool IsIdle(GameObject copy) => owners.TryGetValue(copy, out var prefab) && idle.TryGetValue(prefab, out var stack) && stack.Contains(copy);
 }

@@ -8,9 +8,6 @@ public sealed class ScriptRegistry
     private readonly Dictionary<string, (string Usage, Action<ScriptCommandContext> Run)> commands = new(StringComparer.Ordinal);
     private readonly List<(string Field, Func<JsonNode?> Read)> states = [];
 
-    /// <summary>The registered command names.</summary>
-    public IEnumerable<string> CommandNames => commands.Keys;
-
     /// <summary>The fields of the state line, in order.</summary>
     public IReadOnlyList<(string Field, Func<JsonNode?> Read)> States => states;
 

@@ -8,25 +8,13 @@ internal sealed class PreferenceDatabase : IDisposable
 {
     private const string Schema = "CREATE TABLE IF NOT EXISTS prefs (key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, value) WITHOUT ROWID;";
     private readonly SqliteConnection connection;
-    private readonly SqliteCommand upsert;
-    private readonly SqliteCommand delete;
-    private SqliteTransaction? transaction;
+    private readonly PreferenceStatements statements;
 
     private PreferenceDatabase(SqliteConnection connection)
     {
         this.connection = connection;
-        upsert = connection.CreateCommand();
-        upsert.CommandText = "INSERT INTO prefs (key, kind, value) VALUES ($key, $kind, $value) ON CONFLICT(key) DO UPDATE SET kind = excluded.kind, value = excluded.value;";
-        upsert.Parameters.Add("$key", SqliteType.Text);
-        upsert.Parameters.Add("$kind", SqliteType.Integer);
-        upsert.Parameters.AddWithValue("$value", DBNull.Value);
-        delete = connection.CreateCommand();
-        delete.CommandText = "DELETE FROM prefs WHERE key = $key;";
-        delete.Parameters.Add("$key", SqliteType.Text);
+        statements = new PreferenceStatements(connection);
     }
-
-    /// <summary>Whether a transaction is open.</summary>
-    public bool InTransaction => transaction != null;
 
     /// <summary>
     /// Opens the file for reading and writing, creating it when missing, and checks that it is a whole store that can be written.
@@ -44,10 +32,7 @@ internal sealed class PreferenceDatabase : IDisposable
 
             // A write of the format number at every start finds a file that can be read but not written before play begins.
             Execute(connection, "PRAGMA user_version = 1;");
-            var database = new PreferenceDatabase(connection);
-            database.upsert.Prepare();
-            database.delete.Prepare();
-            return database;
+            return new PreferenceDatabase(connection);
         }
         catch
         {
@@ -80,53 +65,57 @@ internal sealed class PreferenceDatabase : IDisposable
     public void Upsert(string key, StoredValue value)
     {
         PreferenceKillSwitch.BeforeStatement();
-        upsert.Transaction = transaction;
-        upsert.Parameters["$key"].Value = key;
-        upsert.Parameters["$kind"].Value = (int)value.Kind;
-        upsert.Parameters["$value"].Value = value.Column;
-        upsert.ExecuteNonQuery();
+        statements.Upsert(key, value);
     }
 
     public void Delete(string key)
     {
         PreferenceKillSwitch.BeforeStatement();
-        delete.Transaction = transaction;
-        delete.Parameters["$key"].Value = key;
-        delete.ExecuteNonQuery();
+        statements.Delete(key);
     }
 
     public void DeleteAll()
     {
         PreferenceKillSwitch.BeforeStatement();
-        using var command = connection.CreateCommand();
-        command.Transaction = transaction;
-        command.CommandText = "DELETE FROM prefs;";
-        command.ExecuteNonQuery();
+        statements.DeleteAll();
     }
 
-    public void Begin() => transaction ??= connection.BeginTransaction();
+    /// <summary>Opens a transaction unless one is open.</summary>
+    public void Begin()
+    {
+        if (!statements.InTransaction)
+        {
+            statements.Begin();
+        }
+    }
 
+    /// <summary>Commits the open transaction, if any; one that fails to commit is rolled back before the failure is raised.</summary>
     public void Commit()
     {
-        if (transaction == null)
+        if (!statements.InTransaction)
         {
             return;
         }
 
-        var committing = transaction;
-        transaction = null;
-        using (committing)
+        PreferenceKillSwitch.BeforeStatement();
+        try
         {
-            PreferenceKillSwitch.BeforeStatement();
-            committing.Commit();
+            statements.Commit();
+        }
+        catch (SqliteException)
+        {
+            Rollback();
+            throw;
         }
     }
 
+    /// <summary>Undoes the open transaction, if any.</summary>
     public void Rollback()
     {
-        var open = transaction;
-        transaction = null;
-        open?.Dispose();
+        if (statements.InTransaction)
+        {
+            statements.Rollback();
+        }
     }
 
     /// <summary>Copies the whole store into <paramref name="path"/> with SQLite's online backup, replacing that file only once the copy is complete.</summary>
@@ -145,9 +134,16 @@ internal sealed class PreferenceDatabase : IDisposable
 
     public void Dispose()
     {
-        Rollback();
-        upsert.Dispose();
-        delete.Dispose();
+        try
+        {
+            Rollback();
+        }
+        catch (SqliteException)
+        {
+            // Closing the connection gives up an open transaction just the same.
+        }
+
+        statements.Dispose();
         connection.Dispose();
     }
 

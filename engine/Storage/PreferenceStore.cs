@@ -62,7 +62,7 @@ public sealed class PreferenceStore : IDisposable
 
     /// <summary>The text under the key, or <paramref name="fallback"/> when absent or not a text.</summary>
     public string GetString(string key, string fallback = "") =>
-        values.TryGetValue(key, out var v) && v.Kind == PreferenceKind.String ? v.Text! : fallback;
+        values.TryGetValue(key, out var v) && v.Kind == PreferenceKind.String ? v.String : fallback;
 
     /// <summary>The kind of value stored under the key, or null when absent.</summary>
     public PreferenceKind? KindOf(string key) => values.TryGetValue(key, out var v) ? v.Kind : null;
@@ -84,6 +84,10 @@ public sealed class PreferenceStore : IDisposable
 
     /// <summary>Stores a text under the key.</summary>
     public void SetString(string key, string value) => Write(key, StoredValue.Of(value ?? string.Empty));
+
+    /// <summary>Stores a text given as UTF-8 under the key: it reaches the file as it is, and reads as the same text as a string would.</summary>
+    /// <remarks>The store keeps <paramref name="value"/> itself as the key's value, so its bytes must never change.</remarks>
+    public void SetString(string key, IUtf8Text value) => Write(key, StoredValue.Of(value));
 
     /// <summary>Removes the key; harmless when absent.</summary>
     public void DeleteKey(string key)
@@ -176,7 +180,7 @@ public sealed class PreferenceStore : IDisposable
 
     private void GiveBack()
     {
-        database?.Rollback();
+        Persist(static db => db.Rollback());
         Log.Warning($"A batch of {journal.Count} preference change(s) in {Location} was abandoned and undone.");
         foreach (var (key, old) in journal)
         {

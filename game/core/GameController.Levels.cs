@@ -62,7 +62,7 @@ public sealed partial class GameController
 
     /// <summary>
     /// The board of the current level, or null (with an error line naming the file) when its level file is missing, too
-    /// large, malformed or not a playable board (<see cref="CheckLevel"/>). Clears the saved board, its covering and the
+    /// large, malformed or not a playable board (<see cref="CheckLevel(Level)"/>). Clears the saved board, its covering and the
     /// undo history, and resets the undo count.
     /// </summary>
     public Level? GetLevel(bool isRetry)

@@ -1,4 +1,5 @@
 using Tubeshift.Engine.Diagnostics;
+using Tubeshift.Engine.Storage;
 using Tubeshift.Game.Core.Data;
 using Tubeshift.Game.Shell.Shop;
 
@@ -11,35 +12,58 @@ public sealed partial class GameController
     private const string SavedLevelHiddenKey = "SavedLevelHidden";
     private const string SavedUndoKey = "SavedUndo";
 
+    // The history's stored text, kept from save to save so that each encodes only the snapshots it has not seen.
+    private readonly UndoHistoryEncoder savedUndoEncoder = new();
+
     /// <summary>The saved board, or null when none is stored (or it is unreadable); setting null deletes it.</summary>
     public Level? savedLevel
     {
         get => Prefs.HasKey(SavedLevelKey) ? BoardJson.ReadLevel(Prefs.GetString(SavedLevelKey), $"Stored \"{SavedLevelKey}\"") : null;
-        set => Store(SavedLevelKey, value == null ? null : BoardJson.Write(value));
+        set => Store(SavedLevelKey, value == null ? null : new Utf8Text(BoardJsonWriter.Write(value)));
     }
 
     /// <summary>The saved covering, or null when none is stored (or it is unreadable); setting null deletes it.</summary>
     public LevelHidden? savedLevelHidden
     {
         get => Prefs.HasKey(SavedLevelHiddenKey) ? BoardJson.ReadLevelHidden(Prefs.GetString(SavedLevelHiddenKey), $"Stored \"{SavedLevelHiddenKey}\"") : null;
-        set => Store(SavedLevelHiddenKey, value == null ? null : BoardJson.Write(value));
+        set => Store(SavedLevelHiddenKey, value == null ? null : new Utf8Text(BoardJsonWriter.Write(value)));
     }
 
     /// <summary>The saved undo history, or null when none is stored (or it is unreadable); setting null deletes it.</summary>
     public ListLevel? savedUndo
     {
         get => Prefs.HasKey(SavedUndoKey) ? BoardJson.ReadListLevel(Prefs.GetString(SavedUndoKey), $"Stored \"{SavedUndoKey}\"") : null;
-        set => Store(SavedUndoKey, value == null ? null : BoardJson.Write(value));
+        set
+        {
+            if (value == null)
+            {
+                savedUndoEncoder.Reset();
+            }
+
+            Store(SavedUndoKey, value == null ? null : savedUndoEncoder.Encode(value));
+        }
     }
 
     /// <summary>
     /// A snapshot of the board: the colours of every tube in board order (covering is not part of it), with the new
     /// extra tube as an empty last tube while it waits to slide in.
     /// </summary>
+    /// <remarks>
+    /// Tubes unchanged since the newest snapshot of the history share its records: a pour changes two tubes, and the
+    /// records in the history are never changed once pushed, so a long history holds little more than its changes.
+    /// </remarks>
     public Level Snapshot()
     {
-        var tubes = activeTubes.Select(static t => new TubeDescriptor { Balls = t.ObjectToArray() });
-        return new() { Tubes = [.. extraTubePending ? tubes.Append(new TubeDescriptor()) : tubes] };
+        var newest = PreviousState.Levels.Count > 0 ? PreviousState.Levels[0].Tubes : [];
+        var tubes = new TubeDescriptor[activeTubes.Count + (extraTubePending ? 1 : 0)];
+        for (var i = 0; i < tubes.Length; i++)
+        {
+            var tube = i < activeTubes.Count ? activeTubes[i] : null;
+            var unchanged = i < newest.Length && (tube == null ? newest[i].Balls.Length == 0 : tube.Holds(newest[i].Balls));
+            tubes[i] = unchanged ? newest[i] : new TubeDescriptor { Balls = tube?.ObjectToArray() ?? [] };
+        }
+
+        return new Level { Tubes = tubes };
     }
 
     /// <summary>Puts a snapshot of the board at the front of the undo history and clears the selection.</summary>
@@ -60,10 +84,15 @@ public sealed partial class GameController
         }
 
         var hidden = IsHiddenLevel();
+        var covering = new int[activeTubes.Count + (extraTubePending ? 1 : 0)];
+        for (var i = 0; hidden && i < activeTubes.Count; i++)
+        {
+            covering[i] = activeTubes[i].hiddenIndex;
+        }
+
         using var batch = Prefs.Batch();
         savedLevel = Snapshot();
-        var covering = activeTubes.Select(t => hidden ? t.hiddenIndex : 0);
-        savedLevelHidden = new LevelHidden { hiddenIndex = [.. extraTubePending ? covering.Append(0) : covering] };
+        savedLevelHidden = new LevelHidden { hiddenIndex = covering };
         savedUndo = PreviousState;
         batch.Complete();
     }
@@ -175,6 +204,18 @@ public sealed partial class GameController
     }
 
     private static void Store(string key, string? json)
+    {
+        if (json == null)
+        {
+            Prefs.DeleteKey(key);
+        }
+        else
+        {
+            Prefs.SetString(key, json);
+        }
+    }
+
+    private static void Store(string key, IUtf8Text? json)
     {
         if (json == null)
         {

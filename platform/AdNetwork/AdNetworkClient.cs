@@ -34,7 +34,6 @@ public sealed partial class AdNetworkClient : IAdNetworkClient, IDisposable
     private readonly object fillGate = new();
     private readonly ScreenOverlays? overlays;
     private readonly Dictionary<AdFormat, TestFullScreenAd> served = [];
-    private volatile RequestConfiguration configuration = new();
 
     /// <summary>Creates the network and puts its screen over the scene; nothing is served until asked.</summary>
     public AdNetworkClient(AdNetworkClientOptions options)
@@ -55,9 +54,6 @@ public sealed partial class AdNetworkClient : IAdNetworkClient, IDisposable
     /// <summary>Screen pixels (logical pixels of the canvas) per density-independent pixel.</summary>
     public float Density { get; }
 
-    /// <summary>The settings of the latest <see cref="SetRequestConfiguration"/>.</summary>
-    public RequestConfiguration Configuration => configuration;
-
     internal AdNetworkBehaviour Behaviour => options.Behaviour;
 
     /// <summary>The last full-screen ad of <paramref name="format"/> the network delivered, or null; its <c>Simulate</c> calls raise its events.</summary>
@@ -72,7 +68,6 @@ public sealed partial class AdNetworkClient : IAdNetworkClient, IDisposable
     /// <inheritdoc />
     public void SetRequestConfiguration(RequestConfiguration configuration)
     {
-        this.configuration = configuration;
         Record("setting", "request_configuration", [new EventField("test_devices", configuration.TestDeviceIds.Count)], EventOutcomes.Ok);
     }
 

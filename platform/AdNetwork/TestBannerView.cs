@@ -158,9 +158,6 @@ public sealed class TestBannerView : IBannerView
     /// <summary>Makes the network raise "paid" now, with <paramref name="value"/> or the banner's own value.</summary>
     public void SimulatePaid(AdValue? value = null) => network.Raise(() => RaisePaid(value ?? PaidValue));
 
-    /// <summary>Makes the network raise "loaded" now.</summary>
-    public void SimulateLoaded() => network.Raise(RaiseLoaded);
-
     /// <summary>The player tapped the banner: it counts the click and opens its landing page (called by the screen, main thread).</summary>
     internal void OnClickedByPlayer() => network.Raise(() =>
     {

@@ -39,13 +39,4 @@ public sealed record ConsentChoice
         LegitimateInterests = LegitimateInterestPurposes,
         VendorLegitimateInterest = true,
     };
-
-    /// <summary>The choice with consent for exactly <paramref name="purposes"/>; the vendor has consent when any purpose has.</summary>
-    public static ConsentChoice ForPurposes(IReadOnlyList<int> purposes) => new()
-    {
-        Purposes = [.. purposes.Distinct().Order()],
-        LegitimateInterests = LegitimateInterestPurposes,
-        VendorConsent = purposes.Count > 0,
-        VendorLegitimateInterest = true,
-    };
 }

@@ -75,9 +75,6 @@ public sealed class ConsentFormScreen : IScreenOverlay
     /// <inheritdoc />
     public bool CoversScreen => open;
 
-    /// <summary>Whether a switch is on; false for anything that is not a switch.</summary>
-    public bool IsOn(ConsentControl control) => switches.GetValueOrDefault(control);
-
     /// <summary>Presses a control of the layer on screen, as a tap would; false when it is not on this layer or the form is closed.</summary>
     public bool Press(ConsentControl control)
     {

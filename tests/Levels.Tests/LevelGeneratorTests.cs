@@ -45,7 +45,7 @@ public class LevelGeneratorTests
 
     [Theory]
     [MemberData(nameof(CheapFiles))]
-    public void BoardMatchesItsSpecAndTheVerifierConfirmsItsShortestSolution(string folder, int fileNumber)
+    public void BoardMatchesItsRecipeAndTheVerifierConfirmsItsShortestSolution(string folder, int fileNumber)
     {
         var set = LevelSetDefinition.All.Single(s => s.Folder == folder);
         var recipe = set.Curve.For(fileNumber);

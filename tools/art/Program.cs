@@ -40,7 +40,7 @@ public static class Program
 
         try
         {
-            IReadOnlyList<string> written = AssetGenerator.Write(assets, AssetCatalog.All());
+            var written = AssetFileWriter.Write(assets, [.. AssetCatalog.All().Select(static job => (job.RelativePath, job.Render))]);
             output.WriteLine($"art: wrote {written.Count} files under {Path.GetFullPath(assets)}");
             if (preview is not null)
             {

@@ -32,7 +32,7 @@ public static class Program
 
         try
         {
-            IReadOnlyList<string> written = SoundWriter.Write(assets, SoundCatalog.All());
+            var written = AssetFileWriter.Write(assets, [.. SoundCatalog.All().Select(static job => (job.RelativePath, (Func<byte[]>)job.Render))]);
             output.WriteLine($"sound: wrote {written.Count} files under {Path.GetFullPath(assets)}");
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException || error.InnerException is IOException or UnauthorizedAccessException)

@@ -40,6 +40,25 @@ public sealed partial class Tube
         return ids;
     }
 
+    /// <summary>Whether the tube holds exactly <paramref name="colours"/> (colour ids, bottom first).</summary>
+    public bool Holds(ReadOnlySpan<int> colours)
+    {
+        if (colours.Length != BallObjects.Count)
+        {
+            return false;
+        }
+
+        for (var i = 0; i < colours.Length; i++)
+        {
+            if (BallObjects[i].id + 1 != colours[i])
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
     /// <summary>
     /// The covering pass. With <paramref name="fading"/> it uncovers after a pour: the top ball and the same-coloured
     /// balls right below it. Otherwise, with <paramref name="checkBotUnits"/>, it covers all but the top ball on a

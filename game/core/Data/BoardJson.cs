@@ -4,20 +4,12 @@ using Tubeshift.Engine.Diagnostics;
 
 namespace Tubeshift.Game.Core.Data;
 
-/// <summary>Writes and reads the board records in their compact JSON form; unreadable text is reported and read as nothing.</summary>
+/// <summary>Reads the board records from their compact JSON form (unreadable text is reported and read as nothing) and writes the level choice and statistics.</summary>
+/// <remarks>The saved board, covering and history are written by <see cref="BoardJsonWriter"/> and <see cref="UndoHistoryEncoder"/>.</remarks>
 public static class BoardJson
 {
-    /// <summary>The compact JSON of a board.</summary>
-    public static string Write(Level level) => JsonSerializer.Serialize(level, BoardJsonContext.Default.Level);
-
-    /// <summary>The compact JSON of a covering record.</summary>
-    public static string Write(LevelHidden hidden) => JsonSerializer.Serialize(hidden, BoardJsonContext.Default.LevelHidden);
-
     /// <summary>The compact JSON of a random level choice.</summary>
     public static string Write(LevelRandom random) => JsonSerializer.Serialize(random, BoardJsonContext.Default.LevelRandom);
-
-    /// <summary>The compact JSON of an undo history.</summary>
-    public static string Write(ListLevel history) => JsonSerializer.Serialize(history, BoardJsonContext.Default.UndoHistory);
 
     /// <summary>The compact JSON of a statistics record.</summary>
     public static string Write(PlayGameInfo info) => JsonSerializer.Serialize(info, BoardJsonContext.Default.PlayGameInfo);

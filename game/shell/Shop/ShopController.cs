@@ -30,6 +30,7 @@ public sealed class ShopController : Component
     private static readonly Color TabOn = Color.White;
     private static readonly Color TabOff = new(0.62f, 0.66f, 0.72f);
     private static readonly Color RewardOff = new(0.6f, 0.6f, 0.6f);
+    private readonly ShopItemsReader reader = new();
 
     /// <summary>The single shop.</summary>
     public static ShopController? Instance { get; private set; }
@@ -98,7 +99,7 @@ public sealed class ShopController : Component
         get
         {
             var prefs = EngineContext.Current.Prefs;
-            return prefs.HasKey(ShopItemsKey) ? ShopItemsReader.Read(prefs.GetString(ShopItemsKey)) : null;
+            return prefs.HasKey(ShopItemsKey) ? reader.Read(prefs.GetString(ShopItemsKey)) : null;
         }
 
         set

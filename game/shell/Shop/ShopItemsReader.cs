@@ -11,13 +11,18 @@ namespace Tubeshift.Game.Shell.Shop;
 /// as locked, a list of the wrong length or a record that is not valid JSON gives new lists, and the balance is kept
 /// wherever it can be read (a negative balance reads as 0, one past the integer range as the largest balance).
 /// </summary>
-internal static partial class ShopItemsReader
+/// <remarks>The record is read again at every use until the mended one is saved, so a text is reported only on its first read in a row.</remarks>
+internal sealed partial class ShopItemsReader
 {
     private const string Key = "ShopItems";
+    private string? lastText;
+    private bool reporting;
 
     /// <summary>The record stored as <paramref name="text"/>, mended where it is damaged.</summary>
-    public static ShopItems Read(string text)
+    public ShopItems Read(string text)
     {
+        reporting = text != lastText;
+        lastText = text;
         JsonNode? node;
         try
         {
@@ -26,13 +31,13 @@ internal static partial class ShopItemsReader
         catch (JsonException e)
         {
             var salvaged = SalvageCoin(text);
-            Log.Error($"Stored \"{Key}\" is not valid JSON ({e.Message}); the items start afresh and the balance {salvaged} is kept.");
+            Report($"Stored \"{Key}\" is not valid JSON ({e.Message}); the items start afresh and the balance {salvaged} is kept.");
             return new ShopItems { coin = salvaged };
         }
 
         if (node is not JsonObject record)
         {
-            Log.Error($"Stored \"{Key}\" is not a record; the items start afresh with a balance of 0.");
+            Report($"Stored \"{Key}\" is not a record; the items start afresh with a balance of 0.");
             return new ShopItems();
         }
 
@@ -47,34 +52,34 @@ internal static partial class ShopItemsReader
         return new ShopItems { themes = themes, tubes = tubes, coin = coin };
     }
 
-    private static int ReadCoin(JsonNode? node)
+    private int ReadCoin(JsonNode? node)
     {
         if (node is JsonValue value && value.GetValueKind() == JsonValueKind.Number && value.TryGetValue<double>(out var number) && double.IsFinite(number))
         {
             if (number < 0)
             {
-                Log.Error($"Stored \"{Key}\" holds a negative balance ({number.ToString(CultureInfo.InvariantCulture)}); it reads as 0.");
+                Report($"Stored \"{Key}\" holds a negative balance ({number.ToString(CultureInfo.InvariantCulture)}); it reads as 0.");
                 return 0;
             }
 
             if (number > int.MaxValue)
             {
-                Log.Error($"Stored \"{Key}\" holds a balance past the largest one ({number.ToString(CultureInfo.InvariantCulture)}); it reads as {int.MaxValue}.");
+                Report($"Stored \"{Key}\" holds a balance past the largest one ({number.ToString(CultureInfo.InvariantCulture)}); it reads as {int.MaxValue}.");
                 return int.MaxValue;
             }
 
             return (int)Math.Floor(number);
         }
 
-        Log.Error($"Stored \"{Key}\" has no readable balance; it reads as 0.");
+        Report($"Stored \"{Key}\" has no readable balance; it reads as 0.");
         return 0;
     }
 
-    private static int[]? ReadStatuses(JsonNode? node, string name)
+    private int[]? ReadStatuses(JsonNode? node, string name)
     {
         if (node is not JsonArray list || list.Count != ShopItems.ItemCount)
         {
-            Log.Error($"Stored \"{Key}\" has no list of {ShopItems.ItemCount} {name}; the items start afresh and the balance is kept.");
+            Report($"Stored \"{Key}\" has no list of {ShopItems.ItemCount} {name}; the items start afresh and the balance is kept.");
             return null;
         }
 
@@ -87,12 +92,20 @@ internal static partial class ShopItemsReader
             }
             else
             {
-                Log.Error($"Stored \"{Key}\" {name}[{i}] is not a status; it reads as locked.");
+                Report($"Stored \"{Key}\" {name}[{i}] is not a status; it reads as locked.");
                 statuses[i] = (int)ItemStatus.LOCK;
             }
         }
 
         return statuses;
+    }
+
+    private void Report(string line)
+    {
+        if (reporting)
+        {
+            Log.Error(line);
+        }
     }
 
     private static int SalvageCoin(string text)

@@ -84,22 +84,6 @@ public sealed class AdsScriptTests : IDisposable
         Assert.Contains(message, errors.ToString(), StringComparison.Ordinal);
     }
 
-    [Theory]
-    [InlineData("ad-close\n", "no full-screen ad is showing")]
-    [InlineData("ad-finish\n", "no rewarded video is showing")]
-    [InlineData("ad-click\n", "no ad is showing to click")]
-    [InlineData("ad-close now\n", "expected no arguments")]
-    public void AnAdCommandWithNothingToActOnStopsTheScriptNamingItsLine(string script, string message)
-    {
-        var errors = new StringWriter();
-
-        var code = AppLauncher.Run(["--headless", "--data-dir", Path.Combine(folder.Path, "data"), "--script", folder.Write("s.txt", script)], TextReader.Null, new StringWriter(), errors);
-
-        Assert.Equal(2, code);
-        Assert.Contains("line 1", errors.ToString(), StringComparison.Ordinal);
-        Assert.Contains(message, errors.ToString(), StringComparison.Ordinal);
-    }
-
     [Fact]
     public void WithNoRewardedFillTheDoubleRewardFindsNoVideo()
     {

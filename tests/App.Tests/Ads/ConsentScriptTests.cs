@@ -177,23 +177,6 @@ public sealed class ConsentScriptTests : IDisposable
         Assert.NotEmpty(log.Containing("holds 'x'"));
     }
 
-    [Theory]
-    [InlineData("consent-accept\n", "no consent form is showing")]
-    [InlineData("consent-purposes 1,3,4\n", "no consent form is showing")]
-    [InlineData("consent-purposes 1,12\n", "'12' is not a purpose number")]
-    [InlineData("consent-purposes one\n", "'one' is not a purpose number")]
-    [InlineData("privacy-options\n", "privacy options are not required")]
-    public void AConsentCommandWithNothingToActOnStopsTheScriptNamingItsLine(string script, string message)
-    {
-        var errors = new StringWriter();
-
-        var code = AppLauncher.Run(["--headless", "--data-dir", Path.Combine(folder.Path, "data"), "--script", folder.Write("s.txt", script)], TextReader.Null, new StringWriter(), errors);
-
-        Assert.Equal(2, code);
-        Assert.Contains("line 1", errors.ToString(), StringComparison.Ordinal);
-        Assert.Contains(message, errors.ToString(), StringComparison.Ordinal);
-    }
-
     [Fact]
     public void AnUnknownRegionIsRefusedOnTheCommandLine()
     {

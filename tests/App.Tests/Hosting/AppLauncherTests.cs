@@ -38,6 +38,15 @@ public sealed class AppLauncherTests : IDisposable
     [InlineData("frames 2\nbogus 1\n", "script line 2: unknown command 'bogus'")]
     [InlineData("# warm up\n\nframes ten\n", "script line 3: frames: 'ten' is not a whole number")]
     [InlineData("wait 0.1\nscreenshot shot.png\n", "script line 2: screenshot: screenshots need the window")]
+    [InlineData("ad-close\n", "script line 1: ad-close: no full-screen ad is showing")]
+    [InlineData("ad-finish\n", "script line 1: ad-finish: no rewarded video is showing")]
+    [InlineData("ad-click\n", "script line 1: ad-click: no ad is showing to click")]
+    [InlineData("ad-close now\n", "script line 1: ad-close: expected no arguments")]
+    [InlineData("consent-accept\n", "script line 1: consent-accept: no consent form is showing")]
+    [InlineData("consent-purposes 1,3,4\n", "script line 1: consent-purposes: no consent form is showing")]
+    [InlineData("consent-purposes 1,12\n", "script line 1: consent-purposes: '12' is not a purpose number")]
+    [InlineData("consent-purposes one\n", "script line 1: consent-purposes: 'one' is not a purpose number")]
+    [InlineData("privacy-options\n", "script line 1: privacy-options: privacy options are not required")]
     public void HeadlessScriptWithABadLineExitsWithTwoNamingTheLine(string script, string error)
     {
         var code = Run("--headless", "--data-dir", folder.Path, "--script", folder.Write("bad.txt", script));

@@ -63,6 +63,52 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.Equal(0, reopened.GetInt("SavedUndo2"));
     }
 
+    public static TheoryData<string, string> Utf8Texts => new()
+    {
+        { "an empty text", "" },
+        { "a record", "{\"Levels\":[{\"Tubes\":[{\"Balls\":[12,3]}]}]}" },
+        { "letters beyond ASCII", "h\u00e9llo \u20ac \ud83d\ude00 \uc548\ub155" },
+        { "a text past the large-object size", new string('z', 300_000) },
+    };
+
+    [Theory]
+    [MemberData(nameof(Utf8Texts))]
+    public void ATextGivenAsUtf8IsStoredAsTextAndReadsBackAsTheSameString(string why, string text)
+    {
+        var utf8 = new Utf8Text(System.Text.Encoding.UTF8.GetBytes(text));
+        using (var store = PreferenceStore.Open(PrefsPath))
+        {
+            store.SetString("SavedUndo", "an older string");
+            store.SetString("SavedUndo", utf8);
+            Assert.True(store.GetString("SavedUndo") == text, why);
+            Assert.Equal(PreferenceKind.String, store.KindOf("SavedUndo"));
+            store.SetString("SavedLevel", utf8);
+            store.SetString("SavedLevel", "a string again");
+        }
+
+        Assert.Equal(text, ReadFile()["SavedUndo"]);
+        using var reopened = PreferenceStore.Open(PrefsPath);
+        Assert.Equal(text, reopened.GetString("SavedUndo"));
+        Assert.Equal("a string again", reopened.GetString("SavedLevel"));
+        using var memory = PreferenceStore.OpenInMemory();
+        memory.SetString("SavedUndo", utf8);
+        Assert.Equal(text, memory.GetString("SavedUndo"));
+    }
+
+    [Fact]
+    public void DeletingEveryKeyEmptiesTheFile()
+    {
+        using (var store = PreferenceStore.Open(PrefsPath))
+        {
+            store.SetInt("CurrentLevel", 4);
+            store.SetString("SavedUndo", new Utf8Text("{}"u8.ToArray()));
+            store.DeleteAll();
+            Assert.Empty(store.Keys);
+        }
+
+        Assert.Empty(ReadFile());
+    }
+
     [Fact]
     public void ABatchReachesTheFileOnlyWhenItsOutermostScopeEnds()
     {
@@ -128,6 +174,7 @@ public sealed class PreferenceStoreTests : IDisposable
         using var store = PreferenceStore.Open(PrefsPath);
         store.SetInt("CurrentLevel", 4);
         store.SetString("SavedLevel", "board");
+        store.SetString("SavedUndo", new Utf8Text("{\"Levels\":[]}"u8.ToArray()));
         var changed = new List<string>();
         store.Changed += changed.Add;
 
@@ -135,9 +182,10 @@ public sealed class PreferenceStoreTests : IDisposable
 
         Assert.True(store.GetInt("CurrentLevel") == 4, why);
         Assert.Equal("board", store.GetString("SavedLevel"));
+        Assert.Equal("{\"Levels\":[]}", store.GetString("SavedUndo"));
         Assert.False(store.HasKey("coins"));
-        Assert.Equal(new Dictionary<string, object> { ["CurrentLevel"] = 4L, ["SavedLevel"] = "board" }, ReadFile());
-        Assert.Equal(["CurrentLevel", "CurrentLevel", "SavedLevel", "SavedLevel", "coins", "coins"], changed.Order(StringComparer.Ordinal));
+        Assert.Equal(new Dictionary<string, object> { ["CurrentLevel"] = 4L, ["SavedLevel"] = "board", ["SavedUndo"] = "{\"Levels\":[]}" }, ReadFile());
+        Assert.Equal(["CurrentLevel", "CurrentLevel", "SavedLevel", "SavedLevel", "SavedUndo", "SavedUndo", "coins", "coins"], changed.Order(StringComparer.Ordinal));
         store.SetInt("after", 1);
         Assert.Equal(1L, ReadFile()["after"]);
     }
@@ -311,6 +359,7 @@ public sealed class PreferenceStoreTests : IDisposable
     {
         store.SetInt("CurrentLevel", 5);
         store.DeleteKey("SavedLevel");
+        store.SetString("SavedUndo", new Utf8Text("{\"Levels\":[{\"Tubes\":[]}]}"u8.ToArray()));
         store.SetInt("coins", 30);
     }
 

@@ -1,3 +1,4 @@
+using System.Text;
 using Tubeshift.Game.Core.Data;
 using Tubeshift.Testing;
 
@@ -9,9 +10,9 @@ public sealed class BoardJsonTests
     public void Records_are_written_compact_with_their_field_names_and_order()
     {
         var level = new Level { Tubes = [new TubeDescriptor { Balls = [3, 1] }, new TubeDescriptor()] };
-        Assert.Equal("""{"Tubes":[{"Balls":[3,1]},{"Balls":[]}]}""", BoardJson.Write(level));
-        Assert.Equal("""{"Levels":[{"Tubes":[{"Balls":[]}]}]}""", BoardJson.Write(new ListLevel { Levels = [new Level { Tubes = [new TubeDescriptor()] }] }));
-        Assert.Equal("""{"hiddenIndex":[2,0]}""", BoardJson.Write(new LevelHidden { hiddenIndex = [2, 0] }));
+        Assert.Equal("""{"Tubes":[{"Balls":[3,1]},{"Balls":[]}]}""", Encoding.UTF8.GetString(BoardJsonWriter.Write(level)));
+        Assert.Equal("""{"Levels":[{"Tubes":[{"Balls":[]}]}]}""", SavedText.Of(new UndoHistoryEncoder().Encode(new ListLevel { Levels = [new Level { Tubes = [new TubeDescriptor()] }] })));
+        Assert.Equal("""{"hiddenIndex":[2,0]}""", Encoding.UTF8.GetString(BoardJsonWriter.Write(new LevelHidden { hiddenIndex = [2, 0] })));
         Assert.Equal("""{"currentLevel":1800,"levelRandom":612}""", BoardJson.Write(new LevelRandom { currentLevel = 1800, levelRandom = 612 }));
     }
 
@@ -20,7 +21,7 @@ public sealed class BoardJsonTests
     {
         var text = """{"Tubes":[{"Balls":[1,2,2]},{"Balls":[]},{"Balls":[1,1,1,2,2]}]}""";
         var level = BoardJson.ReadLevel(text, "test")!;
-        Assert.Equal(text, BoardJson.Write(level));
+        Assert.Equal(text, Encoding.UTF8.GetString(BoardJsonWriter.Write(level)));
     }
 
     [Theory]

@@ -30,11 +30,11 @@ public sealed class ShopRecordTests
 
     [Theory]
     [MemberData(nameof(DamagedRecords))]
-    public void A_damaged_record_is_reported_and_mended_keeping_the_balance_it_can_read(string stored, string themes, string tubes, int coins, string report)
+    public void A_damaged_record_is_reported_once_and_mended_keeping_the_balance_it_can_read(string stored, string themes, string tubes, int coins, string report)
     {
         using var log = new LogRecorder();
         using var game = TestGame.AtLevel(5, Board, prefs: c => c.Prefs.SetString("ShopItems", stored)).Start();
-        Assert.Contains(log.Errors, e => e.Contains(report, StringComparison.Ordinal));
+        Assert.Single(log.Errors, e => e.Contains(report, StringComparison.Ordinal));
         Assert.Equal(coins, ShopController.Instance!.Coin);
         var record = JsonNode.Parse(game.Host.Context.Prefs.GetString("ShopItems"))!;
         Assert.Equal(themes, record["themes"]!.ToJsonString());
@@ -55,7 +55,7 @@ public sealed class ShopRecordTests
     {
         using var log = new LogRecorder();
         using var game = TestGame.AtLevel(5, Board, prefs: static c => c.Prefs.SetInt("ShopItems", 5)).Start();
-        Assert.Contains(log.Errors, static e => e.Contains("not valid JSON", StringComparison.Ordinal));
+        Assert.Single(log.Errors, static e => e.Contains("not valid JSON", StringComparison.Ordinal));
         Assert.Equal(0, ShopController.Instance!.Coin);
         Assert.Equal(Fresh, JsonNode.Parse(game.Host.Context.Prefs.GetString("ShopItems"))!["tubes"]!.ToJsonString());
     }
