@@ -1,7 +1,11 @@
 using Tubeshift.App.CommandLine;
+using Tubeshift.Engine.Assets;
 using Tubeshift.Engine.Core;
+using Tubeshift.Engine.Diagnostics;
 using Tubeshift.Engine.Scripting;
 using Tubeshift.Engine.UI;
+using Tubeshift.Game.Core.Building;
+using Tubeshift.Game.Shell.Events;
 
 namespace Tubeshift.App.Composition;
 
@@ -14,6 +18,12 @@ public static class GameComposition
     /// <summary>Asset path of the font that draws the Japanese and Korean texts the default font has no glyphs for.</summary>
     public const string CjkFontPath = "Fonts/TubeshiftCJK-Bold";
 
+    /// <summary>Image files the first frame draws on <paramref name="today"/> (the loading screen's background), for the window to decode while it opens.</summary>
+    public static IReadOnlyList<string> FirstFrameImages(AssetStore assets, DateTime today) =>
+        assets.Resolve(EventController.IsSeasonalDate(today) ? BoardSceneBuilder.SeasonalBackground : BoardSceneBuilder.LoadingBackground, [".png"]) is { } file
+            ? [file]
+            : [];
+
     /// <summary>The scene the app starts.</summary>
     public static ISceneSetup CreateSetup() => new TubeshiftScene();
 
@@ -21,6 +31,7 @@ public static class GameComposition
     public static void Compose(ISceneSetup setup, EngineContext context, AppOptions options, ScriptRegistry registry)
     {
         Text.DefaultFont = context.Assets.LoadFont(DefaultFontPath) is { } font ? font with { Fallback = context.Assets.LoadFont(CjkFontPath) } : null;
+        StartupTrace.Mark("fonts found");
 
         setup.Build(context, options);
         AppScriptCommands.Register(registry, setup, options);

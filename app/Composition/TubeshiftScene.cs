@@ -1,5 +1,6 @@
 using Tubeshift.App.CommandLine;
 using Tubeshift.Engine.Core;
+using Tubeshift.Engine.Diagnostics;
 using Tubeshift.Game.Core.Building;
 using Tubeshift.Platform.Shared;
 using Tubeshift.Sdk;
@@ -19,7 +20,9 @@ public sealed class TubeshiftScene : ISceneSetup
     public void Build(EngineContext context, AppOptions options)
     {
         Clients = StandInSetup.Create(context, options);
+        StartupTrace.Mark("stand-in clients started");
         SdkSetup.Build(SdkClients.Of(Clients, Environment.GetEnvironmentVariable(StandInSetup.DevKeyVariable)));
+        StartupTrace.Mark("service layer built");
         GameBootstrap.Build(context, Clients.Vibrations);
     }
 

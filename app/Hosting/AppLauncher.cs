@@ -58,6 +58,7 @@ public static class AppLauncher
 
     private static int Start(AppOptions options, TextReader input, TextWriter output, TextWriter errors)
     {
+        StartupTrace.Mark("command line read");
         IEnumerable<string>? script = null;
         if (options.ScriptPath == "-")
         {
@@ -80,9 +81,11 @@ public static class AppLauncher
             return FailureExitCode;
         }
 
+        StartupTrace.Mark("assets found");
         try
         {
             using var instance = AcquireDataFolder(options.DataDirectory, out var inUse);
+            StartupTrace.Mark("data folder locked");
             if (inUse)
             {
                 errors.WriteLine($"tubeshift: the game is already running with the data folder '{Path.GetFullPath(options.DataDirectory)}'; close it first, or pass another --data-dir");
@@ -132,32 +135,38 @@ public static class AppLauncher
 
     private static int RunWindow(AppOptions options, AssetStore assets, IEnumerable<string>? script, TextWriter output, TextWriter errors)
     {
+        IWallClock wallClock = options.Date is { } date ? new DatedWallClock(new SystemWallClock(), date) : new SystemWallClock();
         var windowOptions = new WindowOptions
         {
             RequestedSize = options.Window is { } size ? (size.Width, size.Height) : null,
             SizeFile = options.IsDriven ? null : new WindowSizeFile(options.DataDirectory),
             IconPath = assets.Resolve(IconAsset, [".png"]),
+            FirstFrameImages = GameComposition.FirstFrameImages(assets, wallClock.Now),
             Verbose = options.Verbose,
         };
+        using var stores = OpeningStores.Start(options.DataDirectory);
         PreferenceStore? prefs = null;
         PreferenceStore? sharedPrefs = null;
         WindowHost host;
         try
         {
-            prefs = PreferenceStore.Open(Path.Combine(options.DataDirectory, PreferenceFiles.Game));
-            sharedPrefs = PreferenceStore.Open(Path.Combine(options.DataDirectory, PreferenceFiles.Shared));
             host = new WindowHost(
                 windowOptions,
-                audio => new EngineContext(new EngineServices
+                audio =>
                 {
-                    Prefs = prefs,
-                    SharedPrefs = sharedPrefs,
-                    Assets = assets,
-                    Seed = options.Seed,
-                    WallClock = options.Date is { } date ? new DatedWallClock(new SystemWallClock(), date) : null,
-                    Device = new DesktopDevice(PackageIdentifier) { ForceOffline = options.Offline, Scripted = options.IsDriven },
-                    Audio = audio,
-                }).Activate());
+                    (prefs, sharedPrefs) = stores.Take();
+                    StartupTrace.Mark("preferences taken");
+                    return new EngineContext(new EngineServices
+                    {
+                        Prefs = prefs,
+                        SharedPrefs = sharedPrefs,
+                        Assets = assets,
+                        Seed = options.Seed,
+                        WallClock = wallClock,
+                        Device = new DesktopDevice(PackageIdentifier) { ForceOffline = options.Offline, Scripted = options.IsDriven },
+                        Audio = audio,
+                    }).Activate();
+                });
         }
         catch
         {
@@ -177,6 +186,7 @@ public static class AppLauncher
         var runner = new ScriptRunner(host, output);
         using var setup = GameComposition.CreateSetup();
         GameComposition.Compose(setup, host.Context, options, runner.Registry);
+        StartupTrace.Mark("scene built");
         if (script != null)
         {
             var code = runner.Run(script, errors);
@@ -188,12 +198,14 @@ public static class AppLauncher
 
         var frames = options.Frames ?? (options.ScreenshotPath != null && script == null ? 1 : 0);
         host.StepFrames(frames);
+        StartupTrace.Mark($"{frames} frames run");
         if (options.ScreenshotPath is { } path && !host.TryScreenshot(path, out var error))
         {
             errors.WriteLine($"tubeshift: {error}");
             return FailureExitCode;
         }
 
+        StartupTrace.Mark("picture saved");
         if (!options.IsDriven)
         {
             interactive?.Invoke();

@@ -21,6 +21,7 @@ public sealed class WindowHost : IScriptHost, IDisposable
     private readonly RaylibRenderBackend backend = new();
     private readonly IAudioBackend audio;
     private readonly (int Width, int Height) openedSize;
+    private readonly FrameTrace? frameTrace = FrameTrace.FromEnvironment();
     private RawButtonTaps? rawTaps;
     private int appliedFrameRate = int.MinValue;
     private bool closeRequested;
@@ -35,17 +36,23 @@ public sealed class WindowHost : IScriptHost, IDisposable
             throw new WindowUnavailableException($"no window could be opened: {problem}; run with --headless, or under xvfb-run");
         }
 
+        StartupTrace.Mark("display found");
         RaylibLog.Install(options.Verbose);
         var remembered = options.SizeFile?.Read();
         var (startWidth, startHeight) = options.RequestedSize ?? remembered ?? (options.Width, options.Height);
 
-        // The window opens hidden, so it first shows at the size that fits the screen it landed on.
-        Rl.SetConfigFlags(ConfigFlags.Msaa4xHint | ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.HiddenWindow);
+        backend.Prefetch(options.FirstFrameImages);
+
+        // The window opens hidden, so it first shows at the size that fits the screen it landed on. It asks for no
+        // multisampling: shapes draw their own soft edges and images are filtered, and a software renderer pays for it every frame.
+        Rl.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.HiddenWindow);
         Rl.InitWindow(startWidth, startHeight, options.Title);
         if (!Rl.IsWindowReady())
         {
             throw new WindowUnavailableException("no window could be opened (the display gave no OpenGL context); run with --headless, or under xvfb-run");
         }
+
+        StartupTrace.Mark("window opened");
 
         Place(remembered);
         SetIcon();
@@ -53,7 +60,8 @@ public sealed class WindowHost : IScriptHost, IDisposable
         Rl.SetExitKey(KeyboardKey.Null);
         Rl.ClearWindowState(ConfigFlags.HiddenWindow);
         Rlgl.DisableBackfaceCulling();
-        audio = RaylibAudioBackend.Create(() => Context?.Clock.RealtimeSinceStartup ?? 0, options.Verbose);
+        StartupTrace.Mark("window placed");
+        audio = new OpeningAudioBackend(() => Context?.Clock.RealtimeSinceStartup ?? 0, options.Verbose);
         Context = createContext(audio);
         Loop = new FrameLoop(Context);
         openedSize = (Rl.GetScreenWidth(), Rl.GetScreenHeight());
@@ -173,11 +181,14 @@ public sealed class WindowHost : IScriptHost, IDisposable
 
     private void Frame(double delta)
     {
+        frameTrace?.Begin();
         Rl.BeginDrawing();
         BeginCanvas();
         Loop.Tick(delta, backend);
         Rl.EndScissorMode();
         Rl.EndDrawing();
+        backend.DropPrefetched();
+        frameTrace?.End();
     }
 
     // Clears the window to the bar colour and clips drawing to the canvas; the caller ends the scissor.

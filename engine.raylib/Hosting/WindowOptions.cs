@@ -29,6 +29,9 @@ public sealed record WindowOptions
     /// <summary>The PNG shown as the window's icon; null or unreadable leaves the system's.</summary>
     public string? IconPath { get; init; }
 
+    /// <summary>Image files the first frame draws, decoded on worker threads while the window opens.</summary>
+    public IReadOnlyList<string> FirstFrameImages { get; init; } = [];
+
     /// <summary>Whether raylib's informational lines reach the log (otherwise only its warnings and errors).</summary>
     public bool Verbose { get; init; }
 

@@ -12,7 +12,6 @@ public sealed class FontCache : IDisposable
     /// <summary>How many rasterised sizes are kept before the oldest is unloaded.</summary>
     public const int Capacity = 48;
 
-    private const int MetricSize = 256;
     private static readonly int[] LatinCodepoints = BuildCodepoints();
     private readonly Dictionary<string, float[]?> advances = new(StringComparer.Ordinal);
     private readonly Dictionary<string, int[]> codepoints = new(StringComparer.Ordinal);
@@ -112,8 +111,6 @@ public sealed class FontCache : IDisposable
         return font;
     }
 
-    // raylib truncates each glyph's advance to whole pixels, which squeezes small text by half a pixel a letter;
-    // advances measured once at a large size let every size round them instead.
     private int[] Repertoire(string file, FontCharacterMap? characterMap)
     {
         if (!codepoints.TryGetValue(file, out var repertoire))
@@ -125,7 +122,9 @@ public sealed class FontCache : IDisposable
         return repertoire;
     }
 
-    private unsafe float[]? Advances(string file, int[] repertoire)
+    // raylib truncates each glyph's advance to whole pixels, which squeezes small text by half a pixel a letter;
+    // the exact advances, read once from the font's tables, let every size round them instead.
+    private float[]? Advances(string file, int[] repertoire)
     {
         if (advances.TryGetValue(file, out var known))
         {
@@ -135,21 +134,10 @@ public sealed class FontCache : IDisposable
         float[]? measured = null;
         try
         {
-            var data = File.ReadAllBytes(file);
-            fixed (byte* bytes = data)
-            fixed (int* wanted = repertoire)
+            measured = FontAdvances.Read(File.ReadAllBytes(file), repertoire);
+            if (measured == null)
             {
-                var glyphs = Rl.LoadFontData(bytes, data.Length, MetricSize, wanted, repertoire.Length, FontType.Default);
-                if (glyphs != null)
-                {
-                    measured = new float[repertoire.Length];
-                    for (var i = 0; i < measured.Length; i++)
-                    {
-                        measured[i] = glyphs[i].AdvanceX / (float)MetricSize;
-                    }
-
-                    Rl.UnloadFontData(glyphs, repertoire.Length);
-                }
+                Log.Warning($"Font file '{file}' has no metrics this game can read; small texts keep raylib's spacing.");
             }
         }
         catch (IOException e)

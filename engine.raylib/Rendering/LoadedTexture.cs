@@ -17,4 +17,10 @@ public sealed class LoadedTexture
 
     /// <summary>Whether loading failed (nothing is drawn and loading is not retried).</summary>
     public bool Failed { get; }
+
+    /// <summary>Whether every pixel of the image is fully opaque.</summary>
+    public bool Opaque { get; init; }
+
+    /// <summary>Whether the texture's filters are set for an exact draw (see <see cref="ExactSampling"/>) rather than trilinear.</summary>
+    public bool SampledExactly { get; set; }
 }

@@ -17,10 +17,12 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     private const float CurveError = 0.25f;
     private const int MaxCornerSegments = 48;
     private const int MaxCircleSegments = 512;
+    private const float OpaqueShare = 0.25f;
     private readonly FontCache fonts = new();
     private readonly FontChooser fontChooser = new();
     private readonly Utf8TextCache texts = new();
     private readonly List<Texture2D> loadedTextures = [];
+    private readonly Dictionary<string, Task<DecodedTexture?>> prefetched = new(StringComparer.Ordinal);
     private bool clipping;
 
     /// <summary>The mapping of the frame being drawn.</summary>
@@ -35,13 +37,31 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         }
 
         var windowSize = size * Transform.Scale;
+        var position = Transform.ToWindow(center);
+        UseSampling(texture, gpu, ExactSampling.Applies(gpu, source, position - (windowSize / 2), windowSize, rotation));
+
+        // An opaque image drawn untinted over much of the window replaces what is under it, so blending it would only
+        // cost the renderer a read of every pixel it covers; smaller ones stay in the batch, as the break would cost more.
+        var replaces = tint.A >= 1 && ((LoadedTexture)texture.BackendHandle!).Opaque
+            && MathF.Abs(windowSize.X * windowSize.Y) >= OpaqueShare * Transform.ViewportSize.X * Transform.ViewportSize.Y;
+        if (replaces)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableColorBlend();
+        }
+
         Rl.DrawTexturePro(
             gpu,
             new Rectangle(source.X, source.Y, source.Width, source.Height),
-            new Rectangle(Transform.ToWindow(center), windowSize),
+            new Rectangle(position, windowSize),
             windowSize / 2,
             rotation,
             ToRaylib(tint));
+        if (replaces)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableColorBlend();
+        }
     }
 
     /// <inheritdoc />
@@ -52,6 +72,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
             return;
         }
 
+        UseSampling(texture, gpu, exact: false);
         var windowSize = size * Transform.Scale;
         var edge = borderScale * Transform.Scale;
         var (left, right) = FitBorders(borders.Left * edge, borders.Right * edge, MathF.Abs(windowSize.X));
@@ -203,6 +224,32 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         AntialiasedShapes.FillConvex(quad, ToRaylib(color));
     }
 
+    /// <summary>Starts decoding image files on worker threads; a texture of one of them takes its decoding when first drawn.</summary>
+    /// <remarks>Runs no GPU call, so it may come before the window opens.</remarks>
+    public void Prefetch(IEnumerable<string> files)
+    {
+        foreach (var file in files)
+        {
+            prefetched.TryAdd(file, Task.Run(() => DecodedTexture.Decode(file, out _)));
+        }
+    }
+
+    /// <summary>Frees the decodings no drawing took (waiting for those still running).</summary>
+    public void DropPrefetched()
+    {
+        if (prefetched.Count == 0)
+        {
+            return;
+        }
+
+        foreach (var pending in prefetched.Values)
+        {
+            pending.GetAwaiter().GetResult()?.Dispose();
+        }
+
+        prefetched.Clear();
+    }
+
     /// <inheritdoc />
     /// <remarks>The clip is widened to whole window pixels, so an edge that falls inside a pixel keeps that pixel.</remarks>
     public void SetClip(RectF? area)
@@ -229,6 +276,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     /// <inheritdoc />
     public void Dispose()
     {
+        DropPrefetched();
         fonts.Dispose();
         foreach (var texture in loadedTextures)
         {
@@ -262,6 +310,18 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         return total <= length || total <= 0 ? (near, far) : (near * length / total, far * length / total);
     }
 
+    // Draws already batched with the texture keep the filters they were batched with.
+    private static void UseSampling(Texture texture, Texture2D gpu, bool exact)
+    {
+        var handle = (LoadedTexture)texture.BackendHandle!;
+        if (exact != handle.SampledExactly)
+        {
+            Rlgl.DrawRenderBatchActive();
+            ExactSampling.Set(gpu, exact);
+            handle.SampledExactly = exact;
+        }
+    }
+
     private Font? Rasterised(FontAsset font, string text, float pixelSize)
     {
         var (chosen, map) = fontChooser.Choose(font, text);
@@ -275,18 +335,20 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
             return loaded.Failed ? null : loaded.Texture;
         }
 
-        var gpu = Rl.LoadTexture(texture.FilePath);
+        // A prefetched file that failed is decoded again here for the reason.
+        var problem = string.Empty;
+        using var decoded = (prefetched.Remove(texture.FilePath, out var pending) ? pending.GetAwaiter().GetResult() : null)
+            ?? DecodedTexture.Decode(texture.FilePath, out problem);
+        var gpu = decoded?.Upload() ?? default;
         if (!Rl.IsTextureValid(gpu))
         {
-            Log.Error($"Image '{texture.Path}' could not be loaded from {texture.FilePath}; it is not drawn.");
+            Log.Error($"Image '{texture.Path}' could not be loaded from {texture.FilePath} ({(decoded == null ? problem : "the GPU refused it")}); it is not drawn.");
             texture.BackendHandle = new LoadedTexture(gpu, failed: true);
             return null;
         }
 
-        Rl.GenTextureMipmaps(ref gpu);
-        Rl.SetTextureFilter(gpu, TextureFilter.Trilinear);
         loadedTextures.Add(gpu);
-        texture.BackendHandle = new LoadedTexture(gpu, failed: false);
+        texture.BackendHandle = new LoadedTexture(gpu, failed: false) { Opaque = decoded!.Opaque };
         return gpu;
     }
 }

@@ -12,7 +12,21 @@ public sealed class SkeletonPose
     public IReadOnlyList<TrackEntry?> Tracks { get; }
 
     /// <summary>True when no track plays: draw the setup pose.</summary>
-    public bool IsSetupPose => Tracks.All(t => t == null);
+    public bool IsSetupPose
+    {
+        get
+        {
+            for (var i = 0; i < Tracks.Count; i++)
+            {
+                if (Tracks[i] != null)
+                {
+                    return false;
+                }
+            }
+
+            return true;
+        }
+    }
 
     /// <summary>The entry on a track, or null.</summary>
     public TrackEntry? On(int track) => track < Tracks.Count ? Tracks[track] : null;

@@ -12,6 +12,7 @@ public sealed class SkeletonState
     public SkeletonState(SkeletonData data)
     {
         Data = data;
+        Pose = new SkeletonPose(current);
     }
 
     /// <summary>The skeleton.</summary>
@@ -20,8 +21,8 @@ public sealed class SkeletonState
     /// <summary>Multiplies the speed of every track.</summary>
     public float TimeScale { get; set; } = 1;
 
-    /// <summary>The pose to draw.</summary>
-    public SkeletonPose Pose => new(current);
+    /// <summary>The pose to draw; it follows the tracks as they change.</summary>
+    public SkeletonPose Pose { get; }
 
     /// <summary>Plays an animation on a track at once, replacing what played and what was queued; null when the name is unknown.</summary>
     public TrackEntry? SetAnimation(int track, string name, bool loop)

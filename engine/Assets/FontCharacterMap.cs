@@ -52,7 +52,7 @@ public sealed class FontCharacterMap
         }
     }
 
-    private static int FindTable(ReadOnlySpan<byte> data, int fontOffset, string tag)
+    internal static int FindTable(ReadOnlySpan<byte> data, int fontOffset, string tag)
     {
         var tables = BinaryPrimitives.ReadUInt16BigEndian(data[(fontOffset + 4)..]);
         for (var i = 0; i < tables; i++)

@@ -13,6 +13,7 @@ namespace Tubeshift.Engine.Hosting;
 public sealed class FrameLoop
 {
     private readonly RenderPass renderPass = new();
+    private RenderContext? renderContext;
     private bool hostFocus = true;
     private bool hostPaused;
     private bool suspended;
@@ -75,7 +76,12 @@ public sealed class FrameLoop
     /// <summary>Draws the scene as it stands, then the screen overlays over it.</summary>
     public void Draw(IRenderBackend backend)
     {
-        renderPass.Draw(Context.Scene, new RenderContext(backend, Context.View), Context.Shake);
+        if (renderContext?.Backend != backend)
+        {
+            renderContext = new RenderContext(backend, Context.View);
+        }
+
+        renderPass.Draw(Context.Scene, renderContext, Context.Shake);
         Context.Overlays.Draw(backend, Context.View);
     }
 

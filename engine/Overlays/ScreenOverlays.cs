@@ -80,20 +80,9 @@ public sealed class ScreenOverlays
     /// <summary>Runs one frame of every overlay; while one covers the screen it gets this frame's keys and wheel and nobody else does.</summary>
     public void Update(double realDelta, InputState input)
     {
-        var cover = TopCover();
-        if (cover != null)
+        if (TopCover() is { } cover)
         {
-            foreach (var key in input.PressedKeys)
-            {
-                Guard(cover, () => cover.OnKey(key));
-            }
-
-            if (input.ScrollDelta != 0)
-            {
-                Guard(cover, () => cover.OnScroll(input.ScrollDelta));
-            }
-
-            input.ConsumeAll();
+            HandInput(cover, input);
         }
 
         for (var i = 0; i < overlays.Count; i++)
@@ -123,6 +112,22 @@ public sealed class ScreenOverlays
                 Report(overlays[i], e);
             }
         }
+    }
+
+    // Apart from the update, so the closure over the cover is made only on frames that have one.
+    private static void HandInput(IScreenOverlay cover, InputState input)
+    {
+        foreach (var key in input.PressedKeys)
+        {
+            Guard(cover, () => cover.OnKey(key));
+        }
+
+        if (input.ScrollDelta != 0)
+        {
+            Guard(cover, () => cover.OnScroll(input.ScrollDelta));
+        }
+
+        input.ConsumeAll();
     }
 
     private IScreenOverlay? TopCover()

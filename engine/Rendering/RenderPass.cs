@@ -19,9 +19,10 @@ public sealed class RenderPass
     {
         components.Clear();
         drawables.Clear();
-        foreach (var root in scene.Roots)
+        var roots = scene.Roots;
+        for (var i = 0; i < roots.Count; i++)
         {
-            root.CollectComponents(components);
+            roots[i].CollectComponents(components);
         }
 
         var index = 0;
@@ -54,7 +55,8 @@ public sealed class RenderPass
     {
         var offset = shake?.Offset ?? Vector2.Zero;
         UI.RectMask? clip = null;
-        foreach (var drawable in Collect(scene))
+        Collect(scene);
+        foreach (var drawable in lastOrder)
         {
             context.Offset = offset != Vector2.Zero && shake!.Shakes(drawable.EffectiveSortingOrder) ? offset : Vector2.Zero;
 

@@ -45,6 +45,12 @@ public static class BoardSceneBuilder
     /// <summary>Drawing order of the toast, over every popup.</summary>
     public const int ToastOrder = 15;
 
+    /// <summary>The image the loading screen shows outside December: the first one a start draws.</summary>
+    public const string LoadingBackground = "Backgrounds/bg_loading";
+
+    /// <summary>The image the loading screen and theme 0 show in December.</summary>
+    public const string SeasonalBackground = "Backgrounds/bg_xmas";
+
     /// <summary>Drawing order of the loading screen, over the board.</summary>
     public const int LoadingOrder = 20;
 
@@ -71,8 +77,8 @@ public static class BoardSceneBuilder
         var themes = new BackGroundData
         {
             datas = [.. Enumerable.Range(1, GameDefine.THEME_COUNT).Select(n => art.Image($"Backgrounds/bg_{n}"))],
-            loading = art.Image("Backgrounds/bg_loading"),
-            xmas = art.Image("Backgrounds/bg_xmas"),
+            loading = art.Image(LoadingBackground),
+            xmas = art.Image(SeasonalBackground),
         };
         var backGround = SceneParts.FullScreenImage("Background", background.Transform, themes.datas[0], Color.FromHex("#20324A")).GetComponent<Image>()!;
         var ambience = AmbienceBuilder.Build(background.Transform, BackgroundOrder);

@@ -25,6 +25,9 @@ public sealed class EventController : Component
     /// <summary>The single event controller.</summary>
     public static EventController? Instance { get; private set; }
 
+    /// <summary>Whether the seasonal event is on for the date (December), test mode aside.</summary>
+    public static bool IsSeasonalDate(DateTime date) => date.Month == December;
+
     /// <summary>The seasonal event is on.</summary>
     public bool isShowEventXmas { get; private set; }
 
@@ -92,7 +95,7 @@ public sealed class EventController : Component
         Instance = this;
         var context = EngineContext.Current;
         random = new GameRandom(context.Random.Seed + 2);
-        isShowEventXmas = context.WallClock.Now.Month == December || context.Prefs.GetInt("TestLevel") != 0;
+        isShowEventXmas = IsSeasonalDate(context.WallClock.Now) || context.Prefs.GetInt("TestLevel") != 0;
         if (!isShowEventXmas && BackGroundController.SetEvent == 1)
         {
             BackGroundController.SetEvent = 0;
