@@ -1,38 +1,58 @@
 namespace Tubeshift.Engine.Raylib.Desktop;
 
 /// <summary>Checks that a window can be opened before raylib tries, since raylib ends the process when it cannot reach a display.</summary>
-public static class DisplayProbe
+/// <remarks>
+/// The probe's connection stays open until it is disposed, which should be after raylib has opened its own: an X server
+/// left with no client resets (Xvfb does by default) and turns connections away while it does, so closing the probe's
+/// connection first sometimes made raylib's open fail, and raylib then calls into an OpenGL it never loaded.
+/// </remarks>
+public sealed class DisplayProbe : IDisposable
 {
+    private nint connection;
+
+    private DisplayProbe(nint connection, string? problem)
+    {
+        this.connection = connection;
+        Problem = problem;
+    }
+
     /// <summary>Why no window can be opened here, or null when a display answers (always null off Linux, where the system has one).</summary>
-    public static string? FindProblem()
+    public string? Problem { get; }
+
+    /// <summary>Connects to the display, if there is one to connect to.</summary>
+    public static DisplayProbe Connect()
     {
         if (!OperatingSystem.IsLinux())
         {
-            return null;
+            return new DisplayProbe(0, null);
         }
 
         var display = Environment.GetEnvironmentVariable("DISPLAY");
         if (string.IsNullOrEmpty(display))
         {
-            return Environment.GetEnvironmentVariable("WAYLAND_DISPLAY") is { Length: > 0 }
+            return new DisplayProbe(0, Environment.GetEnvironmentVariable("WAYLAND_DISPLAY") is { Length: > 0 }
                 ? "no X display to open a window on (DISPLAY is unset; the game draws through X11, so it needs XWayland on a Wayland desktop)"
-                : "no display to open a window on (DISPLAY is unset)";
+                : "no display to open a window on (DISPLAY is unset)");
         }
 
         try
         {
             var connection = X11.OpenDisplay(null);
-            if (connection == 0)
-            {
-                return $"the display '{display}' does not answer";
-            }
-
-            X11.CloseDisplay(connection);
-            return null;
+            return new DisplayProbe(connection, connection == 0 ? $"the display '{display}' does not answer" : null);
         }
         catch (DllNotFoundException)
         {
-            return "the X11 library (libX11.so.6) is not installed";
+            return new DisplayProbe(0, "the X11 library (libX11.so.6) is not installed");
+        }
+    }
+
+    /// <summary>Closes the probe's connection.</summary>
+    public void Dispose()
+    {
+        if (connection != 0)
+        {
+            X11.CloseDisplay(connection);
+            connection = 0;
         }
     }
 }

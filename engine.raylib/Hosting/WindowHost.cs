@@ -31,7 +31,8 @@ public sealed class WindowHost : IScriptHost, IDisposable
     public WindowHost(WindowOptions options, Func<IAudioBackend, EngineContext> createContext)
     {
         this.options = options;
-        if (DisplayProbe.FindProblem() is { } problem)
+        using var display = DisplayProbe.Connect();
+        if (display.Problem is { } problem)
         {
             throw new WindowUnavailableException($"no window could be opened: {problem}; run with --headless, or under xvfb-run");
         }
