@@ -1,6 +1,4 @@
-using System.Runtime.CompilerServices;
 using BenchmarkDotNet.Attributes;
-using Tubeshift.Engine.Assets;
 using Tubeshift.Engine.Hosting;
 using Tubeshift.Platform.RemoteConfig;
 using Tubeshift.Platform.Shared;
@@ -30,7 +28,7 @@ public class AdsFrameBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        host = new HeadlessHost(new HeadlessOptions { DataDirectory = folder, AssetRoot = AssetStore.FindRoot(SourceFolder()), Seed = 5 }) { DrawFrames = Draw };
+        host = new HeadlessHost(new HeadlessOptions { DataDirectory = folder, AssetRoot = BenchGame.AssetRoot, Seed = 5 }) { DrawFrames = Draw };
         var remote = Path.Combine(folder, "remote.json");
         File.WriteAllText(remote, """{ "load_native_ads": true }""");
         clients = new StandInClients(new StandInOptions
@@ -68,6 +66,4 @@ public class AdsFrameBenchmark
         host.Dispose();
         Directory.Delete(folder, recursive: true);
     }
-
-    private static string SourceFolder([CallerFilePath] string file = "") => Path.GetDirectoryName(file) ?? Directory.GetCurrentDirectory();
 }

@@ -1,9 +1,6 @@
-using System.Runtime.CompilerServices;
 using BenchmarkDotNet.Attributes;
-using Tubeshift.Engine.Assets;
 using Tubeshift.Engine.Hosting;
 using Tubeshift.Game.Core;
-using Tubeshift.Game.Core.Building;
 using Tubeshift.Game.Core.Data;
 
 namespace Tubeshift.Bench;
@@ -27,7 +24,7 @@ public class BusyBoardFrameBenchmark
 
     private static readonly (int From, int To)[] Pours = [(2, 12), (3, 13), (4, 14)];
 
-    private readonly string folder = Directory.CreateTempSubdirectory("tubeshift-bench-").FullName;
+    private BenchGame game = null!;
     private HeadlessHost host = null!;
     private GameController controller = null!;
     private Level level = null!;
@@ -39,14 +36,9 @@ public class BusyBoardFrameBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        host = new HeadlessHost(new HeadlessOptions { DataDirectory = folder, AssetRoot = AssetStore.FindRoot(SourceFolder()), Seed = 11 }) { DrawFrames = Draw };
-        host.Context.Prefs.SetInt("CurrentLevel", GoldenLevelIndex);
-        controller = GameBootstrap.Build(host.Context);
+        game = new BenchGame(11, Draw, static prefs => prefs.SetInt("CurrentLevel", GoldenLevelIndex), static c => BenchGame.OnBoard(c), "The game");
+        (host, controller) = (game.Host, game.Controller);
         level = new Level { Tubes = [.. Board.Select(static balls => new TubeDescriptor { Balls = balls })] };
-        if (!host.RunUntil(() => controller.gameScreen!.ActiveSelf && controller.activeTubes.Count > 0, 2000))
-        {
-            throw new InvalidOperationException("The game did not start.");
-        }
     }
 
     // A fresh board each time: the completed tubes start their collection as it is laid out; once their balls fly, the
@@ -71,20 +63,8 @@ public class BusyBoardFrameBenchmark
     }
 
     [Benchmark(OperationsPerInvoke = MeasuredFrames)]
-    public void Frame()
-    {
-        for (var i = 0; i < MeasuredFrames; i++)
-        {
-            host.Step();
-        }
-    }
+    public void Frame() => game.Step(MeasuredFrames);
 
     [GlobalCleanup]
-    public void Cleanup()
-    {
-        host.Dispose();
-        Directory.Delete(folder, recursive: true);
-    }
-
-    private static string SourceFolder([CallerFilePath] string file = "") => Path.GetDirectoryName(file) ?? Directory.GetCurrentDirectory();
+    public void Cleanup() => game.Dispose();
 }

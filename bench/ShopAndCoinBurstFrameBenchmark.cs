@@ -1,9 +1,5 @@
-using System.Runtime.CompilerServices;
 using BenchmarkDotNet.Attributes;
-using Tubeshift.Engine.Assets;
 using Tubeshift.Engine.Hosting;
-using Tubeshift.Game.Core;
-using Tubeshift.Game.Core.Building;
 using Tubeshift.Game.Shell.Popups;
 using Tubeshift.Game.Shell.Shop;
 
@@ -19,9 +15,8 @@ public class ShopAndCoinBurstFrameBenchmark
 {
     private const int MeasuredFrames = 12;
 
-    private readonly string folder = Directory.CreateTempSubdirectory("tubeshift-bench-").FullName;
+    private BenchGame game = null!;
     private HeadlessHost host = null!;
-    private GameController controller = null!;
     private PopupController router = null!;
     private PopupAwesome popup = null!;
 
@@ -32,13 +27,8 @@ public class ShopAndCoinBurstFrameBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        host = new HeadlessHost(new HeadlessOptions { DataDirectory = folder, AssetRoot = AssetStore.FindRoot(SourceFolder()), Seed = 11 }) { DrawFrames = Draw };
-        host.Context.Prefs.SetInt("CurrentLevel", 29);
-        controller = GameBootstrap.Build(host.Context);
-        if (!host.RunUntil(() => controller.gameScreen!.ActiveSelf && controller.activeTubes.Count > 0, 2000))
-        {
-            throw new InvalidOperationException("The game did not start.");
-        }
+        game = new BenchGame(11, Draw, static prefs => prefs.SetInt("CurrentLevel", 29), static c => BenchGame.OnBoard(c), "The game");
+        host = game.Host;
 
         router = PopupController.instance!;
         popup = router.PopupWin!.GetComponent<PopupAwesome>()!;
@@ -66,13 +56,7 @@ public class ShopAndCoinBurstFrameBenchmark
     }
 
     [Benchmark(OperationsPerInvoke = MeasuredFrames)]
-    public void Frame()
-    {
-        for (var i = 0; i < MeasuredFrames; i++)
-        {
-            host.Step();
-        }
-    }
+    public void Frame() => game.Step(MeasuredFrames);
 
     // Next has scheduled the level change; closing the shop and running it out leaves a clean board for the next iteration.
     [IterationCleanup]
@@ -83,11 +67,5 @@ public class ShopAndCoinBurstFrameBenchmark
     }
 
     [GlobalCleanup]
-    public void Cleanup()
-    {
-        host.Dispose();
-        Directory.Delete(folder, recursive: true);
-    }
-
-    private static string SourceFolder([CallerFilePath] string file = "") => Path.GetDirectoryName(file) ?? Directory.GetCurrentDirectory();
+    public void Cleanup() => game.Dispose();
 }

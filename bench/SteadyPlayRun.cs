@@ -1,7 +1,5 @@
 using System.Diagnostics;
 using System.Globalization;
-using System.Runtime.CompilerServices;
-using Tubeshift.Engine.Assets;
 using Tubeshift.Engine.Hosting;
 using Tubeshift.Game.Core;
 using Tubeshift.Game.Core.Building;
@@ -33,7 +31,7 @@ internal static class SteadyPlayRun
         var folder = Directory.CreateTempSubdirectory("tubeshift-pours-").FullName;
         try
         {
-            using var host = new HeadlessHost(new HeadlessOptions { DataDirectory = folder, AssetRoot = AssetStore.FindRoot(SourceFolder()), Seed = 5 });
+            using var host = new HeadlessHost(new HeadlessOptions { DataDirectory = folder, AssetRoot = BenchGame.AssetRoot, Seed = 5 });
             using var clients = new StandInClients(new StandInOptions { DataFolder = folder, Scripted = true, Seed = 5 });
             host.Context.Prefs.SetInt("CurrentLevel", LevelIndex);
             SdkSetup.Build(SdkClients.Of(clients));
@@ -107,6 +105,4 @@ internal static class SteadyPlayRun
         host.Tap(controller.activeTubes[to].SelectButton!.GameObject);
         return host.RunUntil(() => controller.PreviousState.Levels.Count == before + 1 && controller.PourComplete, FramesPerPourLimit);
     }
-
-    private static string SourceFolder([CallerFilePath] string file = "") => Path.GetDirectoryName(file) ?? Directory.GetCurrentDirectory();
 }
