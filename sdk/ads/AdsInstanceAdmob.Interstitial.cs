@@ -10,18 +10,23 @@ public partial class AdsInstanceAdmob
 {
     private const int InterstitialRetryExponent = 8;
 
-    private IInterstitialAd? _interstitial;
-    private int interstitialLoad;
+    private readonly FullScreenSlot<IInterstitialAd> interstitialSlot = new(
+        "Interstitial",
+        "InterstitialId",
+        AdTypeLog.interstitial,
+        TavikAnalyticTracker.InterstitialLogName,
+        InterstitialRetryExponent,
+        static (client, id, callback) => client.LoadInterstitial(id, new AdRequest(), callback));
 
     /// <inheritdoc />
     public override bool IsInterstitialReady()
     {
-        if (useOpenAdsAsInterstitial.Value && _appOpenAds is { } appOpen && appOpen.CanShowAd())
+        if (useOpenAdsAsInterstitial.Value && appOpenSlot.Ad is { } appOpen && appOpen.CanShowAd())
         {
             return true;
         }
 
-        return _interstitial is { } ad && ad.CanShowAd();
+        return interstitialSlot.Ad is { } ad && ad.CanShowAd();
     }
 
     /// <inheritdoc />
@@ -34,95 +39,44 @@ public partial class AdsInstanceAdmob
             return;
         }
 
-        if (_interstitial is { } ad && ad.CanShowAd())
+        if (interstitialSlot.Ad is { } ad && ad.CanShowAd())
         {
             ad.Show();
         }
     }
 
     /// <summary>Whether an interstitial is loaded and can show.</summary>
-    public bool InterstitialLoaded => _interstitial is { } ad && ad.CanShowAd();
+    public bool InterstitialLoaded => interstitialSlot.Ad is { } ad && ad.CanShowAd();
 
     /// <inheritdoc />
     public override bool IntersIsShowing() => _intersState == AdsState.Showing;
 
-    private void RequestInterstitial()
+    private void RequestInterstitial() => RequestFullScreen(interstitialSlot, InterstitialId, ref _intersState, HandleInterstitialLoadFailed, WatchInterstitial);
+
+    private void WatchInterstitial(int load, IInterstitialAd ad)
     {
-        var id = InterstitialId;
-        if (!MayLoad("Interstitial", "InterstitialId", id, ref _intersState, () => HandleInterstitialLoadFailed(interstitialLoad, null)) || Client is not { } client)
-        {
-            return;
-        }
-
-        Debug("AdsInstanceAdmob: RequestInterstitial " + GetLast(id, 6));
-        _intersState = AdsState.Requesting;
-        DestroyInterstitial();
-        var load = Volatile.Read(ref interstitialLoad);
-        client.LoadInterstitial(id, new AdRequest(), (ad, error) => OnInterstitialLoad(load, ad, error));
-        ReportRequest(AdTypeLog.interstitial, id);
-    }
-
-    // The network's thread: the ad is kept and its handlers attached at once; a load that a newer request or a destroy replaced is let go.
-    private void OnInterstitialLoad(int load, IInterstitialAd? ad, LoadAdError? error)
-    {
-        if (ad == null || error != null)
-        {
-            ReportLoadFailed(AdTypeLog.interstitial, error);
-            HandleInterstitialLoadFailed(load, error);
-            return;
-        }
-
-        if (load != Volatile.Read(ref interstitialLoad))
-        {
-            ad.Destroy();
-            return;
-        }
-
-        Volatile.Write(ref _interstitial, ad);
-        ad.OnAdFullScreenContentOpened += () => OnMainThread(() => HandleInterstitialOpened(ad));
-        ad.OnAdFullScreenContentClosed += () => HandleInterstitialClosed(ad);
-        ad.OnAdFullScreenContentFailed += showError =>
-        {
-            ReportShowFailed(AdTypeLog.interstitial, ad.GetResponseInfo(), showError);
-            OnMainThread(() => HandleInterstitialFailedToShow(ad));
-        };
-        ad.OnAdClicked += () => ReportClick(AdTypeLog.interstitial, TavikAnalyticTracker.InterstitialLogName);
-        ad.OnAdPaid += value => ReportPaid(value, AdTypeLog.interstitial, interstitialAdapter, ad.GetResponseInfo());
+        WatchShowEvents(interstitialSlot, ad, HandleInterstitialOpened, HandleInterstitialClosed, HandleInterstitialFailedToShow, () => interstitialAdapter);
         OnMainThread(() => HandleInterstitialLoaded(load, ad));
     }
 
     private void HandleInterstitialLoaded(int load, IInterstitialAd ad)
     {
-        if (load != interstitialLoad || ad != _interstitial)
+        if (!TakeLoaded(interstitialSlot, load, ad, ref retryIntersAttempt, ref _intersState))
         {
-            ad.Destroy();
             return;
         }
 
         Debug("HandleOnInterstitialAdLoaded:" + GetLast(InterstitialId, 6) + " event received");
-        retryIntersAttempt = 1;
-        _intersState = AdsState.Loaded;
         interstitialAdapter = ad.GetResponseInfo().MediationAdapterClassName;
         ReportLoaded(AdTypeLog.interstitial, ad.GetResponseInfo());
     }
 
-    private void HandleInterstitialLoadFailed(int load, LoadAdError? error) => OnMainThread(() =>
-    {
-        if (load != interstitialLoad)
-        {
-            return;
-        }
-
-        retryIntersAttempt++;
-        var wait = RetryWait(retryIntersAttempt, InterstitialRetryExponent);
-        DestroyInterstitial();
-        Invoke(RequestInterstitial, wait, TimeKind.Real);
-        LoadFailedLines("Interstitial", error, wait);
-    });
+    private void HandleInterstitialLoadFailed(int load, LoadAdError? error) =>
+        OnMainThread(() => RetryLoad(interstitialSlot, load, error, ref retryIntersAttempt, RequestInterstitial));
 
     private void HandleInterstitialOpened(IInterstitialAd ad)
     {
-        if (ad != _interstitial)
+        if (ad != interstitialSlot.Ad)
         {
             return;
         }
@@ -135,7 +89,7 @@ public partial class AdsInstanceAdmob
     // open flag still clears, since it belongs to the ad that was on screen.
     private void HandleInterstitialClosed(IInterstitialAd ad)
     {
-        var current = ad == Volatile.Read(ref _interstitial);
+        var current = ad == interstitialSlot.Ad;
         if (current)
         {
             new TavikLogLastScreenView().Post();
@@ -145,33 +99,27 @@ public partial class AdsInstanceAdmob
         OnMainThread(() =>
         {
             Invoke(static () => AdsManager.OpenAdsOrInterstitialOpened = false, OpenedFlagClears, TimeKind.Real);
-            if (ad != _interstitial)
+            if (ad != interstitialSlot.Ad)
             {
                 return;
             }
 
             _intersState = AdsState.Closed;
-            DestroyInterstitial();
+            interstitialSlot.Destroy();
             Invoke(RequestInterstitial, ReloadAfterClose, TimeKind.Real);
         });
     }
 
     private void HandleInterstitialFailedToShow(IInterstitialAd ad)
     {
-        if (ad != _interstitial)
+        if (ad != interstitialSlot.Ad)
         {
             return;
         }
 
-        DestroyInterstitial();
+        interstitialSlot.Destroy();
         _intersState = AdsState.Closed;
         new TavikLogLastScreenView().Post();
         Invoke(RequestInterstitial, ReloadAfterClose, TimeKind.Real);
-    }
-
-    private void DestroyInterstitial()
-    {
-        Interlocked.Increment(ref interstitialLoad);
-        Interlocked.Exchange(ref _interstitial, null)?.Destroy();
     }
 }

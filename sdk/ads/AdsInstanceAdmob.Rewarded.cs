@@ -10,19 +10,25 @@ public partial class AdsInstanceAdmob
 {
     private const int RewardedRetryExponent = 7;
 
-    private IRewardedAd? _rewardedAd;
-    private int rewardedLoad;
+    private readonly FullScreenSlot<IRewardedAd> rewardedSlot = new(
+        "Rewarded",
+        "VideoId",
+        AdTypeLog.rewarded_video,
+        TavikAnalyticTracker.RewardedLogPlacement,
+        RewardedRetryExponent,
+        static (client, id, callback) => client.LoadRewarded(id, new AdRequest(), callback));
+
     private IRewardedAd? rewardedShown;
     private bool rewardedPaid;
     private bool rewardedClosed;
 
     /// <inheritdoc />
-    public override bool IsVideoAdsReady() => _rewardedAd != null && _rewardedState == AdsState.Loaded;
+    public override bool IsVideoAdsReady() => rewardedSlot.Ad != null && _rewardedState == AdsState.Loaded;
 
     /// <summary>Shows the loaded video; one that can no longer show (let go by the network) counts as failed to show.</summary>
     public override void ShowVideoAds()
     {
-        if (_rewardedAd is not { } unusable)
+        if (rewardedSlot.Ad is not { } unusable)
         {
             return;
         }
@@ -58,83 +64,33 @@ public partial class AdsInstanceAdmob
     /// <inheritdoc />
     public override bool VideoIsShowing() => _rewardedState == AdsState.Showing;
 
-    private void RequestRewarded()
+    private void RequestRewarded() => RequestFullScreen(rewardedSlot, VideoId, ref _rewardedState, HandleRewardedLoadFailed, WatchRewarded);
+
+    private void WatchRewarded(int load, IRewardedAd ad)
     {
-        var id = VideoId;
-        if (!MayLoad("Rewarded", "VideoId", id, ref _rewardedState, () => HandleRewardedLoadFailed(rewardedLoad, null)) || Client is not { } client)
-        {
-            return;
-        }
-
-        Debug("AdsInstanceAdmob: RequestRewarded " + GetLast(id, 6));
-        _rewardedState = AdsState.Requesting;
-        DestroyRewarded();
-        var load = Volatile.Read(ref rewardedLoad);
-        client.LoadRewarded(id, new AdRequest(), (ad, error) => OnRewardedLoad(load, ad, error));
-        ReportRequest(AdTypeLog.rewarded_video, id);
-    }
-
-    private void OnRewardedLoad(int load, IRewardedAd? ad, LoadAdError? error)
-    {
-        if (ad == null || error != null)
-        {
-            ReportLoadFailed(AdTypeLog.rewarded_video, error);
-            HandleRewardedLoadFailed(load, error);
-            return;
-        }
-
-        if (load != Volatile.Read(ref rewardedLoad))
-        {
-            ad.Destroy();
-            return;
-        }
-
-        Volatile.Write(ref _rewardedAd, ad);
-        ad.OnAdFullScreenContentOpened += () => OnMainThread(() => HandleRewardedOpened(ad));
-        ad.OnAdFullScreenContentClosed += () => HandleRewardedClosed(ad);
-        ad.OnAdFullScreenContentFailed += showError =>
-        {
-            ReportShowFailed(AdTypeLog.rewarded_video, ad.GetResponseInfo(), showError);
-            OnMainThread(() => HandleRewardedFailedToShow(ad));
-        };
-        ad.OnAdClicked += () => ReportClick(AdTypeLog.rewarded_video, TavikAnalyticTracker.RewardedLogPlacement);
-        ad.OnAdPaid += value => ReportPaid(value, AdTypeLog.rewarded_video, rewardedAdapter, ad.GetResponseInfo());
+        WatchShowEvents(rewardedSlot, ad, HandleRewardedOpened, HandleRewardedClosed, HandleRewardedFailedToShow, () => rewardedAdapter);
         OnMainThread(() => HandleRewardedLoaded(load, ad));
     }
 
     private void HandleRewardedLoaded(int load, IRewardedAd ad)
     {
-        if (load != rewardedLoad || ad != _rewardedAd)
+        if (!TakeLoaded(rewardedSlot, load, ad, ref _retryRewardAttempt, ref _rewardedState))
         {
-            ad.Destroy();
             return;
         }
 
         Debug("HandleRewardedAdLoaded:" + GetLast(VideoId, 6) + " event received");
-        _retryRewardAttempt = 1;
-        _rewardedState = AdsState.Loaded;
         rewardedAdapter = ad.GetResponseInfo().MediationAdapterClassName;
         ReportLoaded(AdTypeLog.rewarded_video, ad.GetResponseInfo());
         VideoLoaded?.Invoke(true);
     }
 
-    private void HandleRewardedLoadFailed(int load, LoadAdError? error) => OnMainThread(() =>
-    {
-        if (load != rewardedLoad)
-        {
-            return;
-        }
-
-        _retryRewardAttempt++;
-        var wait = RetryWait(_retryRewardAttempt, RewardedRetryExponent);
-        DestroyRewarded();
-        Invoke(RequestRewarded, wait, TimeKind.Real);
-        LoadFailedLines("Rewarded", error, wait);
-    });
+    private void HandleRewardedLoadFailed(int load, LoadAdError? error) =>
+        OnMainThread(() => RetryLoad(rewardedSlot, load, error, ref _retryRewardAttempt, RequestRewarded));
 
     private void HandleRewardedOpened(IRewardedAd ad)
     {
-        if (ad != _rewardedAd)
+        if (ad != rewardedSlot.Ad)
         {
             return;
         }
@@ -159,7 +115,7 @@ public partial class AdsInstanceAdmob
     // The open flag belongs to the video that was on screen, so it clears once even when the slot moved on meanwhile.
     private void HandleRewardedClosed(IRewardedAd ad)
     {
-        if (ad == Volatile.Read(ref _rewardedAd))
+        if (ad == rewardedSlot.Ad)
         {
             new TavikLogLastScreenView().Post();
             if (Kernel.Kernel.IsReady)
@@ -177,7 +133,7 @@ public partial class AdsInstanceAdmob
 
             rewardedClosed = true;
             Invoke(static () => AdsManager.VideoOpened = false, OpenedFlagClears, TimeKind.Real);
-            if (ad != _rewardedAd)
+            if (ad != rewardedSlot.Ad)
             {
                 return;
             }
@@ -196,19 +152,13 @@ public partial class AdsInstanceAdmob
             AdsManager.VideoOpened = false;
         }
 
-        if (ad != _rewardedAd)
+        if (ad != rewardedSlot.Ad)
         {
             return;
         }
 
         _retryRewardAttempt++;
-        DestroyRewarded();
+        rewardedSlot.Destroy();
         Invoke(RequestRewarded, RetryWait(_retryRewardAttempt, RewardedRetryExponent), TimeKind.Real);
-    }
-
-    private void DestroyRewarded()
-    {
-        Interlocked.Increment(ref rewardedLoad);
-        Interlocked.Exchange(ref _rewardedAd, null)?.Destroy();
     }
 }

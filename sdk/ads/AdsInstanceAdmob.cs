@@ -180,11 +180,11 @@ public partial class AdsInstanceAdmob : AdsInstance
         showBanner = true;
         DestroyNativeBannerView();
         _nativeBannerState = AdsState.NotStart;
-        DestroyInterstitial();
+        interstitialSlot.Destroy();
         _intersState = AdsState.NotStart;
-        DestroyAppOpen();
+        appOpenSlot.Destroy();
         _openAdsState = AdsState.NotStart;
-        DestroyRewarded();
+        rewardedSlot.Destroy();
         _rewardedState = AdsState.NotStart;
         VideoLoaded?.Invoke(false);
         Invoke(RequestBanner, 1);
