@@ -190,12 +190,6 @@ public sealed class AudioManager : Component
         }
 
         ramp?.Cancel();
-        var step = AudioBg.Volume / 10;
-        for (var i = 0; i < 10; i++)
-        {
-            AudioBg.Volume -= step;
-        }
-
         AudioBg.Volume = 0;
         if (isPlayBGMusic)
         {
