@@ -50,24 +50,19 @@ public sealed class GameClock
     public double Delta(TimeKind kind) => kind == TimeKind.Game ? DeltaTime : UnscaledDeltaTime;
 
     /// <summary>Begins a new frame that lasted <paramref name="realDelta"/> real seconds.</summary>
-    public void BeginFrame(double realDelta)
-    {
-        realDelta = Accepted(realDelta);
-        FrameCount++;
-        UnscaledDeltaTime = realDelta;
-        RealtimeSinceStartup += realDelta;
-        DeltaTime = realDelta * timeScale;
-        Time += DeltaTime;
-    }
+    public void BeginFrame(double realDelta) => Advance(realDelta, timeScale);
 
     /// <summary>Begins a frame while the game stands still in the background: real time goes on, game time does not.</summary>
-    public void BeginSuspendedFrame(double realDelta)
+    public void BeginSuspendedFrame(double realDelta) => Advance(realDelta, 0);
+
+    private void Advance(double realDelta, double scale)
     {
         realDelta = Accepted(realDelta);
         FrameCount++;
         UnscaledDeltaTime = realDelta;
         RealtimeSinceStartup += realDelta;
-        DeltaTime = 0;
+        DeltaTime = realDelta * scale;
+        Time += DeltaTime;
     }
 
     private double Accepted(double realDelta) =>
