@@ -40,6 +40,33 @@ public sealed class SkeletonState
         return entry;
     }
 
+    /// <summary>
+    /// Plays an animation on a track at once, as <see cref="SetAnimation"/> does, for a caller that keeps no entry: the
+    /// entry of the track's previous <see cref="Play"/> is reused, so a decoration that changes animation forever allocates nothing.
+    /// </summary>
+    /// <returns>Whether the name is known.</returns>
+    public bool Play(int track, string name, bool loop)
+    {
+        var clip = Find(name);
+        if (clip == null)
+        {
+            return false;
+        }
+
+        Ensure(track);
+        queued[track].Clear();
+        if (current[track] is { Reusable: true } entry)
+        {
+            entry.Restart(clip, loop);
+        }
+        else
+        {
+            current[track] = new TrackEntry(track, clip, loop, 0) { Reusable = true };
+        }
+
+        return true;
+    }
+
     /// <summary>Queues an animation after the track's current one (plays at once when the track is empty).</summary>
     public TrackEntry? AddAnimation(int track, string name, bool loop, float delay)
     {

@@ -15,10 +15,10 @@ public sealed class TrackEntry
     public int Track { get; }
 
     /// <summary>The animation.</summary>
-    public SkeletonClip Clip { get; }
+    public SkeletonClip Clip { get; private set; }
 
     /// <summary>Whether it starts over at its end.</summary>
-    public bool Loop { get; }
+    public bool Loop { get; private set; }
 
     /// <summary>Seconds it waits after the previous entry ends before it starts (queued entries).</summary>
     public float Delay { get; }
@@ -38,5 +38,17 @@ public sealed class TrackEntry
     /// <summary>Whether a non-looping animation reached its end.</summary>
     public bool IsComplete => !Loop && TrackTime >= Clip.Duration;
 
+    // Made by SkeletonState.Play, which hands the entry to no caller and so may start it over with another animation.
+    internal bool Reusable { get; init; }
+
     internal void RaiseComplete() => Complete?.Invoke(this);
+
+    internal void Restart(SkeletonClip clip, bool loop)
+    {
+        Clip = clip;
+        Loop = loop;
+        TrackTime = 0;
+        Completions = 0;
+        Complete = null;
+    }
 }

@@ -70,6 +70,7 @@ public sealed class ScheduledTask
             WaitKind.Time => clock.Now(Current.Clock) + Scheduler.TimeTolerance >= DueTime,
             WaitKind.Until => Current.Condition!(),
             WaitKind.Task => Current.Task!.IsDone,
+            WaitKind.Tween => !Current.Tween.IsActive,
             _ => true,
         };
     }

@@ -6,4 +6,5 @@ internal enum WaitKind
     Time,
     Until,
     Task,
+    Tween,
 }

@@ -99,7 +99,7 @@ public sealed class PreferenceStore : IDisposable
 
         Remember(key);
         values.Remove(key);
-        Persist(db => db.Delete(key));
+        Persist(key, static (db, key) => db.Delete(key));
         Changed?.Invoke(key);
     }
 
@@ -112,7 +112,7 @@ public sealed class PreferenceStore : IDisposable
         }
 
         values.Clear();
-        Persist(static db => db.DeleteAll());
+        Persist(0, static (db, _) => db.DeleteAll());
     }
 
     /// <summary>Opens a batch: the writes until it is disposed are committed together (see <see cref="PreferenceBatch"/>).</summary>
@@ -156,7 +156,7 @@ public sealed class PreferenceStore : IDisposable
         }
         else
         {
-            Persist(static db => db.Commit());
+            Persist(0, static (db, _) => db.Commit());
         }
 
         journal.Clear();
@@ -166,7 +166,7 @@ public sealed class PreferenceStore : IDisposable
     {
         Remember(key);
         values[key] = value;
-        Persist(db => db.Upsert(key, value));
+        Persist((key, value), static (db, write) => db.Upsert(write.key, write.value));
         Changed?.Invoke(key);
     }
 
@@ -180,7 +180,7 @@ public sealed class PreferenceStore : IDisposable
 
     private void GiveBack()
     {
-        Persist(static db => db.Rollback());
+        Persist(0, static (db, _) => db.Rollback());
         Log.Warning($"A batch of {journal.Count} preference change(s) in {Location} was abandoned and undone.");
         foreach (var (key, old) in journal)
         {
@@ -197,7 +197,8 @@ public sealed class PreferenceStore : IDisposable
         }
     }
 
-    private void Persist(Action<PreferenceDatabase> statement)
+    // The statement's arguments travel as state beside a static delegate, so a write allocates no closure.
+    private void Persist<TState>(TState state, Action<PreferenceDatabase, TState> statement)
     {
         if (database == null)
         {
@@ -211,7 +212,7 @@ public sealed class PreferenceStore : IDisposable
                 database.Begin();
             }
 
-            statement(database);
+            statement(database, state);
         }
         catch (SqliteException e)
         {

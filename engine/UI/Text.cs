@@ -127,33 +127,48 @@ public sealed class Text : Graphic
 
         builtFor = key;
         lines.Clear();
-        foreach (var paragraph in content.Split('\n'))
+
+        // Paragraphs are cut out one by one rather than split into an array, so a one-line text changing (a counter) allocates nothing.
+        var start = 0;
+        while (true)
         {
-            if (!WordWrap)
+            var end = content.IndexOf('\n', start);
+            AddParagraph(backend, font, size, maxWidth, end < 0 ? content[start..] : content[start..end]);
+            if (end < 0)
             {
-                lines.Add(paragraph);
-                continue;
+                return;
             }
 
-            var line = string.Empty;
-            foreach (var word in paragraph.Split(' '))
-            {
-                var candidate = line.Length == 0 ? word : $"{line} {word}";
-                if (line.Length > 0 && backend.MeasureText(font, candidate, size).X > maxWidth)
-                {
-                    lines.Add(line);
-                    line = word;
-                }
-                else
-                {
-                    line = candidate;
-                }
-
-                line = BreakLongLine(backend, font, size, maxWidth, line);
-            }
-
-            lines.Add(line);
+            start = end + 1;
         }
+    }
+
+    private void AddParagraph(IRenderBackend backend, FontAsset font, float size, float maxWidth, string paragraph)
+    {
+        if (!WordWrap)
+        {
+            lines.Add(paragraph);
+            return;
+        }
+
+        var line = string.Empty;
+        foreach (var word in paragraph.Split(' '))
+        {
+            var candidate = line.Length == 0 ? word : $"{line} {word}";
+            if (line.Length > 0 && backend.MeasureText(font, candidate, size).X > maxWidth)
+            {
+                lines.Add(line);
+                line = word;
+            }
+            else
+            {
+                line = candidate;
+            }
+
+            line = BreakLongLine(backend, font, size, maxWidth, line);
+        }
+
+        lines.Add(line);
     }
 
     // A line may break before a character that can start one, and not inside a word or file name written in Latin letters.

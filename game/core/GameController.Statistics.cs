@@ -1,5 +1,5 @@
-using System.Globalization;
 using Tubeshift.Engine.Core;
+using Tubeshift.Engine.UI;
 using Tubeshift.Game.Core.Data;
 using Tubeshift.Game.Shell.Analytics;
 
@@ -51,7 +51,7 @@ public sealed partial class GameController
                 PlayTime = whole;
                 if (textPlayTimer != null)
                 {
-                    textPlayTimer.Content = whole.ToString(CultureInfo.InvariantCulture);
+                    textPlayTimer.Content = NumberTexts.Of(whole);
                 }
             }
         }

@@ -27,6 +27,9 @@ public abstract class BaseRemoteConfigDefault
     /// <summary>The text of the shipped text asset that is the default of a JSON entry; null when there is none.</summary>
     public string? jsonTextAsset;
 
+    private string? deviceCopyKey;
+    private string? deviceCopyKeyOf;
+
     /// <summary>Creates a text entry.</summary>
     protected BaseRemoteConfigDefault(string value)
     {
@@ -79,7 +82,21 @@ public abstract class BaseRemoteConfigDefault
     /// <summary>The built-in switch.</summary>
     public bool BooleanValue => defaultBoolean;
 
-    private string DeviceCopyKey => DeviceCopyPrefix + GetKey();
+    // Made again only when the key changes, so a look-up of the device copy (the network watcher's, every few seconds) allocates nothing.
+    private string DeviceCopyKey
+    {
+        get
+        {
+            var key = GetKey();
+            if (!ReferenceEquals(key, deviceCopyKeyOf))
+            {
+                deviceCopyKey = DeviceCopyPrefix + key;
+                deviceCopyKeyOf = key;
+            }
+
+            return deviceCopyKey!;
+        }
+    }
 
     /// <summary>The key text.</summary>
     public abstract string GetKey();

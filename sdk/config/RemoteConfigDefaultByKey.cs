@@ -23,5 +23,5 @@ public sealed class RemoteConfigDefaultByKey : BaseRemoteConfigDefault
         : base(value) => this.key = key;
 
     /// <inheritdoc />
-    public override string GetKey() => key.ToString();
+    public override string GetKey() => Enum.GetName(key) ?? key.ToString();
 }

@@ -91,7 +91,7 @@ public class SharedRemoteConfigController : Component
     public BaseRemoteConfigDefault? GetDefault(RemoteConfigKey key, bool log)
     {
         var name = key.ToString();
-        var found = AllDefaultConfigs.Find(e => e.GetKey() == name);
+        var found = FirstOf(AllDefaultConfigs, name);
         if (found == null && log)
         {
             Log.Error("not found remote config " + name + "(so it  also cannot  receive playerpref value from remote, please set it)");
@@ -103,13 +103,28 @@ public class SharedRemoteConfigController : Component
     /// <summary>The first default entry of a key given as text; nothing, with an error line, when it has none.</summary>
     public BaseRemoteConfigDefault? GetDefault(string key)
     {
-        BaseRemoteConfigDefault? found = AllDefaultConfigs.Find(e => e.GetKey() == key) ?? defaultConfigs2.Find(e => e.GetKey() == key);
+        var found = FirstOf(AllDefaultConfigs, key) ?? FirstOf(defaultConfigs2, key);
         if (found == null)
         {
             Log.Error("not found remote config " + key);
         }
 
         return found;
+    }
+
+    // A loop rather than a predicate: the network watcher asks for a key every few seconds of play, which must not allocate.
+    private static BaseRemoteConfigDefault? FirstOf<T>(List<T> entries, string key)
+        where T : BaseRemoteConfigDefault
+    {
+        foreach (var entry in entries)
+        {
+            if (entry.GetKey() == key)
+            {
+                return entry;
+            }
+        }
+
+        return null;
     }
 
     /// <summary>Loads one level table per key from the remote (or default) JSON text; a table that does not parse keeps no entries.</summary>

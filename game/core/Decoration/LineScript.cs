@@ -95,62 +95,47 @@ public sealed class LineScript : Component
         }
     }
 
-    private static Wait Finished(Tween tween) => Wait.Until(() => !tween.IsActive);
-
+    // One step sequence for the whole life of the thread: its swings and descents are steps of it, not nested sequences made anew each round.
     private IEnumerable<Wait> Hang()
     {
         yield return Wait.Seconds(delayTime);
         while (true)
         {
-            foreach (var step in Swing())
+            var delta = 2 * anpha / n;
+            var angle = 0f;
+            for (var i = 0; i < n; i++)
             {
-                yield return step;
+                angle += i < n / 2 ? delta : -delta;
+                var swing = Transform.DOLocalRotate(new Vector3(0, 0, angle * c), durationSwing).SetEase(easeSwing);
+                c = -c;
+                yield return Wait.ForTween(swing);
             }
 
             yield return Wait.Seconds(delayTime);
-            if (isMove)
+            if (!isMove || NextDepth() is not { } depth)
             {
-                foreach (var step in Lower())
-                {
-                    yield return step;
-                }
+                continue;
+            }
+
+            var rect = GameObject.RectTransform;
+            yield return Wait.ForTween(rect.DOSizeDelta(new Vector2(width, depth), durationMove).SetEase(easeIn));
+            if (spider != null)
+            {
+                yield return Wait.ForTween(spider.DOLocalRotate(new Vector3(0, 0, 180), durationRotation).SetDelay(1));
+            }
+
+            yield return Wait.ForTween(rect.DOSizeDelta(new Vector2(width, minHeight), durationMove).SetEase(easeBack));
+            if (spider != null)
+            {
+                yield return Wait.ForTween(spider.DOLocalRotate(Vector3.Zero, durationRotation).SetDelay(1));
             }
         }
     }
 
-    private IEnumerable<Wait> Swing()
+    // How far the next descent goes; none when what is below leaves no room for one.
+    private float? NextDepth()
     {
-        var delta = 2 * anpha / n;
-        var angle = 0f;
-        for (var i = 0; i < n; i++)
-        {
-            angle += i < n / 2 ? delta : -delta;
-            var swing = Transform.DOLocalRotate(new Vector3(0, 0, angle * c), durationSwing).SetEase(easeSwing);
-            c = -c;
-            yield return Finished(swing);
-        }
-    }
-
-    private IEnumerable<Wait> Lower()
-    {
-        var rect = GameObject.RectTransform;
         var lowest = MathF.Min(maxHeight, deepest?.Invoke() ?? maxHeight);
-        if (lowest <= minHeight)
-        {
-            yield break;
-        }
-
-        var depth = (random ?? EngineContext.Current.Random).Range(minHeight, lowest);
-        yield return Finished(rect.DOSizeDelta(new Vector2(width, depth), durationMove).SetEase(easeIn));
-        if (spider != null)
-        {
-            yield return Finished(spider.DOLocalRotate(new Vector3(0, 0, 180), durationRotation).SetDelay(1));
-        }
-
-        yield return Finished(rect.DOSizeDelta(new Vector2(width, minHeight), durationMove).SetEase(easeBack));
-        if (spider != null)
-        {
-            yield return Finished(spider.DOLocalRotate(Vector3.Zero, durationRotation).SetDelay(1));
-        }
+        return lowest <= minHeight ? null : (random ?? EngineContext.Current.Random).Range(minHeight, lowest);
     }
 }

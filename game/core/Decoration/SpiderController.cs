@@ -35,15 +35,15 @@ public sealed class SpiderController : Component
         yield return Wait.Seconds(1);
         while (true)
         {
-            state.SetAnimation(Track, SpiderSkeleton.In, false);
+            state.Play(Track, SpiderSkeleton.In, false);
             yield return Wait.Seconds(1.333);
-            state.SetAnimation(Track, SpiderSkeleton.Idle, true);
+            state.Play(Track, SpiderSkeleton.Idle, true);
             yield return Wait.Seconds(dice.Range(5, 16));
-            state.SetAnimation(Track, SpiderSkeleton.Idle2, false);
+            state.Play(Track, SpiderSkeleton.Idle2, false);
             yield return Wait.Seconds(2.667);
-            state.SetAnimation(Track, SpiderSkeleton.Idle, true);
+            state.Play(Track, SpiderSkeleton.Idle, true);
             yield return Wait.Seconds(dice.Range(5, 16));
-            state.SetAnimation(Track, SpiderSkeleton.Out, false);
+            state.Play(Track, SpiderSkeleton.Out, false);
             yield return Wait.Seconds(dice.Range(3, 6));
         }
     }

@@ -65,7 +65,7 @@ public sealed class EventController : Component
 
         foreach (var lamp in Skeleton_Lamps)
         {
-            lamp.State?.SetAnimation(0, LampSkeleton.Flash, false);
+            lamp.State?.Play(0, LampSkeleton.Flash, false);
         }
     }
 
@@ -121,7 +121,7 @@ public sealed class EventController : Component
         {
             foreach (var lamp in Skeleton_Lamps)
             {
-                lamp.State?.SetAnimation(0, LampSkeleton.Flicker, false);
+                lamp.State?.Play(0, LampSkeleton.Flicker, false);
                 yield return Wait.Seconds(random!.Range(2, 4));
             }
         }

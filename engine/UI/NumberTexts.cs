@@ -1,0 +1,24 @@
+using System.Globalization;
+
+namespace Tubeshift.Engine.UI;
+
+/// <summary>The texts of the whole numbers a label counts through, made together at the first use, so a label that changes every second builds no string as it counts.</summary>
+public static class NumberTexts
+{
+    /// <summary>How many numbers, from 0, are kept: a play timer's first hour.</summary>
+    public const int Kept = 3600;
+
+    private static string[]? texts;
+
+    /// <summary>The invariant text of <paramref name="value"/>; a kept number's text is made once, any other one at each call.</summary>
+    public static string Of(int value)
+    {
+        if ((uint)value >= Kept)
+        {
+            return value.ToString(CultureInfo.InvariantCulture);
+        }
+
+        texts ??= [.. Enumerable.Range(0, Kept).Select(static n => n.ToString(CultureInfo.InvariantCulture))];
+        return texts[value];
+    }
+}
