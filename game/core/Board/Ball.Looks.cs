@@ -49,7 +49,7 @@ public sealed partial class Ball
         isHidden = false;
         var cover = hiddenBall;
         Tweens.Manager.Kill(cover);
-        Tweens.Manager.To(() => cover.Color, c => cover.Color = c, cover.Color.WithAlpha(0), CoverFadeSeconds, cover)
+        cover.DOColor(cover.Color.WithAlpha(0), CoverFadeSeconds)
             .SetUpdate(true)
             .OnComplete(() => cover.GameObject.SetActive(false));
     }
@@ -87,7 +87,7 @@ public sealed partial class Ball
             glow.Color = glow.Color.WithAlpha(active ? 0 : opacity);
             if (active)
             {
-                Tweens.Manager.To(() => glow.Color, c => glow.Color = c, glow.Color.WithAlpha(opacity), GlowFadeSeconds, glow).SetUpdate(true);
+                glow.DOColor(glow.Color.WithAlpha(opacity), GlowFadeSeconds).SetUpdate(true);
             }
         }
     }

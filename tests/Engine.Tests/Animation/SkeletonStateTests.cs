@@ -49,4 +49,29 @@ public sealed class SkeletonStateTests
         state.SetToSetupPose();
         Assert.True(state.Pose.IsSetupPose);
     }
+
+    [Fact]
+    public void PlayStartsItsOwnEntryOverButNeverOneHandedToACaller()
+    {
+        var state = new SkeletonState(Spider);
+        var given = state.SetAnimation(0, "idle", loop: true)!;
+        state.Update(1.5f);
+
+        Assert.True(state.Play(0, "in", loop: false));
+        var played = state.GetCurrent(0)!;
+        Assert.NotSame(given, played);
+        Assert.Equal(("idle", 1.5f, 1), (given.Clip.Name, given.TrackTime, given.Completions));
+        state.Update(1f);
+
+        state.AddAnimation(0, "out", loop: false, delay: 0);
+        Assert.True(state.Play(0, "idle", loop: true));
+        Assert.Same(played, state.GetCurrent(0));
+        Assert.Equal(("idle", true, 0f, 0), (played.Clip.Name, played.Loop, played.TrackTime, played.Completions));
+        state.Update(2f);
+        Assert.Same(played, state.GetCurrent(0));
+        Assert.Equal(2, played.Completions);
+
+        Assert.False(state.Play(0, "dance", loop: true));
+        Assert.Same(played, state.GetCurrent(0));
+    }
 }

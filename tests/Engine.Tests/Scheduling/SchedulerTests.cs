@@ -3,6 +3,7 @@ using Tubeshift.Engine.Diagnostics;
 using Tubeshift.Engine.Hosting;
 using Tubeshift.Engine.Scheduling;
 using Tubeshift.Engine.Timing;
+using Tubeshift.Engine.Tweening;
 using Tubeshift.Testing;
 
 namespace Tubeshift.Engine.Tests.SchedulingTests;
@@ -22,6 +23,9 @@ public sealed class SchedulerTests
         { "until frame 5", 1, 5 },
         { "while before frame 7", 1, 7 },
         { "for a task that finishes at frame 3", 1, 4 },
+        { "for a tween that completes at frame 3", 1, 4 },
+        { "for a tween killed at frame 3", 1, 4 },
+        { "for a tween that is already over", 1, 1 },
     };
 
     [Theory]
@@ -86,6 +90,18 @@ public sealed class SchedulerTests
         var frames = new ManualFrames { Clock = { TimeScale = timeScale } };
         var resumedAt = -1L;
         var other = frames.Scheduler.Delay(3.0 / 64, () => { }, TimeKind.Real);
+        var value = 0f;
+        var tween = frames.Tweens.To(() => value, v => value = v, 1, 3.0 / 64);
+        if (wait == "for a tween killed at frame 3")
+        {
+            tween.SetLoops(-1);
+            frames.Scheduler.Delay(3.0 / 64, () => tween.Kill(), TimeKind.Real);
+        }
+        else if (wait == "for a tween that is already over")
+        {
+            tween.Kill();
+        }
+
         Wait step = wait switch
         {
             "frame" => Wait.Frame,
@@ -96,6 +112,7 @@ public sealed class SchedulerTests
             "until frame 5" => Wait.Until(() => frames.Clock.FrameCount >= 5),
             "while before frame 7" => Wait.While(() => frames.Clock.FrameCount < 7),
             "for a task that finishes at frame 3" => Wait.ForTask(other),
+            _ when wait.StartsWith("for a tween", StringComparison.Ordinal) => Wait.ForTween(tween),
             _ => throw new ArgumentOutOfRangeException(nameof(wait)),
         };
 
