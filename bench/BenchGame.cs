@@ -4,6 +4,8 @@ using Tubeshift.Engine.Hosting;
 using Tubeshift.Engine.Storage;
 using Tubeshift.Game.Core;
 using Tubeshift.Game.Core.Building;
+using Tubeshift.Platform.Shared;
+using Tubeshift.Sdk;
 
 namespace Tubeshift.Bench;
 
@@ -11,6 +13,7 @@ namespace Tubeshift.Bench;
 internal sealed class BenchGame : IDisposable
 {
     private readonly string folder = Directory.CreateTempSubdirectory("tubeshift-bench-").FullName;
+    private readonly StandInClients? clients;
 
     /// <summary>Builds the game after <paramref name="prepare"/> has written its stored values, and runs it until <paramref name="started"/> holds.</summary>
     /// <param name="seed">The host's random seed.</param>
@@ -18,11 +21,18 @@ internal sealed class BenchGame : IDisposable
     /// <param name="prepare">Writes what the game finds stored when it starts.</param>
     /// <param name="started">When the game counts as started; fails the set-up when it never does.</param>
     /// <param name="what">What did not start, for the failure.</param>
-    public BenchGame(int seed, bool draw, Action<PreferenceStore> prepare, Func<GameController, bool> started, string what)
+    /// <param name="withSdk">Whether the SDK runs too, on its stand-in clients, as in the shipped game.</param>
+    public BenchGame(int seed, bool draw, Action<PreferenceStore> prepare, Func<GameController, bool> started, string what, bool withSdk = false)
     {
         Host = new HeadlessHost(new HeadlessOptions { DataDirectory = folder, AssetRoot = AssetRoot, Seed = seed }) { DrawFrames = draw };
         prepare(Host.Context.Prefs);
-        Controller = GameBootstrap.Build(Host.Context);
+        if (withSdk)
+        {
+            clients = new StandInClients(new StandInOptions { DataFolder = folder, Scripted = true, Seed = seed });
+            SdkSetup.Build(SdkClients.Of(clients));
+        }
+
+        Controller = GameBootstrap.Build(Host.Context, clients?.Vibrations);
         if (!Host.RunUntil(() => started(Controller), 2000))
         {
             Dispose();
@@ -55,6 +65,12 @@ internal sealed class BenchGame : IDisposable
     /// <inheritdoc />
     public void Dispose()
     {
+        if (clients != null)
+        {
+            clients.Dispose();
+            SdkSetup.ResetProcessState();
+        }
+
         Host.Dispose();
         Directory.Delete(folder, recursive: true);
     }
