@@ -117,7 +117,7 @@ public abstract class Component : IScheduleOwner
         }
 
         Awoken = true;
-        Guard(Awake, nameof(Awake));
+        Guard(static c => c.Awake(), nameof(Awake));
     }
 
     internal void RunEnable()
@@ -128,7 +128,7 @@ public abstract class Component : IScheduleOwner
         }
 
         EnableCalled = true;
-        Guard(OnEnable, nameof(OnEnable));
+        Guard(static c => c.OnEnable(), nameof(OnEnable));
     }
 
     internal void RunDisable()
@@ -139,7 +139,7 @@ public abstract class Component : IScheduleOwner
         }
 
         EnableCalled = false;
-        Guard(OnDisable, nameof(OnDisable));
+        Guard(static c => c.OnDisable(), nameof(OnDisable));
     }
 
     internal void RunStartIfNeeded()
@@ -150,7 +150,7 @@ public abstract class Component : IScheduleOwner
         }
 
         Started = true;
-        Guard(Start, nameof(Start));
+        Guard(static c => c.Start(), nameof(Start));
     }
 
     // Called every frame for every component, so written without a delegate to keep the frame free of garbage.
@@ -178,9 +178,9 @@ public abstract class Component : IScheduleOwner
         }
     }
 
-    internal void RunFocus(bool hasFocus) => Guard(() => OnApplicationFocus(hasFocus), nameof(OnApplicationFocus));
+    internal void RunFocus(bool hasFocus) => Guard(hasFocus, static (c, focus) => c.OnApplicationFocus(focus), nameof(OnApplicationFocus));
 
-    internal void RunPause(bool paused) => Guard(() => OnApplicationPause(paused), nameof(OnApplicationPause));
+    internal void RunPause(bool paused) => Guard(paused, static (c, pause) => c.OnApplicationPause(pause), nameof(OnApplicationPause));
 
     internal void RunDestroy()
     {
@@ -193,15 +193,28 @@ public abstract class Component : IScheduleOwner
         IsDestroyed = true;
         if (Awoken)
         {
-            Guard(OnDestroy, nameof(OnDestroy));
+            Guard(static c => c.OnDestroy(), nameof(OnDestroy));
         }
     }
 
-    private void Guard(Action callback, string phase)
+    // The callbacks are static, so running a component's lifecycle allocates no delegate.
+    private void Guard(Action<Component> callback, string phase)
     {
         try
         {
-            callback();
+            callback(this);
+        }
+        catch (Exception e)
+        {
+            Report(phase, e);
+        }
+    }
+
+    private void Guard<TArg>(TArg argument, Action<Component, TArg> callback, string phase)
+    {
+        try
+        {
+            callback(this, argument);
         }
         catch (Exception e)
         {

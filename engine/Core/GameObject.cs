@@ -1,3 +1,5 @@
+using System.Buffers;
+
 namespace Tubeshift.Engine.Core;
 
 /// <summary>A named object of the scene: a transform, child objects and components, active or not.</summary>
@@ -161,6 +163,14 @@ public sealed class GameObject
         return found;
     }
 
+    /// <summary>Fills <paramref name="results"/> (emptied first) with what <see cref="GetComponentsInChildren{T}(bool)"/> returns, so a caller that searches often can keep one list.</summary>
+    public void GetComponentsInChildren<T>(List<T> results, bool includeInactive = false)
+        where T : class
+    {
+        results.Clear();
+        CollectInChildren(results, includeInactive);
+    }
+
     /// <summary>The first component of type <typeparamref name="T"/> on this object or an ancestor.</summary>
     public T? GetComponentInParent<T>()
         where T : class
@@ -193,25 +203,43 @@ public sealed class GameObject
         }
 
         ActiveInHierarchy = now;
-        if (now)
+
+        // The callbacks may add or remove components and children, so each list is walked as it stood, in a rented copy.
+        var count = components.Count;
+        var snapshot = Snapshot(components);
+        try
         {
-            foreach (var component in components.ToArray())
+            for (var i = 0; i < count; i++)
             {
-                component.RunAwake();
-                component.RunEnable();
+                if (now)
+                {
+                    snapshot[i].RunAwake();
+                    snapshot[i].RunEnable();
+                }
+                else
+                {
+                    snapshot[i].RunDisable();
+                }
             }
         }
-        else
+        finally
         {
-            foreach (var component in components.ToArray())
-            {
-                component.RunDisable();
-            }
+            GiveBack(snapshot, count);
         }
 
-        foreach (var child in Transform.Children.ToArray())
+        var children = Transform.Children;
+        var childCount = children.Count;
+        var childSnapshot = Snapshot(children);
+        try
         {
-            child.GameObject.RefreshActiveInHierarchy();
+            for (var i = 0; i < childCount; i++)
+            {
+                childSnapshot[i].GameObject.RefreshActiveInHierarchy();
+            }
+        }
+        finally
+        {
+            GiveBack(childSnapshot, childCount);
         }
     }
 
@@ -237,6 +265,7 @@ public sealed class GameObject
         }
     }
 
+    // Adds straight into the one list and walks the children by index, so a search allocates nothing beyond that list.
     private void CollectInChildren<T>(List<T> found, bool includeInactive)
         where T : class
     {
@@ -245,11 +274,36 @@ public sealed class GameObject
             return;
         }
 
-        found.AddRange(GetComponents<T>());
-        foreach (var child in Transform.Children)
+        foreach (var component in components)
         {
-            child.GameObject.CollectInChildren(found, includeInactive);
+            if (component is T match && !component.IsDestroyed)
+            {
+                found.Add(match);
+            }
         }
+
+        var children = Transform.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            children[i].GameObject.CollectInChildren(found, includeInactive);
+        }
+    }
+
+    private static T[] Snapshot<T>(IReadOnlyList<T> items)
+    {
+        var copy = ArrayPool<T>.Shared.Rent(items.Count);
+        for (var i = 0; i < items.Count; i++)
+        {
+            copy[i] = items[i];
+        }
+
+        return copy;
+    }
+
+    private static void GiveBack<T>(T[] copy, int count)
+    {
+        Array.Clear(copy, 0, count);
+        ArrayPool<T>.Shared.Return(copy);
     }
 
     private void DestroyNow()

@@ -69,6 +69,11 @@ public static class TransformTweens
         this Transform transform, Vector3[] waypoints, double duration, PathType pathType = PathType.Linear, PathMode pathMode = PathMode.Full3D, int resolution = 10) =>
         Manager.Path(transform, static o => ((Transform)o).Position, static (o, v) => ((Transform)o).Position = v, waypoints, duration, pathType, pathMode, resolution, transform);
 
+    /// <summary>Moves the world position along a curve through <paramref name="waypoints"/>, as the array form does; the tween copies them, so they may live on the stack.</summary>
+    public static Tween DOPath(
+        this Transform transform, ReadOnlySpan<Vector3> waypoints, double duration, PathType pathType = PathType.Linear, PathMode pathMode = PathMode.Full3D, int resolution = 10) =>
+        Manager.Path(transform, static o => ((Transform)o).Position, static (o, v) => ((Transform)o).Position = v, waypoints, duration, pathType, pathMode, resolution, transform);
+
     /// <summary>Stops every tween targeting this transform; with <paramref name="complete"/> each jumps to its end first.</summary>
     /// <returns>The number of tweens stopped.</returns>
     public static int DOKill(this Transform transform, bool complete = false) => Manager.Kill(transform, complete);

@@ -212,9 +212,9 @@ public sealed class TweenManager
         To(colors, getState, get, setState, set, endValue, duration, target);
 
     internal Tween Path(
-        object state, Func<object, Vector3> get, Action<object, Vector3> set, Vector3[]? waypoints, double duration, PathType type, PathMode mode, int resolution, object target)
+        object state, Func<object, Vector3> get, Action<object, Vector3> set, ReadOnlySpan<Vector3> waypoints, double duration, PathType type, PathMode mode, int resolution, object target)
     {
-        if (waypoints == null || waypoints.Length == 0)
+        if (waypoints.IsEmpty)
         {
             Log.Error("A path tween needs at least one waypoint; none was started.");
             return default;

@@ -14,6 +14,9 @@ public sealed partial class Ball
     private const double GoldPulseSeconds = 0.1;
     private Dictionary<SpriteRenderer, float>? glowOpacities;
 
+    // Made at the first gold pulse and kept, so a ball turning gold allocates no callback of its own.
+    private Action? showGold;
+
     /// <summary>Shows or hides the cover; showing it makes it fully opaque.</summary>
     public void ActiveHiddenBall(bool active)
     {
@@ -65,7 +68,7 @@ public sealed partial class Ball
         Tweens.Manager.Sequence()
             .Append(Transform.DOScale(start * new Vector3(0.925f, 0.925f, 1), GoldPulseSeconds))
             .Append(Transform.DOScale(start, GoldPulseSeconds))
-            .AppendCallback(() => ActiveGoldBall(true))
+            .AppendCallback(showGold ??= () => ActiveGoldBall(true))
             .Append(Transform.DOScale(start * new Vector3(1.075f, 1.075f, 1), GoldPulseSeconds))
             .Append(Transform.DOScale(start, GoldPulseSeconds))
             .SetUpdate(true);

@@ -9,6 +9,10 @@ namespace Tubeshift.Game.Core.Board;
 /// <summary>One ball on the board: its colour, its covering, and its looks (symbol, cover, gold overlay, glow).</summary>
 public sealed partial class Ball : Component
 {
+    // Kept for the layer changes of every flight, which would otherwise allocate their search results.
+    private readonly List<SpriteRenderer> sprites = [];
+    private readonly List<ShapeRenderer> shapes = [];
+
     /// <summary>Colour id − 1: the index of the ball's look in the ball skin.</summary>
     public int id { get; set; }
 
@@ -94,12 +98,14 @@ public sealed partial class Ball : Component
     /// <summary>Draws the ball and its overlays at the order of <paramref name="layer"/>.</summary>
     public void SortingLayer(ELayer layer)
     {
-        foreach (var renderer in GameObject.GetComponentsInChildren<SpriteRenderer>(includeInactive: true))
+        GameObject.GetComponentsInChildren(sprites, includeInactive: true);
+        foreach (var renderer in sprites)
         {
             renderer.SortingOrder = (int)layer;
         }
 
-        foreach (var shape in GameObject.GetComponentsInChildren<ShapeRenderer>(includeInactive: true))
+        GameObject.GetComponentsInChildren(shapes, includeInactive: true);
+        foreach (var shape in shapes)
         {
             shape.SortingOrder = (int)layer;
         }

@@ -17,6 +17,9 @@ public sealed partial class Tube
     private const float JumpHeight = 0.15f;
     private const float ShrinkFactor = 0.35f;
 
+    // Made at the first landing and kept, so a coin's flight allocates no completion of its own.
+    private Action<Ball>? coinLanded;
+
     /// <summary>Empties the tube into coins at once (the coins and the board without the tube are one commit) and flies its balls to <paramref name="coinObj"/>.</summary>
     public void ActiveGoldBallEffect(Transform coinObj)
     {
@@ -71,12 +74,14 @@ public sealed partial class Tube
         var own = ball.Transform.Position;
         ball.StopMotion();
         ball.Transform.DOJump(new Vector3(target.X, target.Y, own.Z), JumpHeight, 1, FlightSeconds).SetEase(Ease.InQuad).SetUpdate(true);
-        ball.Transform.DOScale(ball.Transform.LocalScale * ShrinkFactor, FlightSeconds).SetEase(Ease.InQuad).SetUpdate(true).OnComplete(() =>
-        {
-            collectingBalls.Remove(ball);
-            ball.ResetBall();
-            EngineContext.Current.Pools.Despawn(ball.GameObject);
-            Controller.ScaleTopCoinBoard();
-        });
+        ball.Transform.DOScale(ball.Transform.LocalScale * ShrinkFactor, FlightSeconds).SetEase(Ease.InQuad).SetUpdate(true).OnComplete(ball, coinLanded ??= CoinLanded);
+    }
+
+    private void CoinLanded(Ball ball)
+    {
+        collectingBalls.Remove(ball);
+        ball.ResetBall();
+        EngineContext.Current.Pools.Despawn(ball.GameObject);
+        Controller.ScaleTopCoinBoard();
     }
 }

@@ -100,29 +100,47 @@ public sealed partial class Tube
     private void Fly(Tube fillTo, Ball ball, int slot, Vector3[] route, double travel, bool last)
     {
         var start = ball.Transform.Position;
-        var waypoints = new List<Vector3>(route.Length + 2);
+        Span<Vector3> waypoints = stackalloc Vector3[route.Length + 2];
+        var count = 0;
         if (Vector3.Distance(start, route[0]) > SameSpotDistance)
         {
-            waypoints.Add(start);
+            waypoints[count++] = start;
         }
 
-        waypoints.AddRange(route);
-        waypoints.Add(fillTo.SlotPosition(slot));
+        route.CopyTo(waypoints[count..]);
+        count += route.Length;
+        waypoints[count++] = fillTo.SlotPosition(slot);
         ball.StopMotion();
         ball.SortingLayer(ELayer.MOVE);
         ball.IsFlying = true;
-        ball.Transform.DOPath([.. waypoints], TimeMoveDown + travel + TimeMoveUp, pathType, PathMode.Full3D, PathResolution)
+        var flight = ball.Transform.DOPath(waypoints[..count], TimeMoveDown + travel + TimeMoveUp, pathType, PathMode.Full3D, PathResolution)
             .SetEase(pathEase)
-            .SetUpdate(true)
-            .OnComplete(() =>
+            .SetUpdate(true);
+        if (last)
+        {
+            LandAndBounce(flight, fillTo, ball, slot);
+        }
+        else
+        {
+            flight.OnComplete(ball, static ball => Land(ball));
+        }
+    }
+
+    // Only the last ball of a pour needs its target and slot when it lands, so only its landing has a closure.
+    private static void LandAndBounce(Tween flight, Tube fillTo, Ball ball, int slot) =>
+        flight.OnComplete(() =>
+        {
+            Land(ball);
+            if (slot < fillTo.BallObjects.Count && fillTo.BallObjects[slot] == ball)
             {
-                ball.IsFlying = false;
-                ball.SortingLayer(ELayer.IDLE);
-                if (last && slot < fillTo.BallObjects.Count && fillTo.BallObjects[slot] == ball)
-                {
-                    fillTo.Bounce(ball, slot);
-                }
-            });
+                fillTo.Bounce(ball, slot);
+            }
+        });
+
+    private static void Land(Ball ball)
+    {
+        ball.IsFlying = false;
+        ball.SortingLayer(ELayer.IDLE);
     }
 
     // The board, its history, the move count and a win it brings are one commit.

@@ -26,6 +26,7 @@ public sealed class AudioManager : Component
     private const string MusicPath = "Sounds/music_background";
     private ScheduledTask? ramp;
     private bool startedUp;
+    private SoundAsset? lastSound;
 
     /// <summary>The single audio manager.</summary>
     public static AudioManager? Instance { get; private set; }
@@ -108,8 +109,8 @@ public sealed class AudioManager : Component
     /// <summary>The win jingle choice: 1 plays <see cref="win_new"/>, 0 plays <see cref="win"/>.</summary>
     public int soundWinId { get; set; }
 
-    /// <summary>The name of the last effect played, or null before the first.</summary>
-    public string? LastSound { get; private set; }
+    /// <summary>The name of the last effect played, or null before the first; cut from its path only when asked, so playing allocates nothing.</summary>
+    public string? LastSound => lastSound?.Path[(lastSound.Path.LastIndexOf('/') + 1)..];
 
     /// <summary>Plays the pour sound of 1 to 4 balls; any other count plays nothing.</summary>
     public void PlaySoundPouring(int canPour)
@@ -321,6 +322,6 @@ public sealed class AudioManager : Component
         }
 
         AudioSource.PlayOneShot(clip, volume);
-        LastSound = clip.Path[(clip.Path.LastIndexOf('/') + 1)..];
+        lastSound = clip;
     }
 }

@@ -131,6 +131,80 @@ public sealed class LifecycleTests : IDisposable
         Assert.Equal("Canvas/Setting/Deep", deep.Transform.Path);
     }
 
+    [Fact]
+    public void ActivationWalksTheComponentsAndChildrenAsTheyStood()
+    {
+        var parent = new GameObject("parent");
+        parent.SetActive(false);
+        var grower = parent.AddComponent<Grower>();
+        var child = new GameObject("child", parent.Transform).AddComponent<Probe>();
+
+        parent.SetActive(true);
+
+        Assert.Equal(["Awake", "OnEnable"], child.Calls);
+        Assert.Equal(["Awake", "OnEnable"], grower.Added!.Calls);
+        Assert.True(grower.Added.GameObject.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void TurningAnObjectOnAndOffAllocatesNothingOnceWarm()
+    {
+        var parent = new GameObject("parent");
+        var counter = parent.AddComponent<EnableCounter>();
+        var child = new GameObject("child", parent.Transform).AddComponent<EnableCounter>();
+        parent.SetActive(false);
+        parent.SetActive(true);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 100; i++)
+        {
+            parent.SetActive(false);
+            parent.SetActive(true);
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal((102, 101), (counter.Enables, counter.Disables));
+        Assert.Equal((102, 101), (child.Enables, child.Disables));
+    }
+
+    [Theory]
+    [InlineData(false, 2)]
+    [InlineData(true, 3)]
+    public void ASearchIntoAKeptListFindsWhatTheReturnedListHolds(bool includeInactive, int expected)
+    {
+        var root = new GameObject("root");
+        root.AddComponent<Probe>();
+        new GameObject("on", root.Transform).AddComponent<Probe>();
+        var off = new GameObject("off", root.Transform);
+        off.AddComponent<Probe>();
+        off.SetActive(false);
+        List<Probe> kept = [new Probe()];
+
+        root.GetComponentsInChildren(kept, includeInactive);
+
+        Assert.Equal(root.GetComponentsInChildren<Probe>(includeInactive), kept);
+        Assert.Equal(expected, kept.Count);
+    }
+
+    private sealed class Grower : Component
+    {
+        public Probe? Added { get; private set; }
+
+        // Adds a child the first time it is enabled, while its object's activation is walking its components.
+        protected override void OnEnable() => Added ??= new GameObject("added", Transform).AddComponent<Probe>();
+    }
+
+    private sealed class EnableCounter : Component
+    {
+        public int Enables { get; private set; }
+
+        public int Disables { get; private set; }
+
+        protected override void OnEnable() => Enables++;
+
+        protected override void OnDisable() => Disables++;
+    }
+
     private sealed class Probe : Component
     {
         public List<string> Calls { get; } = [];
