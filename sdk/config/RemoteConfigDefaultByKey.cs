@@ -6,6 +6,9 @@ public sealed class RemoteConfigDefaultByKey : BaseRemoteConfigDefault
     /// <summary>The key.</summary>
     public RemoteConfigKey key;
 
+    private RemoteConfigKey namedKey;
+    private string? name;
+
     /// <summary>Creates an integer entry.</summary>
     public RemoteConfigDefaultByKey(RemoteConfigKey key, int value)
         : base(value) => this.key = key;
@@ -23,5 +26,15 @@ public sealed class RemoteConfigDefaultByKey : BaseRemoteConfigDefault
         : base(value) => this.key = key;
 
     /// <inheritdoc />
-    public override string GetKey() => Enum.GetName(key) ?? key.ToString();
+    /// <remarks>The text is made again only when the key changes: the runtime's own table of enum names is dropped by a full collection.</remarks>
+    public override string GetKey()
+    {
+        if (name == null || namedKey != key)
+        {
+            name = key.ToString();
+            namedKey = key;
+        }
+
+        return name;
+    }
 }

@@ -46,6 +46,9 @@ public sealed class SteadyPlayAllocationTests
         var restarts = 0;
         var played = skeletons.Select(static s => (s.State?.GetCurrent(0)?.Clip, s.State?.GetCurrent(0)?.TrackTime ?? 0)).ToArray();
 
+        // A full collection first: what play keeps in caches the runtime may drop must not be made again as it goes on.
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
         var before = GC.GetAllocatedBytesForCurrentThread();
         for (var i = 0; i < MeasuredFrames; i++)
         {
