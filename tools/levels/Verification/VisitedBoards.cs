@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Tubeshift.Tools.Levels.Verification;
 
 /// <summary>The boards one search has reached, each numbered in the order it was added, with the depth it was reached at.</summary>
@@ -40,7 +42,8 @@ internal sealed class VisitedBoards
     /// <summary>Adds a board given as sorted tube chars; false, with the number it already has, when it was added before.</summary>
     public bool TryAdd(ReadOnlySpan<char> board, out int index)
     {
-        Span<ulong> packed = stackalloc ulong[width];
+        var buffer = new PackedWords();
+        Span<ulong> packed = ((Span<ulong>)buffer)[..width];
         Pack(board, packed);
         var hash = Hash(packed);
         var mask = slots.Length - 1;
@@ -78,7 +81,6 @@ internal sealed class VisitedBoards
 
     private void Pack(ReadOnlySpan<char> board, Span<ulong> packed)
     {
-        packed.Clear();
         for (var tube = 0; tube < tubeCount; tube++)
             packed[tube / tubesPerWord] |= (ulong)board[tube] << (16 * (tube % tubesPerWord));
     }
@@ -121,4 +123,11 @@ internal sealed class VisitedBoards
     }
 
     private readonly record struct Slot(int Board, uint Hash, int Search);
+
+    /// <summary>Room for the packed words of the largest board, on the stack without a stackalloc, so the lookup can be inlined.</summary>
+    [InlineArray(MaxTubes / tubesPerWord)]
+    private struct PackedWords
+    {
+        private ulong word;
+    }
 }
