@@ -16,7 +16,7 @@ internal sealed class VisitedBoards
 
     private ulong[] words = new ulong[initialBoards * MaxTubes / tubesPerWord];
     private int[] depths = new int[initialBoards];
-    private Slot[] slots = new Slot[initialBoards * 2];
+    private Slot[] slots = NewSlots(initialBoards * 2);
     private int search;
     private int width;
     private int tubeCount;
@@ -109,7 +109,7 @@ internal sealed class VisitedBoards
     /// <summary>Doubles the index and puts every board of this search back in.</summary>
     private void GrowSlots()
     {
-        slots = new Slot[slots.Length * 2];
+        slots = NewSlots(slots.Length * 2);
         search = 1;
         var mask = slots.Length - 1;
         for (var index = 0; index < Count; index++)
@@ -120,6 +120,18 @@ internal sealed class VisitedBoards
                 at = (at + 1) & mask;
             slots[at] = new Slot(index, hash, search);
         }
+    }
+
+    /// <summary>An index of empty slots, written through once.</summary>
+    /// <remarks>
+    /// The probe reads a slot before it writes one: a fresh page read first maps the shared zero page, and the write
+    /// after it then costs a TLB flush on every core running one of the verifier's threads.
+    /// </remarks>
+    private static Slot[] NewSlots(int length)
+    {
+        var fresh = GC.AllocateUninitializedArray<Slot>(length);
+        Array.Clear(fresh);
+        return fresh;
     }
 
     private readonly record struct Slot(int Board, uint Hash, int Search);
