@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.IO.Enumeration;
 using Tubeshift.Tools.Levels.Format;
 using Tubeshift.Tools.Levels.Generation;
 using Tubeshift.Tools.Levels.Threading;
@@ -10,6 +11,8 @@ internal static class AssetsVerifier
 {
     public const int ShortestStateLimit = 2_000_000;
     public const int DepthFirstStateLimit = 2_000_000;
+
+    private static readonly EnumerationOptions allNames = new() { AttributesToSkip = 0 };
 
     // A worker's search tables reach megabytes, past the large-object threshold; made afresh for every run, they cost a full collection on all threads.
     private static readonly ConcurrentBag<LevelCheck> idleChecks = [];
@@ -40,14 +43,21 @@ internal static class AssetsVerifier
         return check;
     }
 
+    /// <summary>The set's files 1..its count, then any level files numbered beyond it.</summary>
     private static IEnumerable<(string Name, string Path)> FilesOf(string assetsFolder, LevelSetDefinition set)
     {
         var folder = Path.Combine(assetsFolder, set.Folder);
-        var present = Directory.Exists(folder)
-            ? Directory.EnumerateFiles(folder, "lv_*.json").Select(path => LevelFileNames.NumberOf(Path.GetFileName(path))).OfType<int>()
+        IEnumerable<int> beyond = Directory.Exists(folder)
+            ? new FileSystemEnumerable<int>(folder, (ref entry) => LevelFileNames.NumberOf(entry.FileName) ?? 0, allNames)
+            {
+                ShouldIncludePredicate = (ref entry) => !entry.IsDirectory,
+            }.Where(number => number > set.FileCount).Order()
             : [];
-        return present.Concat(Enumerable.Range(1, set.FileCount)).Distinct().Order()
-            .Select(number => ($"{set.Folder}/{LevelFileNames.For(number)}", Path.Combine(folder, LevelFileNames.For(number))));
+        return Enumerable.Range(1, set.FileCount).Concat(beyond).Select(number =>
+        {
+            var fileName = LevelFileNames.For(number);
+            return ($"{set.Folder}/{fileName}", Path.Combine(folder, fileName));
+        });
     }
 
     private static FileVerdict[] MarkDuplicates((string Name, string Path)[] jobs, FileVerdict[] verdicts)
