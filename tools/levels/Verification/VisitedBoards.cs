@@ -12,7 +12,9 @@ internal sealed class VisitedBoards
     public const int MaxTubes = 16;
 
     private const int tubesPerWord = 4;
-    private const int initialBoards = 1 << 10;
+    // Room for the largest shipped board's search (18,364 boards) from the start: workers that grew by doubling
+    // each allocated their tables about twice over, fresh memory mapped page by page while every worker ran.
+    private const int initialBoards = 1 << 15;
 
     private ulong[] words = new ulong[initialBoards * MaxTubes / tubesPerWord];
     private int[] depths = new int[initialBoards];
