@@ -40,20 +40,9 @@ internal static class DigitTube
         return balls;
     }
 
-    public static int Count(char tube) => Facts[tube].Count;
-
-    /// <summary>Colour of the top ball, 0 for an empty tube.</summary>
-    public static int Top(char tube) => Facts[tube].Top;
-
-    /// <summary>Number of runs of one colour in the tube, 0 for an empty tube.</summary>
-    public static int Runs(char tube) => Facts[tube].Runs;
-
     /// <summary>1 shifted left by the bottom ball's colour; 1 for an empty tube.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static int BottomBit(char tube) => 1 << (tube % radix);
-
-    /// <summary>Empty, or four balls of one colour.</summary>
-    public static bool IsSettled(char tube) => Facts[tube].IsSettled;
 
     /// <summary>The pour of the top run of <paramref name="from"/> onto <paramref name="to"/>, or false when the game refuses it.</summary>
     public static bool Pour(char from, char to, out char fromAfter, out char toAfter) =>
