@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using System.Text.Json.Nodes;
 using Tubeshift.Engine.Scripting;
@@ -12,7 +13,8 @@ public static class RemoteConfigScriptCommands
     private static readonly TimeSpan HandOverLimit = TimeSpan.FromSeconds(30);
 
     /// <summary>Adds the commands and fields; <paramref name="sourceFile"/> is the file source that <c>remote-set</c> writes, <paramref name="tunables"/> the type whose public static fields <c>define</c> reports.</summary>
-    public static void Register(ScriptRegistry registry, string? sourceFile, Type? tunables)
+    public static void Register(
+        ScriptRegistry registry, string? sourceFile, [DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicFields)] Type? tunables)
     {
         registry.AddCommand("remote-set", "KEY VALUE", context => SetValue(context, sourceFile));
         registry.AddCommand("remote-fetch", string.Empty, Fetch);
@@ -79,7 +81,7 @@ public static class RemoteConfigScriptCommands
         context.Output.WriteLine($"remote-fetch: {SharedRemoteConfigController.FetchStatus}");
     }
 
-    private static JsonObject Tunables(Type tunables)
+    private static JsonObject Tunables([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicFields)] Type tunables)
     {
         var fields = new JsonObject();
         foreach (var field in tunables.GetFields(BindingFlags.Public | BindingFlags.Static))

@@ -112,6 +112,6 @@ public static class BoardScriptCommands
     private static JsonArray Logical(Vector3 world)
     {
         var logical = EngineContext.Current.View.WorldToLogical(new Vector2(world.X, world.Y));
-        return [MathF.Round(logical.X, 1), MathF.Round(logical.Y, 1)];
+        return new JsonArray(JsonValue.Create(MathF.Round(logical.X, 1)), JsonValue.Create(MathF.Round(logical.Y, 1)));
     }
 }

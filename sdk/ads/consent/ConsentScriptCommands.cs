@@ -52,7 +52,7 @@ public static class ConsentScriptCommands
         {
             if (consents[i] == '1')
             {
-                purposes.Add(i + 1);
+                purposes.Add((JsonNode)JsonValue.Create(i + 1));
             }
         }
 

@@ -1,22 +1,26 @@
 using System.Globalization;
-using System.Text.RegularExpressions;
 
 namespace Tubeshift.Tools.Levels.Format;
 
 /// <summary>File names of level files: "lv_" + file number without leading zeros + ".json".</summary>
-internal static partial class LevelFileNames
+internal static class LevelFileNames
 {
-    public static string For(int fileNumber) => $"lv_{fileNumber.ToString(CultureInfo.InvariantCulture)}.json";
+    private const string prefix = "lv_";
+    private const string suffix = ".json";
+    private const int maxDigits = 9;
+
+    public static string For(int fileNumber) => $"{prefix}{fileNumber.ToString(CultureInfo.InvariantCulture)}{suffix}";
 
     /// <summary>The file number of a level file name, or null for any other name.</summary>
-    public static int? NumberOf(string fileName)
+    public static int? NumberOf(ReadOnlySpan<char> fileName)
     {
-        var match = Pattern().Match(fileName);
-        return match.Success && int.TryParse(match.Groups[1].Value, NumberStyles.None, CultureInfo.InvariantCulture, out var number)
-            ? number
-            : null;
+        if (fileName.Length <= prefix.Length + suffix.Length
+            || !fileName.StartsWith(prefix, StringComparison.Ordinal)
+            || !fileName.EndsWith(suffix, StringComparison.Ordinal))
+            return null;
+        var digits = fileName[prefix.Length..^suffix.Length];
+        if (digits.Length > maxDigits || digits[0] == '0' || digits.ContainsAnyExceptInRange('0', '9'))
+            return null;
+        return int.Parse(digits, NumberStyles.None, CultureInfo.InvariantCulture);
     }
-
-    [GeneratedRegex("^lv_([1-9][0-9]{0,8})\\.json$")]
-    private static partial Regex Pattern();
 }

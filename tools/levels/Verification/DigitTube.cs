@@ -1,7 +1,13 @@
+using System.Runtime.CompilerServices;
+
 namespace Tubeshift.Tools.Levels.Verification;
 
 /// <summary>A tube written as one char: its balls, bottom first, as base-13 digits (0 for an empty slot).</summary>
-/// <remarks>Kept apart from the generator's packing on purpose, so that a fault in one cannot hide in the other.</remarks>
+/// <remarks>
+/// Kept apart from the generator's packing on purpose, so that a fault in one cannot hide in the other.
+/// The search reads <see cref="Facts"/> once and passes it down: a natively compiled loop would otherwise check
+/// at every lookup that the tables were built.
+/// </remarks>
 internal static class DigitTube
 {
     public const int Capacity = 4;
@@ -9,49 +15,18 @@ internal static class DigitTube
 
     private const int radix = MaxColour + 1;
     private const int codeCount = radix * radix * radix * radix;
-    private static readonly int[] powers = [1, radix, radix * radix, radix * radix * radix];
-    private static readonly byte[] counts = new byte[codeCount];
-    private static readonly byte[] tops = new byte[codeCount];
-    private static readonly byte[] topRuns = new byte[codeCount];
-    private static readonly byte[] runs = new byte[codeCount];
-    private static readonly bool[] settled = new bool[codeCount];
 
-    static DigitTube()
-    {
-        Span<int> balls = stackalloc int[Capacity];
-        for (var code = 0; code < codeCount; code++)
-        {
-            var count = 0;
-            for (var rest = code; count < Capacity && rest % radix != 0; rest /= radix)
-                balls[count++] = rest % radix;
-            counts[code] = (byte)count;
-            if (count == 0)
-            {
-                settled[code] = true;
-                continue;
-            }
-            var top = balls[count - 1];
-            var run = 1;
-            while (run < count && balls[count - 1 - run] == top)
-                run++;
-            var changes = 0;
-            for (var i = 1; i < count; i++)
-            {
-                if (balls[i] != balls[i - 1])
-                    changes++;
-            }
-            tops[code] = (byte)top;
-            topRuns[code] = (byte)run;
-            runs[code] = (byte)(1 + changes);
-            settled[code] = count == Capacity && changes == 0;
-        }
-    }
+    /// <summary>The facts of every code, indexed by the tube char.</summary>
+    public static readonly TubeFacts[] Facts = BuildFacts();
+
+    /// <summary>radix to the power of the index, up to a full tube.</summary>
+    private static ReadOnlySpan<int> Powers => [1, radix, radix * radix, radix * radix * radix, codeCount];
 
     public static char FromBalls(IReadOnlyList<int> bottomFirst)
     {
         var code = 0;
         for (var i = 0; i < bottomFirst.Count; i++)
-            code += bottomFirst[i] * powers[i];
+            code += bottomFirst[i] * Powers[i];
         return (char)code;
     }
 
@@ -65,39 +40,54 @@ internal static class DigitTube
         return balls;
     }
 
-    public static int Count(char tube) => counts[tube];
-
-    /// <summary>Colour of the top ball, 0 for an empty tube.</summary>
-    public static int Top(char tube) => tops[tube];
-
-    /// <summary>Number of runs of one colour in the tube, 0 for an empty tube.</summary>
-    public static int Runs(char tube) => runs[tube];
-
     /// <summary>1 shifted left by the bottom ball's colour; 1 for an empty tube.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static int BottomBit(char tube) => 1 << (tube % radix);
 
-    /// <summary>Empty, or four balls of one colour.</summary>
-    public static bool IsSettled(char tube) => settled[tube];
-
     /// <summary>The pour of the top run of <paramref name="from"/> onto <paramref name="to"/>, or false when the game refuses it.</summary>
-    public static bool Pour(char from, char to, out char fromAfter, out char toAfter)
+    public static bool Pour(char from, char to, out char fromAfter, out char toAfter) =>
+        Pour(Facts, from, to, out fromAfter, out toAfter);
+
+    /// <inheritdoc cref="Pour(char, char, out char, out char)"/>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static bool Pour(ReadOnlySpan<TubeFacts> facts, char from, char to, out char fromAfter, out char toAfter)
     {
         fromAfter = from;
         toAfter = to;
-        int fromCount = counts[from], toCount = counts[to];
-        if (fromCount == 0 || toCount == Capacity || (toCount > 0 && tops[to] != tops[from]))
+        var source = facts[from];
+        var target = facts[to];
+        if (source.Count == 0 || target.Count == Capacity || (target.Count > 0 && target.Top != source.Top))
             return false;
-        var moved = Math.Min(topRuns[from], Capacity - toCount);
-        var colour = tops[from];
-        var fromCode = (int)from;
-        var toCode = (int)to;
-        for (var i = 0; i < moved; i++)
-        {
-            fromCode -= colour * powers[fromCount - 1 - i];
-            toCode += colour * powers[toCount + i];
-        }
-        fromAfter = (char)fromCode;
-        toAfter = (char)toCode;
+        var moved = Math.Min(source.TopRun, Capacity - target.Count);
+        // The moved balls are the source's top digits, all one colour: cut them off, and add that colour at the target's next slots.
+        fromAfter = (char)(from % Powers[source.Count - moved]);
+        toAfter = (char)(to + source.Top * ((Powers[target.Count + moved] - Powers[target.Count]) / (radix - 1)));
         return true;
+    }
+
+    private static TubeFacts[] BuildFacts()
+    {
+        var facts = new TubeFacts[codeCount];
+        Span<int> balls = stackalloc int[Capacity];
+        for (var code = 0; code < codeCount; code++)
+        {
+            var count = 0;
+            for (var rest = code; count < Capacity && rest % radix != 0; rest /= radix)
+                balls[count++] = rest % radix;
+            if (count == 0)
+                continue;
+            var top = balls[count - 1];
+            var run = 1;
+            while (run < count && balls[count - 1 - run] == top)
+                run++;
+            var changes = 0;
+            for (var i = 1; i < count; i++)
+            {
+                if (balls[i] != balls[i - 1])
+                    changes++;
+            }
+            facts[code] = new TubeFacts((byte)count, (byte)top, (byte)run, (byte)(1 + changes));
+        }
+        return facts;
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Tubeshift.Tools.Levels.Verification;
 
@@ -46,6 +47,7 @@ internal sealed class IndependentSolver(int shortestStateLimit, int depthFirstSt
         Span<char> state = stackalloc char[start.Length];
         Span<int> accepts = stackalloc int[start.Length];
         Span<char> child = stackalloc char[start.Length];
+        ReadOnlySpan<TubeFacts> facts = DigitTube.Facts;
         while (queue.TryPop(out var index, out var depth))
         {
             if (visited.DepthOf(index) < depth)
@@ -53,19 +55,19 @@ internal sealed class IndependentSolver(int shortestStateLimit, int depthFirstSt
             if (visited.Count > shortestStateLimit)
                 return null;
             visited.Read(index, state);
-            Describe(state, accepts);
+            Describe(facts, state, accepts);
             for (var from = 0; from < state.Length; from++)
             {
                 // A tube equal to the one before it gives the boards its twin gives, as a source and (unless the twin is the source) as a target.
-                if (DigitTube.IsSettled(state[from]) || (from > 0 && state[from - 1] == state[from]))
+                if (facts[state[from]].IsSettled || (from > 0 && state[from - 1] == state[from]))
                     continue;
                 for (var to = 0; to < state.Length; to++)
                 {
                     if (to > 0 && to - 1 != from && state[to - 1] == state[to])
                         continue;
-                    if (!TryPour(state, accepts, from, to, child))
+                    if (!TryPour(facts, state, accepts, from, to, child))
                         continue;
-                    var left = goal.PoursLeftAtLeast(child);
+                    var left = goal.PoursLeftAtLeast(facts, child);
                     if (left == 0)
                         return new ProofResult(ProofOutcome.Shortest, depth + 1);
                     visited.TryAdd(child, out var childIndex);
@@ -89,21 +91,22 @@ internal sealed class IndependentSolver(int shortestStateLimit, int depthFirstSt
         Span<char> state = stackalloc char[start.Length];
         Span<int> accepts = stackalloc int[start.Length];
         Span<char> child = stackalloc char[start.Length];
+        ReadOnlySpan<TubeFacts> facts = DigitTube.Facts;
         while (pathLength > 0)
         {
             var (index, nextMove) = path[--pathLength];
             visited.Read(index, state);
-            Describe(state, accepts);
+            Describe(facts, state, accepts);
             // Pour number move takes tube move / length onto tube move % length; a settled source is passed over whole.
             for (var move = nextMove; move < state.Length * state.Length; move++)
             {
                 var from = move / state.Length;
-                if (DigitTube.IsSettled(state[from]))
+                if (facts[state[from]].IsSettled)
                 {
                     move = (from + 1) * state.Length - 1;
                     continue;
                 }
-                if (!TryPour(state, accepts, from, move % state.Length, child) || !visited.TryAdd(child, out var added))
+                if (!TryPour(facts, state, accepts, from, move % state.Length, child) || !visited.TryAdd(child, out var added))
                     continue;
                 if (IsWon(child))
                     return new ProofResult(ProofOutcome.Solvable, pathLength + 1);
@@ -120,22 +123,23 @@ internal sealed class IndependentSolver(int shortestStateLimit, int depthFirstSt
     }
 
     /// <summary>Writes for each tube the top colour it takes: 0 when empty (any colour), -1 when full (none).</summary>
-    private static void Describe(ReadOnlySpan<char> state, Span<int> accepts)
+    private static void Describe(ReadOnlySpan<TubeFacts> facts, ReadOnlySpan<char> state, Span<int> accepts)
     {
         for (var tube = 0; tube < state.Length; tube++)
         {
-            var count = DigitTube.Count(state[tube]);
-            accepts[tube] = count == 0 ? 0 : count == DigitTube.Capacity ? -1 : DigitTube.Top(state[tube]);
+            var tubeFacts = facts[state[tube]];
+            accepts[tube] = tubeFacts.Count == 0 ? 0 : tubeFacts.Count == DigitTube.Capacity ? -1 : tubeFacts.Top;
         }
     }
 
     /// <summary>Writes the board after pouring tube <paramref name="from"/> onto tube <paramref name="to"/>, tubes sorted; false when the pour is refused.</summary>
     /// <remarks>A settled source is never passed in: pouring it can only move a finished tube into an empty one.</remarks>
-    private static bool TryPour(ReadOnlySpan<char> state, ReadOnlySpan<int> accepts, int from, int to, Span<char> child)
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static bool TryPour(ReadOnlySpan<TubeFacts> facts, ReadOnlySpan<char> state, ReadOnlySpan<int> accepts, int from, int to, Span<char> child)
     {
-        if (from == to || (accepts[to] != 0 && accepts[to] != DigitTube.Top(state[from])))
+        if (from == to || (accepts[to] != 0 && accepts[to] != facts[state[from]].Top))
             return false;
-        if (!DigitTube.Pour(state[from], state[to], out var fromAfter, out var toAfter))
+        if (!DigitTube.Pour(facts, state[from], state[to], out var fromAfter, out var toAfter))
             return false;
         state.CopyTo(child);
         child[from] = fromAfter;
@@ -145,6 +149,7 @@ internal sealed class IndependentSolver(int shortestStateLimit, int depthFirstSt
     }
 
     /// <summary>Insertion sort: a pour changes two tubes of a sorted board.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static void SortNearlySorted(Span<char> board)
     {
         for (var i = 1; i < board.Length; i++)
@@ -170,9 +175,10 @@ internal sealed class IndependentSolver(int shortestStateLimit, int depthFirstSt
 
     private static bool IsWon(ReadOnlySpan<char> state)
     {
+        ReadOnlySpan<TubeFacts> facts = DigitTube.Facts;
         foreach (var tube in state)
         {
-            if (!DigitTube.IsSettled(tube))
+            if (!facts[tube].IsSettled)
                 return false;
         }
         return true;
@@ -181,13 +187,16 @@ internal sealed class IndependentSolver(int shortestStateLimit, int depthFirstSt
     /// <summary>What a won board of these balls looks like: one run per four balls, every colour at a tube's bottom.</summary>
     private readonly record struct Goal(int WonRuns, int Colours)
     {
-        public int PoursLeftAtLeast(ReadOnlySpan<char> board)
+        public int PoursLeftAtLeast(ReadOnlySpan<char> board) => PoursLeftAtLeast(DigitTube.Facts, board);
+
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        public int PoursLeftAtLeast(ReadOnlySpan<TubeFacts> facts, ReadOnlySpan<char> board)
         {
             var runs = 0;
             var bottoms = 0;
             foreach (var tube in board)
             {
-                runs += DigitTube.Runs(tube);
+                runs += facts[tube].Runs;
                 bottoms |= DigitTube.BottomBit(tube);
             }
             return runs - WonRuns + BitOperations.PopCount((uint)(Colours & ~bottoms));

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Tubeshift.Tools.Levels.Verification;
 
 /// <summary>The boards one search has reached, each numbered in the order it was added, with the depth it was reached at.</summary>
@@ -10,11 +12,13 @@ internal sealed class VisitedBoards
     public const int MaxTubes = 16;
 
     private const int tubesPerWord = 4;
-    private const int initialBoards = 1 << 10;
+    // Room for the largest shipped board's search (18,364 boards) from the start: workers that grew by doubling
+    // each allocated their tables about twice over, fresh memory mapped page by page while every worker ran.
+    private const int initialBoards = 1 << 15;
 
     private ulong[] words = new ulong[initialBoards * MaxTubes / tubesPerWord];
     private int[] depths = new int[initialBoards];
-    private Slot[] slots = new Slot[initialBoards * 2];
+    private Slot[] slots = NewSlots(initialBoards * 2);
     private int search;
     private int width;
     private int tubeCount;
@@ -40,7 +44,8 @@ internal sealed class VisitedBoards
     /// <summary>Adds a board given as sorted tube chars; false, with the number it already has, when it was added before.</summary>
     public bool TryAdd(ReadOnlySpan<char> board, out int index)
     {
-        Span<ulong> packed = stackalloc ulong[width];
+        var buffer = new PackedWords();
+        Span<ulong> packed = ((Span<ulong>)buffer)[..width];
         Pack(board, packed);
         var hash = Hash(packed);
         var mask = slots.Length - 1;
@@ -78,7 +83,6 @@ internal sealed class VisitedBoards
 
     private void Pack(ReadOnlySpan<char> board, Span<ulong> packed)
     {
-        packed.Clear();
         for (var tube = 0; tube < tubeCount; tube++)
             packed[tube / tubesPerWord] |= (ulong)board[tube] << (16 * (tube % tubesPerWord));
     }
@@ -107,7 +111,7 @@ internal sealed class VisitedBoards
     /// <summary>Doubles the index and puts every board of this search back in.</summary>
     private void GrowSlots()
     {
-        slots = new Slot[slots.Length * 2];
+        slots = NewSlots(slots.Length * 2);
         search = 1;
         var mask = slots.Length - 1;
         for (var index = 0; index < Count; index++)
@@ -120,5 +124,24 @@ internal sealed class VisitedBoards
         }
     }
 
+    /// <summary>An index of empty slots, written through once.</summary>
+    /// <remarks>
+    /// The probe reads a slot before it writes one: a fresh page read first maps the shared zero page, and the write
+    /// after it then costs a TLB flush on every core running one of the verifier's threads.
+    /// </remarks>
+    private static Slot[] NewSlots(int length)
+    {
+        var fresh = GC.AllocateUninitializedArray<Slot>(length);
+        Array.Clear(fresh);
+        return fresh;
+    }
+
     private readonly record struct Slot(int Board, uint Hash, int Search);
+
+    /// <summary>Room for the packed words of the largest board, on the stack without a stackalloc, so the lookup can be inlined.</summary>
+    [InlineArray(MaxTubes / tubesPerWord)]
+    private struct PackedWords
+    {
+        private ulong word;
+    }
 }
