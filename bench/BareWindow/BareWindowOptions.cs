@@ -1,11 +1,12 @@
 namespace Tubeshift.Bench.BareWindow;
 
-/// <summary>The bare window's command line: <c>[--window WxH] [--frames N] [--screenshot PATH] [--msaa]</c>.</summary>
+/// <summary>The bare window's command line: <c>[--window WxH] [--frames N] [--screenshot PATH] [--msaa] [--background IMAGE]</c>.</summary>
 internal sealed record BareWindowOptions
 {
-    public const string Usage = "usage: bare-window [--window WxH] [--frames N] [--screenshot PATH] [--msaa]\n"
+    public const string Usage = "usage: bare-window [--window WxH] [--frames N] [--screenshot PATH] [--msaa] [--background IMAGE]\n"
         + "  opens a window (540x960 by default), clears it and draws one line of text for N frames (default 1),\n"
-        + "  saves a PNG of one more frame when asked, and closes; --msaa asks for 4x multisampling";
+        + "  saves a PNG of one more frame when asked, and closes; --msaa asks for 4x multisampling;\n"
+        + "  --background first covers the window with the image, opaque and one texel a pixel, as the game draws its own";
 
     public int Width { get; init; } = 540;
 
@@ -16,6 +17,8 @@ internal sealed record BareWindowOptions
     public string? ScreenshotPath { get; init; }
 
     public bool Msaa { get; init; }
+
+    public string? BackgroundPath { get; init; }
 
     public bool Help { get; init; }
 
@@ -36,6 +39,9 @@ internal sealed record BareWindowOptions
                     break;
                 case "--screenshot" when Value() is { Length: > 0 } path:
                     options = options with { ScreenshotPath = path };
+                    break;
+                case "--background" when Value() is { Length: > 0 } image:
+                    options = options with { BackgroundPath = image };
                     break;
                 case "--frames" when int.TryParse(Value(), out var frames) && frames >= 0:
                     options = options with { Frames = frames };

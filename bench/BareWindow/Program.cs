@@ -29,6 +29,7 @@ if (!Raylib.IsWindowReady())
 
 Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
 Raylib.SetTargetFPS(0);
+var background = options.BackgroundPath is { } imagePath ? LoadBackground(imagePath, options.Width, options.Height) : (Texture2D?)null;
 // With TUBESHIFT_TRACE_FRAMES set, the frames' main-thread CPU and wall time are written as the game's window writes them.
 var trace = Environment.GetEnvironmentVariable("TUBESHIFT_TRACE_FRAMES") is { Length: > 0 } value && value != "0";
 double cpu = 0, wall = 0;
@@ -37,7 +38,7 @@ for (var frame = 1; frame <= options.Frames; frame++)
     var cpuStart = MainThreadClock.Milliseconds();
     var wallStart = Stopwatch.GetTimestamp();
     Raylib.BeginDrawing();
-    DrawFrame(options.Height);
+    DrawFrame(options.Height, background);
     Raylib.EndDrawing();
     cpu += MainThreadClock.Milliseconds() - cpuStart;
     wall += Stopwatch.GetElapsedTime(wallStart).TotalMilliseconds;
@@ -53,12 +54,17 @@ var saved = true;
 if (options.ScreenshotPath is { } path)
 {
     Raylib.BeginDrawing();
-    DrawFrame(options.Height);
+    DrawFrame(options.Height, background);
     Rlgl.DrawRenderBatchActive();
     var image = Raylib.LoadImageFromScreen();
     saved = Raylib.ExportImage(image, path);
     Raylib.UnloadImage(image);
     Raylib.EndDrawing();
+}
+
+if (background is { } loaded)
+{
+    Raylib.UnloadTexture(loaded);
 }
 
 Raylib.CloseWindow();
@@ -70,8 +76,34 @@ if (!saved)
 
 return 0;
 
-static void DrawFrame(int height)
+static void DrawFrame(int height, Texture2D? background)
 {
     Raylib.ClearBackground(new Color(74, 92, 214, 255));
+    if (background is { } image)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
+        Raylib.DrawTexture(image, 0, 0, Color.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
+    }
+
     Raylib.DrawText("Sort every colour into its own tube", 40, height / 2, 24, Color.White);
+}
+
+// Resized on the CPU to the window, so each frame samples one texel a pixel as the game's background does.
+static Texture2D? LoadBackground(string path, int width, int height)
+{
+    var image = Raylib.LoadImage(path);
+    if (!Raylib.IsImageValid(image))
+    {
+        Console.Error.WriteLine($"bare-window: '{path}' could not be read; no background is drawn");
+        return null;
+    }
+
+    Raylib.ImageResize(ref image, width, height);
+    var texture = Raylib.LoadTextureFromImage(image);
+    Raylib.UnloadImage(image);
+    Raylib.SetTextureFilter(texture, TextureFilter.Point);
+    return texture;
 }

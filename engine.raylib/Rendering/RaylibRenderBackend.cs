@@ -24,6 +24,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     private readonly List<Texture2D> loadedTextures = [];
     private readonly Dictionary<string, Task<DecodedTexture?>> prefetched = new(StringComparer.Ordinal);
     private bool clipping;
+    private Texture2D? disc;
 
     /// <summary>The mapping of the frame being drawn.</summary>
     public LetterboxTransform Transform { get; set; } = LetterboxTransform.Fit(new Vector2(1080, 1920), new Vector2(1080, 1920));
@@ -150,7 +151,21 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
             return;
         }
 
-        AntialiasedShapes.FillCircle(Transform.ToWindow(center), windowRadius, Math.Max(8, Segments(windowRadius, MathF.Tau, MaxCircleSegments)), ToRaylib(color));
+        var windowCenter = Transform.ToWindow(center);
+        if (DiscMask.Covers(windowRadius) && Disc() is { } disc)
+        {
+            var half = DiscMask.HalfSide(windowRadius);
+            Rl.DrawTexturePro(
+                disc,
+                new Rectangle(0, 0, DiscMask.Side, DiscMask.Side),
+                new Rectangle(windowCenter.X - half, windowCenter.Y - half, 2 * half, 2 * half),
+                Vector2.Zero,
+                0,
+                ToRaylib(color));
+            return;
+        }
+
+        AntialiasedShapes.FillCircle(windowCenter, windowRadius, Math.Max(8, Segments(windowRadius, MathF.Tau, MaxCircleSegments)), ToRaylib(color));
     }
 
     /// <inheritdoc />
@@ -320,6 +335,35 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
             ExactSampling.Set(gpu, exact);
             handle.SampledExactly = exact;
         }
+    }
+
+    // Made on the first circle; if the GPU refuses it, circles stay tessellated.
+    private unsafe Texture2D? Disc()
+    {
+        if (disc is { } made)
+        {
+            return made.Id == 0 ? null : made;
+        }
+
+        var levels = MipChain.LevelCount(DiscMask.Side, DiscMask.Side);
+        var texture = new Texture2D { Width = DiscMask.Side, Height = DiscMask.Side, Mipmaps = levels, Format = PixelFormat.UncompressedR8G8B8A8 };
+        fixed (byte* chain = DiscMask.BuildChain())
+        {
+            texture.Id = Rlgl.LoadTexture(chain, DiscMask.Side, DiscMask.Side, PixelFormat.UncompressedR8G8B8A8, levels);
+        }
+
+        disc = texture;
+        if (texture.Id == 0)
+        {
+            Log.Warning("The circle mask could not be uploaded; circles are drawn from triangles.");
+            return null;
+        }
+
+        Rlgl.TextureParameters(texture.Id, Rlgl.TEXTURE_MIN_FILTER, Rlgl.TEXTURE_FILTER_LINEAR_MIP_NEAREST);
+        Rlgl.TextureParameters(texture.Id, Rlgl.TEXTURE_MAG_FILTER, Rlgl.TEXTURE_FILTER_LINEAR);
+        Rlgl.TextureParameters(texture.Id, Rlgl.TEXTURE_MIPMAP_BIAS_RATIO, (int)(DiscMask.LevelBias * 100));
+        loadedTextures.Add(texture);
+        return texture;
     }
 
     private Font? Rasterised(FontAsset font, string text, float pixelSize)
