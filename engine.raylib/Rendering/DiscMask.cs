@@ -28,8 +28,17 @@ public static class DiscMask
     /// <summary>The largest window radius drawn from the mask: a larger one would stretch the first level and widen its edge past a pixel.</summary>
     public const float MaxWindowRadius = Radius / EdgeTexels;
 
+    /// <summary>
+    /// The smallest half width of a line drawn from the mask's middle column. Across a line only the column's profile
+    /// matters, which still holds its edge on the level a smaller disc would need.
+    /// </summary>
+    public const float MinLineHalfWidth = 0.75f;
+
     /// <summary>Whether a circle of this radius in window pixels is drawn from the mask.</summary>
     public static bool Covers(float windowRadius) => windowRadius is >= MinWindowRadius and <= MaxWindowRadius;
+
+    /// <summary>Whether a line of this half width in window pixels is drawn from the mask's middle column.</summary>
+    public static bool CoversLine(float halfWidth) => halfWidth is >= MinLineHalfWidth and <= MaxWindowRadius;
 
     /// <summary>Half the side of the square that draws a circle of <paramref name="windowRadius"/>.</summary>
     public static float HalfSide(float windowRadius) => windowRadius * (Side / 2f) / Radius;

@@ -233,6 +233,23 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
             width = 1;
         }
 
+        if (DiscMask.CoversLine(width / 2) && Disc() is { } disc)
+        {
+            // The mask's middle column stretched along the line: its profile across is the disc's edge, so the line
+            // is one quad and batches with the circles.
+            var length = Vector2.Distance(start, end);
+            var height = 2 * DiscMask.HalfSide(width / 2);
+            var direction = end - start;
+            Rl.DrawTexturePro(
+                disc,
+                new Rectangle((DiscMask.Side / 2f) - 0.5f, 0, 1, DiscMask.Side),
+                new Rectangle((start + end) / 2, length, height),
+                new Vector2(length, height) / 2,
+                MathF.Atan2(direction.Y, direction.X) * 180f / MathF.PI,
+                ToRaylib(color));
+            return;
+        }
+
         var across = Vector2.Normalize(end - start);
         across = new Vector2(-across.Y, across.X) * (width / 2);
         Span<Vector2> quad = [start + across, end + across, end - across, start - across];

@@ -35,26 +35,36 @@ public sealed class SnowFall : Drawable
     public override int EffectiveSortingOrder => SortingOrder;
 
     /// <inheritdoc />
+    /// <remarks>
+    /// The dots come first and the snowflakes after them, so each kind is drawn from one texture in one batch; both are
+    /// white, and white blended over white gives the same pixel in either order.
+    /// </remarks>
     public override void Draw(RenderContext context)
     {
         var canvas = new ShapeCanvas(context, Transform);
         for (var i = 0; i < flakes.Length; i++)
         {
-            var flake = flakes[i];
-            var fallen = flake.Start.Y - (flake.Speed * time);
-            var y = Wrap(fallen, Height + (4 * flake.Size));
-            var x = flake.Start.X + (MathF.Sin((time * flake.Sway) + flake.Phase) * flake.Reach);
-            var at = new Vector2(x, y);
-            if (Crystal != null && i % CrystalEvery == 0)
+            if (!IsCrystal(i))
             {
-                var size = flake.Size * 2.4f;
-                var quad = context.Map(Transform, new RectF(at.X - (size / 2), at.Y - (size / 2), size, size));
-                context.Backend.DrawTexture(Crystal.Texture, Crystal.Region, quad.Center, quad.Size, (time * flake.Turn) + (flake.Phase * 57), Color.White.WithAlpha(flake.Alpha));
-                continue;
+                var flake = flakes[i];
+                var at = Place(flake);
+                canvas.Circle(at, flake.Size * 1.8f, Color.White.WithAlpha(flake.Alpha * 0.18f));
+                canvas.Circle(at, flake.Size, Color.White.WithAlpha(flake.Alpha));
             }
+        }
 
-            canvas.Circle(at, flake.Size * 1.8f, Color.White.WithAlpha(flake.Alpha * 0.18f));
-            canvas.Circle(at, flake.Size, Color.White.WithAlpha(flake.Alpha));
+        if (Crystal == null)
+        {
+            return;
+        }
+
+        for (var i = 0; i < flakes.Length; i += CrystalEvery)
+        {
+            var flake = flakes[i];
+            var at = Place(flake);
+            var size = flake.Size * 2.4f;
+            var quad = context.Map(Transform, new RectF(at.X - (size / 2), at.Y - (size / 2), size, size));
+            context.Backend.DrawTexture(Crystal.Texture, Crystal.Region, quad.Center, quad.Size, (time * flake.Turn) + (flake.Phase * 57), Color.White.WithAlpha(flake.Alpha));
         }
     }
 
@@ -82,6 +92,15 @@ public sealed class SnowFall : Drawable
     protected override void Update() => time += (float)EngineContext.Current.Clock.UnscaledDeltaTime;
 
     private static float Wrap(float y, float span) => ((((y + (span / 2)) % span) + span) % span) - (span / 2);
+
+    private bool IsCrystal(int index) => Crystal != null && index % CrystalEvery == 0;
+
+    private Vector2 Place(Flake flake)
+    {
+        var fallen = flake.Start.Y - (flake.Speed * time);
+        var y = Wrap(fallen, Height + (4 * flake.Size));
+        return new Vector2(flake.Start.X + (MathF.Sin((time * flake.Sway) + flake.Phase) * flake.Reach), y);
+    }
 
     private readonly record struct Flake(Vector2 Start, float Size, float Speed, float Sway, float Reach, float Phase, float Turn, float Alpha);
 }
