@@ -6,7 +6,7 @@ public sealed class DiscMaskTests
 {
     private static readonly byte[] Chain = DiscMask.BuildChain();
 
-    // Levels 0 to 4 are the ones sampled for the radii the mask covers; 5 is one further for safety.
+    // Levels 0 to 4 are the ones sampled for the radii the mask covers; 5 for the thinnest lines drawn from its middle column.
     [Theory]
     [InlineData(0)]
     [InlineData(3)]
