@@ -34,6 +34,12 @@ public static class DiscMask
     /// </summary>
     public const float MinLineHalfWidth = 0.75f;
 
+    /// <summary>
+    /// How far past its radius, in window pixels, a disc drawn from the mask has any alpha on the level sampled: its
+    /// soft edge and the filter's reach. The square drawn is cut to this, so the clear margin costs no fill.
+    /// </summary>
+    public const float Reach = 1.5f;
+
     /// <summary>Whether a circle of this radius in window pixels is drawn from the mask.</summary>
     public static bool Covers(float windowRadius) => windowRadius is >= MinWindowRadius and <= MaxWindowRadius;
 
@@ -42,6 +48,12 @@ public static class DiscMask
 
     /// <summary>Half the side of the square that draws a circle of <paramref name="windowRadius"/>.</summary>
     public static float HalfSide(float windowRadius) => windowRadius * (Side / 2f) / Radius;
+
+    /// <summary>Half the side of the part of that square with any alpha in it, in window pixels.</summary>
+    public static float Extent(float windowRadius) => MathF.Min(windowRadius + Reach, HalfSide(windowRadius));
+
+    /// <summary>Texels of the first level a window pixel when a circle of this radius is drawn.</summary>
+    public static float TexelsPerPixel(float windowRadius) => Radius / windowRadius;
 
     /// <summary>Every level end to end as RGBA (see <see cref="MipChain"/>): white, its alpha falling from 1 to 0 across the edge.</summary>
     public static byte[] BuildChain()

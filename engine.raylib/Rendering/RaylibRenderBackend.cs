@@ -154,10 +154,11 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         var windowCenter = Transform.ToWindow(center);
         if (DiscMask.Covers(windowRadius) && Disc() is { } disc)
         {
-            var half = DiscMask.HalfSide(windowRadius);
+            var half = DiscMask.Extent(windowRadius);
+            var texels = half * DiscMask.TexelsPerPixel(windowRadius);
             Rl.DrawTexturePro(
                 disc,
-                new Rectangle(0, 0, DiscMask.Side, DiscMask.Side),
+                new Rectangle((DiscMask.Side / 2f) - texels, (DiscMask.Side / 2f) - texels, 2 * texels, 2 * texels),
                 new Rectangle(windowCenter.X - half, windowCenter.Y - half, 2 * half, 2 * half),
                 Vector2.Zero,
                 0,
@@ -238,11 +239,12 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
             // The mask's middle column stretched along the line: its profile across is the disc's edge, so the line
             // is one quad and batches with the circles.
             var length = Vector2.Distance(start, end);
-            var height = 2 * DiscMask.HalfSide(width / 2);
+            var height = 2 * DiscMask.Extent(width / 2);
+            var texels = height * DiscMask.TexelsPerPixel(width / 2);
             var direction = end - start;
             Rl.DrawTexturePro(
                 disc,
-                new Rectangle((DiscMask.Side / 2f) - 0.5f, 0, 1, DiscMask.Side),
+                new Rectangle((DiscMask.Side / 2f) - 0.5f, (DiscMask.Side - texels) / 2, 1, texels),
                 new Rectangle((start + end) / 2, length, height),
                 new Vector2(length, height) / 2,
                 MathF.Atan2(direction.Y, direction.X) * 180f / MathF.PI,
