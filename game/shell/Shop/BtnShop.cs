@@ -108,13 +108,14 @@ public sealed class BtnShop : Component
             return;
         }
 
+        // The coins, the item owned and the item worn (with the board dealt in a new tube skin) are one commit.
+        using var batch = EngineContext.Current.Prefs.Batch();
         shop.BuyItem(eShopTab, id, price);
         itemStatus = ItemStatus.UNLOCK;
         notActive?.SetActive(false);
         txtPrice?.GameObject.SetActive(false);
         var tube = eShopTab == eShopTab.tabShopTube;
         var number = id.ToString(CultureInfo.InvariantCulture);
-        // The purchase stored the item as owned together with the coins, in one write.
         if (tube)
         {
             GameAnalytics.LogEvent("Buy_Tube_" + number);
@@ -125,6 +126,8 @@ public sealed class BtnShop : Component
             GameAnalytics.LogEvent("Buy_Theme_" + number);
             shop.GetButtonTheme(id)?.OnClick();
         }
+
+        batch.Complete();
 
         EventTracking.LogEventSpendCoin("shop", "coin", (tube ? "item_t_" : "item_bg_") + number, price, tube ? "tube" : "background");
     }

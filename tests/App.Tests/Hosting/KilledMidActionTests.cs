@@ -15,7 +15,8 @@ public sealed class KilledMidActionTests(ITestOutputHelper output)
     private const string KillVariable = "TUBESHIFT_TEST_KILL_AT_WRITE";
     private const string Started = "wait 8";
     private const string Coins200 = "pref-set ShopItems string {\\\"themes\\\":[1,-1,-1,-1,-1,-1,-1,-1],\\\"tubes\\\":[1,-1,-1,-1,-1,-1,-1,-1],\\\"coin\\\":200}";
-    private static readonly string[] Compared = ["level", "tubes", "capacity", "hidden", "coins", "undo", "moreTube", "golden", "boosters"];
+    private const string Tube1Buyable = "pref-set ShopItems string {\\\"themes\\\":[1,-1,-1,-1,-1,-1,-1,-1],\\\"tubes\\\":[1,0,-1,-1,-1,-1,-1,-1],\\\"coin\\\":600}";
+    private static readonly string[] Compared = ["level", "tubes", "capacity", "hidden", "coins", "undo", "moreTube", "golden", "boosters", "shop"];
 
     // Shipped level 6: [[2,2,3,2],[3,2,1,3],[1,1,3,1],[],[]].
     private static readonly string[] PourOnLevel6 = ["tap-tube 0", "tap-tube 3", "wait 2"];
@@ -36,6 +37,7 @@ public sealed class KilledMidActionTests(ITestOutputHelper output)
         { "an extra tube bought with coins", 11, null, [Coins200, Started], ["tap MoreTube"], "wait 2" },
         { "an undo bought with coins on a golden level", 19, GoldenPour, [Coins200, Started, "pref-set nUndo int 0", "tap-tube 1", "tap-tube 0", "wait 3"], ["tap Undo"], "wait 3" },
         { "a skip through a video", 11, null, [Started], ["tap SkipLevel", "wait 1", "ad-finish", "ad-close"], "wait 2" },
+        { "a tube skin bought in the shop", 5, null, [Tube1Buyable, Started, "open-popup shop", "wait 1", "tap TabTube", "wait 1"], ["tap Tube1"], "wait 2" },
     };
 
     [Theory]
