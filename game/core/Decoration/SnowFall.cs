@@ -36,8 +36,8 @@ public sealed class SnowFall : Drawable
 
     /// <inheritdoc />
     /// <remarks>
-    /// The dots come first and the snowflakes after them, so each kind is drawn from one texture in one batch; both are
-    /// white, and white blended over white gives the same pixel in either order.
+    /// The dots come first and the snowflakes after them, so each kind is drawn from one texture in one batch. Where a
+    /// snowflake crosses a dot it now lies on top; both are pale and faint, so the order shows no more than a shade.
     /// </remarks>
     public override void Draw(RenderContext context)
     {
