@@ -53,15 +53,6 @@ internal sealed class BenchGame : IDisposable
     public static bool OnBoard(GameController controller, int? tubes = null) =>
         controller.gameScreen!.ActiveSelf && (tubes is { } count ? controller.activeTubes.Count == count : controller.activeTubes.Count > 0);
 
-    /// <summary>Runs <paramref name="frames"/> frames.</summary>
-    public void Step(int frames)
-    {
-        for (var i = 0; i < frames; i++)
-        {
-            Host.Step();
-        }
-    }
-
     /// <inheritdoc />
     public void Dispose()
     {

@@ -63,7 +63,7 @@ public class BusyBoardFrameBenchmark
     }
 
     [Benchmark(OperationsPerInvoke = MeasuredFrames)]
-    public void Frame() => game.Step(MeasuredFrames);
+    public void Frame() => host.StepFrames(MeasuredFrames);
 
     [GlobalCleanup]
     public void Cleanup() => game.Dispose();

@@ -56,7 +56,7 @@ public class ShopAndCoinBurstFrameBenchmark
     }
 
     [Benchmark(OperationsPerInvoke = MeasuredFrames)]
-    public void Frame() => game.Step(MeasuredFrames);
+    public void Frame() => host.StepFrames(MeasuredFrames);
 
     // Next has scheduled the level change; closing the shop and running it out leaves a clean board for the next iteration.
     [IterationCleanup]

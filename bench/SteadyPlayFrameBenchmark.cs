@@ -34,7 +34,7 @@ public class SteadyPlayFrameBenchmark
     }
 
     [Benchmark(OperationsPerInvoke = MeasuredFrames)]
-    public void Frame() => game.Step(MeasuredFrames);
+    public void Frame() => game.Host.StepFrames(MeasuredFrames);
 
     [GlobalCleanup]
     public void Cleanup() => game.Dispose();

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Raylib_cs;
 using Tubeshift.Bench.BareWindow;
+using Tubeshift.Engine.Raylib.Hosting;
 
 // The floor the game's start-up and frame cost are measured against: a raylib window and nothing else. It parses its
 // few options by hand because a command-line library would add its own loading and compiling to the floor.
@@ -35,12 +36,12 @@ var trace = Environment.GetEnvironmentVariable("TUBESHIFT_TRACE_FRAMES") is { Le
 double cpu = 0, wall = 0;
 for (var frame = 1; frame <= options.Frames; frame++)
 {
-    var cpuStart = MainThreadClock.Milliseconds();
+    var cpuStart = ThreadCpuTime.Milliseconds();
     var wallStart = Stopwatch.GetTimestamp();
     Raylib.BeginDrawing();
     DrawFrame(options.Height, background);
     Raylib.EndDrawing();
-    cpu += MainThreadClock.Milliseconds() - cpuStart;
+    cpu += ThreadCpuTime.Milliseconds() - cpuStart;
     wall += Stopwatch.GetElapsedTime(wallStart).TotalMilliseconds;
     if (trace && frame % 600 == 0)
     {

@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Runtime.InteropServices;
 
 namespace Tubeshift.Engine.Raylib.Hosting;
 
@@ -8,12 +7,11 @@ namespace Tubeshift.Engine.Raylib.Hosting;
 /// variable <see cref="Variable"/> is set: the main thread's own CPU time a frame (on Linux) and the wall time a frame,
 /// each frame timed from its input to its buffer swap.
 /// </summary>
-internal sealed partial class FrameTrace
+internal sealed class FrameTrace
 {
     public const string Variable = "TUBESHIFT_TRACE_FRAMES";
     public const int Window = 600;
 
-    private const int ThreadCpuClock = 3;
     private long frames;
     private double cpuSum;
     private double wallSum;
@@ -31,12 +29,12 @@ internal sealed partial class FrameTrace
     public void Begin()
     {
         wallStart = Stopwatch.GetTimestamp();
-        cpuStart = ThreadCpuMilliseconds();
+        cpuStart = ThreadCpuTime.Milliseconds();
     }
 
     public void End()
     {
-        cpuSum += ThreadCpuMilliseconds() - cpuStart;
+        cpuSum += ThreadCpuTime.Milliseconds() - cpuStart;
         wallSum += Stopwatch.GetElapsedTime(wallStart).TotalMilliseconds;
         if (++frames % Window == 0)
         {
@@ -46,18 +44,4 @@ internal sealed partial class FrameTrace
             wallSum = 0;
         }
     }
-
-    private static unsafe double ThreadCpuMilliseconds()
-    {
-        if (!OperatingSystem.IsLinux())
-        {
-            return 0;
-        }
-
-        var time = stackalloc long[2];
-        return ClockGetTime(ThreadCpuClock, time) == 0 ? (time[0] * 1e3) + (time[1] / 1e6) : 0;
-    }
-
-    [LibraryImport("libc", EntryPoint = "clock_gettime")]
-    private static unsafe partial int ClockGetTime(int clock, long* time);
 }

@@ -35,44 +35,10 @@ public sealed class TweenManager
     public GameClock Clock { get; }
 
     /// <summary>Number of live tweens and sequences, each sequence counted once with what it holds.</summary>
-    public int ActiveCount
-    {
-        get
-        {
-            var count = 0;
-            foreach (var core in active)
-            {
-                count += IsTopLevel(core) ? 1 : 0;
-            }
-
-            foreach (var core in pending)
-            {
-                count += IsTopLevel(core) ? 1 : 0;
-            }
-
-            return count;
-        }
-    }
+    public int ActiveCount => CountIn(active, endingOnly: false) + CountIn(pending, endingOnly: false);
 
     /// <summary>Number of live tweens and sequences that end by themselves: <see cref="ActiveCount"/> without the endless loops.</summary>
-    public int EndingCount
-    {
-        get
-        {
-            var count = 0;
-            foreach (var core in active)
-            {
-                count += IsTopLevel(core) && !double.IsPositiveInfinity(core.Span) ? 1 : 0;
-            }
-
-            foreach (var core in pending)
-            {
-                count += IsTopLevel(core) && !double.IsPositiveInfinity(core.Span) ? 1 : 0;
-            }
-
-            return count;
-        }
-    }
+    public int EndingCount => CountIn(active, endingOnly: true) + CountIn(pending, endingOnly: true);
 
     /// <summary>Tweens a float from its value when the tween starts to <paramref name="endValue"/>.</summary>
     public Tween To(Func<float> getter, Action<float> setter, float endValue, double duration, object? target = null)
@@ -245,6 +211,17 @@ public sealed class TweenManager
     }
 
     private static bool IsTopLevel(TweenCore core) => core.IsAlive && core.Parent == null;
+
+    private static int CountIn(List<TweenCore> cores, bool endingOnly)
+    {
+        var count = 0;
+        foreach (var core in cores)
+        {
+            count += IsTopLevel(core) && !(endingOnly && double.IsPositiveInfinity(core.Span)) ? 1 : 0;
+        }
+
+        return count;
+    }
 
     private static int KillIn(List<TweenCore> list, object? target, bool complete)
     {

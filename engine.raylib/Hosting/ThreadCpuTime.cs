@@ -1,12 +1,14 @@
 using System.Runtime.InteropServices;
 
-namespace Tubeshift.Bench.BareWindow;
+namespace Tubeshift.Engine.Raylib.Hosting;
 
-/// <summary>The calling thread's own CPU time (Linux; 0 elsewhere), to pair with the game's frame trace.</summary>
-internal static partial class MainThreadClock
+/// <summary>The calling thread's own CPU time (Linux; 0 elsewhere).</summary>
+/// <remarks>The bare window compiles this file in as well, so its trace reads the game's clock without loading the engine.</remarks>
+internal static partial class ThreadCpuTime
 {
     private const int ThreadCpuClock = 3;
 
+    /// <summary>The thread's CPU time so far in milliseconds.</summary>
     public static unsafe double Milliseconds()
     {
         if (!OperatingSystem.IsLinux())
