@@ -198,12 +198,7 @@ public sealed class WindowHost : IScriptHost, IDisposable
         backend.Transform = LetterboxTransform.Fit(new Vector2(Rl.GetScreenWidth(), Rl.GetScreenHeight()), Context.View.LogicalSize);
         var (r, g, b, a) = options.LetterboxColor.ToBytes();
         Rl.ClearBackground(new Color(r, g, b, a));
-        var viewport = backend.Transform;
-        Rl.BeginScissorMode(
-            (int)viewport.Offset.X,
-            (int)viewport.Offset.Y,
-            (int)MathF.Ceiling(viewport.ViewportSize.X),
-            (int)MathF.Ceiling(viewport.ViewportSize.Y));
+        backend.SetClip(null);
     }
 
     private void ApplyFrameRate(int framesPerSecond)

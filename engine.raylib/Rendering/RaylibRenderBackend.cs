@@ -23,7 +23,6 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     private readonly Utf8TextCache texts = new();
     private readonly List<Texture2D> loadedTextures = [];
     private readonly Dictionary<string, Task<DecodedTexture?>> prefetched = new(StringComparer.Ordinal);
-    private bool clipping;
     private Texture2D? disc;
 
     /// <summary>The mapping of the frame being drawn.</summary>
@@ -285,26 +284,27 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     }
 
     /// <inheritdoc />
-    /// <remarks>The clip is widened to whole window pixels, so an edge that falls inside a pixel keeps that pixel.</remarks>
+    /// <remarks>
+    /// The clip is widened to whole window pixels, so an edge that falls inside a pixel keeps that pixel, and always stays
+    /// within the canvas: no clip, or the end of one, clips to the canvas again, so nothing reaches the letterbox bars.
+    /// </remarks>
     public void SetClip(RectF? area)
     {
-        if (clipping)
+        var left = (int)Transform.Offset.X;
+        var top = (int)Transform.Offset.Y;
+        var right = left + (int)MathF.Ceiling(Transform.ViewportSize.X);
+        var bottom = top + (int)MathF.Ceiling(Transform.ViewportSize.Y);
+        if (area is { } clip)
         {
-            Rl.EndScissorMode();
-            clipping = false;
+            var min = Transform.ToWindow(clip.Min);
+            var max = Transform.ToWindow(clip.Max);
+            left = Math.Max(left, (int)MathF.Floor(min.X));
+            top = Math.Max(top, (int)MathF.Floor(min.Y));
+            right = Math.Min(right, (int)MathF.Ceiling(max.X));
+            bottom = Math.Min(bottom, (int)MathF.Ceiling(max.Y));
         }
 
-        if (area is not { } clip)
-        {
-            return;
-        }
-
-        var min = Transform.ToWindow(clip.Min);
-        var max = Transform.ToWindow(clip.Max);
-        var left = (int)MathF.Floor(min.X);
-        var top = (int)MathF.Floor(min.Y);
-        Rl.BeginScissorMode(left, top, Math.Max(0, (int)MathF.Ceiling(max.X) - left), Math.Max(0, (int)MathF.Ceiling(max.Y) - top));
-        clipping = true;
+        Rl.BeginScissorMode(left, top, Math.Max(0, right - left), Math.Max(0, bottom - top));
     }
 
     /// <inheritdoc />

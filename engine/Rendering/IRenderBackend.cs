@@ -31,6 +31,6 @@ public interface IRenderBackend
     /// <summary>Draws a line segment of the given thickness.</summary>
     void DrawLine(Vector2 from, Vector2 to, float thickness, Color color);
 
-    /// <summary>Keeps what is drawn next inside <paramref name="area"/> (logical pixels, y down); null lets it reach everywhere again.</summary>
+    /// <summary>Keeps what is drawn next inside <paramref name="area"/> (logical pixels, y down); null lets it reach the whole canvas again.</summary>
     void SetClip(RectF? area);
 }
