@@ -39,7 +39,7 @@ public class PourRulesTests
     [MemberData(nameof(Pours))]
     public void VerifierSolverPoursByTheGameRules(int[] source, int[] target, int[]? sourceAfter, int[]? targetAfter)
     {
-        var poured = DigitTube.Pour(DigitTube.FromBalls(source), DigitTube.FromBalls(target), out var newSource, out var newTarget);
+        var poured = DigitTube.Pour(DigitTube.Facts, DigitTube.FromBalls(source), DigitTube.FromBalls(target), out var newSource, out var newTarget);
 
         Assert.Equal(sourceAfter is not null, poured);
         if (poured)

@@ -1,5 +1,4 @@
 using System.Text.Json.Nodes;
-using Tubeshift.App.Hosting;
 using Tubeshift.App.Tests.Hosting;
 using Tubeshift.Engine.Hosting;
 using Tubeshift.Engine.Storage;
@@ -80,12 +79,5 @@ public sealed class AdRevenueScriptTests : IDisposable
         Assert.Equal(["admob_sdk_init_start", "admob_sdk_init_complete"], events.Where(static e => ((string)e["name"]!).StartsWith("admob_sdk", StringComparison.Ordinal)).Select(static e => (string)e["name"]!));
     }
 
-    private List<JsonNode> Run(string data)
-    {
-        var output = new StringWriter();
-        var errors = new StringWriter();
-        var code = AppLauncher.Run(["--headless", "--data-dir", data, "--script", folder.Write(Path.GetFileName(data) + ".txt", Script)], TextReader.Null, output, errors);
-        Assert.True(code == 0, errors.ToString());
-        return [.. output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries).Where(static l => l.StartsWith("{\"time\"", StringComparison.Ordinal)).Select(static l => JsonNode.Parse(l)!)];
-    }
+    private List<JsonNode> Run(string data) => ScriptedRun.Events(ScriptedRun.Output(folder, Path.GetFileName(data), Script));
 }

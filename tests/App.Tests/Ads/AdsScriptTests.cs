@@ -97,17 +97,7 @@ public sealed class AdsScriptTests : IDisposable
 
     private (List<JsonNode> States, List<JsonNode> Events) Run(string data, string script, params string[] more)
     {
-        var lines = Output(data, script, more).Split('\n', StringSplitOptions.RemoveEmptyEntries);
-        return ([.. lines.Where(static l => l.StartsWith("{\"frame\"", StringComparison.Ordinal)).Select(static l => JsonNode.Parse(l)!)],
-            [.. lines.Where(static l => l.StartsWith("{\"time\"", StringComparison.Ordinal)).Select(static l => JsonNode.Parse(l)!)]);
-    }
-
-    private string Output(string data, string script, params string[] more)
-    {
-        var output = new StringWriter();
-        var errors = new StringWriter();
-        var code = AppLauncher.Run(["--headless", "--data-dir", Path.Combine(folder.Path, data), "--script", folder.Write(data + ".txt", script), .. more], TextReader.Null, output, errors);
-        Assert.True(code == 0, errors.ToString());
-        return output.ToString();
+        var output = ScriptedRun.Output(folder, data, script, more);
+        return (ScriptedRun.States(output), ScriptedRun.Events(output));
     }
 }

@@ -192,12 +192,7 @@ public sealed class ConsentScriptTests : IDisposable
 
     private (List<JsonNode> States, List<JsonNode> Events) Run(string data, string script, params string[] more)
     {
-        var output = new StringWriter();
-        var errors = new StringWriter();
-        var code = AppLauncher.Run(["--headless", "--data-dir", Path.Combine(folder.Path, data), "--script", folder.Write(data + ".txt", script), .. more], TextReader.Null, output, errors);
-        Assert.True(code == 0, errors.ToString());
-        var lines = output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
-        return ([.. lines.Where(static l => l.StartsWith("{\"frame\"", StringComparison.Ordinal)).Select(static l => JsonNode.Parse(l)!)],
-            [.. lines.Where(static l => l.StartsWith("{\"time\"", StringComparison.Ordinal)).Select(static l => JsonNode.Parse(l)!)]);
+        var output = ScriptedRun.Output(folder, data, script, more);
+        return (ScriptedRun.States(output), ScriptedRun.Events(output));
     }
 }

@@ -14,8 +14,8 @@ public sealed class EventsScriptTests : IDisposable
     [Fact]
     public void AScriptedWinPrintsTheLevelEventsAndTheSameLinesEveryRun()
     {
-        var first = Events(Run("first", WinLevel1));
-        var second = Events(Run("second", WinLevel1));
+        var first = ScriptedRun.Events(Run("first", WinLevel1));
+        var second = ScriptedRun.Events(Run("second", WinLevel1));
 
         var names = first.Where(static e => (string)e["client"]! == "analytics" && (string)e["kind"]! == "event").Select(static e => (string)e["name"]!).ToList();
         Assert.True(names.IndexOf("level_start") < names.IndexOf("level_end"));
@@ -29,7 +29,7 @@ public sealed class EventsScriptTests : IDisposable
     [InlineData("wait 3\nevents 3\n", 3)]
     [InlineData("wait 3\nevents 0\n", 0)]
     public void EventsPrintsTheLastNRecordsOldestFirst(string script, int count) =>
-        Assert.Equal(count, Events(Run("n", script)).Count);
+        Assert.Equal(count, ScriptedRun.Events(Run("n", script)).Count);
 
     [Theory]
     [InlineData("events -1\n", "not a count")]
@@ -45,22 +45,12 @@ public sealed class EventsScriptTests : IDisposable
     public void ConversionDataFromTheCommandLineReachesAnalyticsOnce()
     {
         var install = folder.Write("install.json", """{"af_status":"Non-organic","media_source":"test_network"}""");
-        var events = Events(Run("install", "wait 10\nevents\n", "--attribution", install));
+        var events = ScriptedRun.Events(Run("install", "wait 10\nevents\n", "--attribution", install));
 
         var report = events.Single(static e => (string)e["name"]! == "af_conversion_data")["parameters"]!;
         Assert.Equal("test_network", (string)report["media_source"]!);
         Assert.Contains(events, static e => (string)e["name"]! == "media_source" && (string)e["parameters"]!["value"]! == "test_network");
     }
 
-    private static List<JsonNode> Events(string output) =>
-        [.. output.Split('\n', StringSplitOptions.RemoveEmptyEntries).Where(static l => l.StartsWith("{\"time\"", StringComparison.Ordinal)).Select(static l => JsonNode.Parse(l)!)];
-
-    private string Run(string data, string script, params string[] more)
-    {
-        var output = new StringWriter();
-        var errors = new StringWriter();
-        var code = AppLauncher.Run(["--headless", "--data-dir", Path.Combine(folder.Path, data), "--script", folder.Write(data + ".txt", script), .. more], TextReader.Null, output, errors);
-        Assert.True(code == 0, errors.ToString());
-        return output.ToString();
-    }
+    private string Run(string data, string script, params string[] more) => ScriptedRun.Output(folder, data, script, more);
 }

@@ -45,10 +45,6 @@ internal static class DigitTube
     public static int BottomBit(char tube) => 1 << (tube % radix);
 
     /// <summary>The pour of the top run of <paramref name="from"/> onto <paramref name="to"/>, or false when the game refuses it.</summary>
-    public static bool Pour(char from, char to, out char fromAfter, out char toAfter) =>
-        Pour(Facts, from, to, out fromAfter, out toAfter);
-
-    /// <inheritdoc cref="Pour(char, char, out char, out char)"/>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static bool Pour(ReadOnlySpan<TubeFacts> facts, char from, char to, out char fromAfter, out char toAfter)
     {
