@@ -106,9 +106,6 @@ public sealed partial class GameController
         EventTracking.LogEventEarnCoin("ingame", "booster_more_tube", 1);
     }
 
-    /// <summary>Redraws the booster buttons' labels.</summary>
-    public void RefreshBoosterIcon() => BoosterController.instance?.InitTextBooster();
-
     /// <summary>Shows the toast that no rewarded video is available (again from the start when it shows already).</summary>
     public void ShowNotification()
     {

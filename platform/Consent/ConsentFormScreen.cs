@@ -54,9 +54,6 @@ public sealed class ConsentFormScreen : IScreenOverlay
     /// <summary>Whether the form is still open (no choice made, not closed).</summary>
     public bool IsOpen => open;
 
-    /// <summary>How far the layer on screen is scrolled, in logical pixels.</summary>
-    public float Scroll => scroll;
-
     /// <summary>How far the layer on screen can scroll; 0 before it was first drawn or when it fits.</summary>
     public float MaxScroll => Page()?.MaxScroll ?? 0;
 

@@ -19,15 +19,7 @@ public partial class AdsInstanceAdmob
         static (client, id, callback) => client.LoadInterstitial(id, new AdRequest(), callback));
 
     /// <inheritdoc />
-    public override bool IsInterstitialReady()
-    {
-        if (useOpenAdsAsInterstitial.Value && appOpenSlot.Ad is { } appOpen && appOpen.CanShowAd())
-        {
-            return true;
-        }
-
-        return interstitialSlot.Ad is { } ad && ad.CanShowAd();
-    }
+    public override bool IsInterstitialReady() => (useOpenAdsAsInterstitial.Value && AppOpenLoaded) || InterstitialLoaded;
 
     /// <inheritdoc />
     public override void ShowInterstitial(bool isOnFocus)

@@ -93,7 +93,6 @@ internal static class ButtonBarBuilder
         var value = ui.Label(badge.Transform, "TxtValue", new Vector2(0, 2), 38, "0", BadgeSize, localize: false);
         var ad = UiKit.Ui(button.Transform, "IconAds", corner, new Vector2(BadgeSize, BadgeSize - 10));
         ad.GameObject.AddComponent(new Image { Color = Color.FromHex("#FFB020"), CornerRadius = 20, RaycastTarget = false });
-        ad.GameObject.AddComponent<UndoAds>();
         ui.Picture(ad, "Play", "UI/icon_play", Vector2.Zero, new Vector2(34, 34));
         ad.GameObject.AddComponent<IconAds>();
         ad.GameObject.SetActive(false);

@@ -50,7 +50,7 @@ public sealed partial class PopupTutorial
     public GameObject? Text_lv10 { get; init; }
 
     /// <summary>Opens the spotlight (<paramref name="isHide"/>: grows it past the screen over <paramref name="du"/> seconds, then hides the dark) or closes it onto its button.</summary>
-    public void ScaleMaskMax(bool isHide, float scaleValue = 0, float du = 0.5f)
+    public void ScaleMaskMax(bool isHide, float du = 0.5f)
     {
         if (mask == null)
         {
@@ -90,7 +90,7 @@ public sealed partial class PopupTutorial
     /// <summary>The shop button's copy: the spotlight opens, the hint goes and the shop opens.</summary>
     public void ClickBtnShop()
     {
-        ScaleMaskMax(true, maxScale, (float)SpotlightOpenSeconds);
+        ScaleMaskMax(true, (float)SpotlightOpenSeconds);
         panel_lv_10?.SetActive(false);
         HideSuggestBooster();
         PopupController.instance?.Shop(false);
@@ -100,7 +100,7 @@ public sealed partial class PopupTutorial
     /// <summary>The extra-tube button's copy: the spotlight opens and the real button takes the tap (the free use).</summary>
     public void ClickBtnAddMoreTube()
     {
-        ScaleMaskMax(true, maxScale, (float)SpotlightOpenSeconds);
+        ScaleMaskMax(true, (float)SpotlightOpenSeconds);
         HideSuggestBooster();
         Text_lv10?.SetActive(false);
         currentBtnAds?.GameObject.GetComponent<FunctionButon>()?.OnClick();
