@@ -106,7 +106,7 @@ public sealed class ConsentFlow
     {
         if (error != null)
         {
-            Log.Warning($"{owner}: the consent information could not be updated: {error.Message}; no ad is requested until it is");
+            Log.Warning($"{owner}: no ad is requested until the consent information can be updated: {error.Message}");
             Running = false;
             if (error.ErrorCode == FormError.NetworkError)
             {
