@@ -13,12 +13,14 @@ public sealed class TcfSignals
     private static readonly int[] BasicPurposes = [2, 7, 9, 10];
     private static readonly int[] ProfilePurposes = [3, 4];
     private readonly PreferenceStore prefs;
+    private readonly ConsentRegion region;
     private readonly HashSet<string> reported = new(StringComparer.Ordinal);
 
-    /// <summary>Reads from <paramref name="prefs"/>, the platform's shared preferences.</summary>
-    public TcfSignals(PreferenceStore prefs)
+    /// <summary>Reads from <paramref name="prefs"/>, the platform's shared preferences, for a device the network places in <paramref name="region"/>.</summary>
+    public TcfSignals(PreferenceStore prefs, ConsentRegion region)
     {
         this.prefs = prefs;
+        this.region = region;
     }
 
     /// <summary>What may be served now.</summary>
@@ -57,14 +59,14 @@ public sealed class TcfSignals
         return AdServing.Personalised;
     }
 
-    // Absent means undetermined, which the network treats as the rules not applying; a value of another type cannot
-    // prove they do not apply, so they do.
+    // Absent means undetermined: the network then places the device itself, so in the EEA the rules apply. A value of
+    // another type cannot prove they do not apply, so they do.
     private bool GdprApplies()
     {
         switch (prefs.KindOf(TcfKeys.GdprApplies))
         {
             case null:
-                return false;
+                return region == ConsentRegion.Eea;
             case PreferenceKind.Int:
                 return prefs.GetInt(TcfKeys.GdprApplies) == 1;
             default:

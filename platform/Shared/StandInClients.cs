@@ -48,7 +48,7 @@ public sealed class StandInClients : IDisposable
             IsOffline = () => device.Reachability == Engine.Device.NetworkReachability.NotReachable,
             Clock = options.Clock,
         });
-        var signals = new TcfSignals(sharedPrefs);
+        var signals = new TcfSignals(sharedPrefs, options.ConsentRegion);
         Ads = new AdNetworkClient(new AdNetworkClientOptions
         {
             Events = Events,

@@ -1,13 +1,12 @@
 using Tubeshift.Engine.Core;
 using Tubeshift.Engine.Diagnostics;
-using Tubeshift.Engine.Storage;
 using Tubeshift.Platform.Consent;
 using Tubeshift.Sdk.Ads.Consent;
 using Tubeshift.Sdk.Kernel;
 
 namespace Tubeshift.Sdk.Ads;
 
-/// <summary>The adapter's consent: skipped once a form this app showed obtained it, otherwise the consent library's flow, which settles consent before the network starts.</summary>
+/// <summary>The adapter's consent: skipped once a form this app showed obtained it and the choice is stored, otherwise the consent library's flow, which settles consent before the network starts.</summary>
 public partial class AdsInstanceAdmob
 {
     private ConsentFlow? consentFlow;
@@ -18,10 +17,17 @@ public partial class AdsInstanceAdmob
     /// <summary>Whether this adapter has shown the consent form.</summary>
     public bool consentFlag => consentFlow?.ConsentFlag ?? false;
 
-    /// <summary>Runs the consent flow: at once ready when "cache_consent_admob" is 1 (the library's information still updated, with no form), else the library's update, form and choice.</summary>
+    /// <summary>Runs the consent flow: at once ready when the choice a form of this app obtained is stored (the library's information still updated, with no form), else the library's update, form and choice.</summary>
     public override void LoadGDPR()
     {
-        if (StoredFlag.Read(EngineContext.Current.Prefs, nameof(PlayerPrefEnum.cache_consent_admob)))
+        // A choice stored while the flow runs is the flow's own, which it keeps and reports when its form is done.
+        if (consentFlow is { Running: true })
+        {
+            Debug("AdsInstanceAdmob: the consent flow is already running");
+            return;
+        }
+
+        if (ObtainedConsent.IsStored("AdsInstanceAdmob"))
         {
             Debug("AdsInstanceAdmob: consent cached");
             SettleConsent();
@@ -29,7 +35,7 @@ public partial class AdsInstanceAdmob
             return;
         }
 
-        consentFlow ??= new ConsentFlow("AdsInstanceAdmob", SettleConsent);
+        consentFlow ??= new ConsentFlow("AdsInstanceAdmob", this, SettleConsent);
         consentFlow.Start(testDeviceIds);
     }
 

@@ -148,10 +148,11 @@ public partial class AdsManager : BaseService
         }
     }
 
-    /// <summary>Every ready adapter without consent restarts its consent flow.</summary>
+    /// <summary>Every adapter that is set up and has no consent restarts its consent flow.</summary>
+    /// <remarks>An adapter reports ready only once it has consent, so the ready list never holds one that needs this.</remarks>
     public void LoadGdpr()
     {
-        foreach (var adapter in _readyAdsInstances)
+        foreach (var adapter in _screenContainer.Values)
         {
             if (!adapter.ConsentReady)
             {

@@ -30,6 +30,9 @@ public static class AdmobConsentHelper
     /// <summary>Key of whether the consent rules apply.</summary>
     public const string IABTCF_GDPR_APPLIES = "IABTCF_gdprApplies";
 
+    /// <summary>Key of the TC string, which the consent library writes with every choice.</summary>
+    public const string IABTCF_TC_STRING = "IABTCF_TCString";
+
     private static readonly HashSet<string> Reported = new(StringComparer.Ordinal);
 
     /// <summary>The purposes of the framework by number.</summary>
@@ -52,6 +55,9 @@ public static class AdmobConsentHelper
 
     /// <summary>Whether the consent rules apply: <c>IABTCF_gdprApplies</c> read as an integer, default 0, equals 1.</summary>
     public static bool IsGDPR => GetInt(IABTCF_GDPR_APPLIES, 0) == 1;
+
+    /// <summary>Whether a choice is stored: the TC string is there as text.</summary>
+    public static bool HasStoredChoice => GetString(IABTCF_TC_STRING, string.Empty).Length > 0;
 
     /// <summary>Whether ads may be shown: purpose 1 with consent, then purposes 2, 7, 9 and 10 with consent or legitimate interest.</summary>
     public static bool CanShowAds => CanShow([DataUsagePurpose.storeAndAccessInformationOnADevice]);

@@ -1,17 +1,14 @@
-using Tubeshift.Engine.Core;
 using Tubeshift.Engine.Diagnostics;
 using Tubeshift.Engine.Scheduling;
-using Tubeshift.Engine.Storage;
 using Tubeshift.Platform.Consent;
 using Tubeshift.Sdk.Config;
-using Tubeshift.Sdk.Kernel;
 
 namespace Tubeshift.Sdk.Ads.Consent;
 
 /// <summary>
 /// The consent prompt a scene can run while the game loads: the adapters hold their first requests (<c>WaitAtt</c>)
 /// while it runs the consent library's flow, and go on once the player's choice is in, or at once when a form this app
-/// showed obtained consent before or remote configuration skips the prompt.
+/// showed obtained consent before (and the choice is stored) or remote configuration skips the prompt.
 /// </summary>
 public sealed class AskGDPRScript : AskScriptBase
 {
@@ -69,6 +66,11 @@ public sealed class AskGDPRScript : AskScriptBase
     /// <summary>Runs the consent flow; true when consent was cached and the prompt is done at once.</summary>
     public bool LoadGdpr()
     {
+        if (flow is { Running: true })
+        {
+            return false;
+        }
+
         if (Cached())
         {
             Log.Debug(" Consent cache_consent_admob cached");
@@ -76,7 +78,7 @@ public sealed class AskGDPRScript : AskScriptBase
             return true;
         }
 
-        flow ??= new ConsentFlow("AskGDPRScript", () => ConsentReady = true);
+        flow ??= new ConsentFlow("AskGDPRScript", this, () => ConsentReady = true);
         flow.Start(testDeviceIds);
         return false;
     }
@@ -84,5 +86,5 @@ public sealed class AskGDPRScript : AskScriptBase
     /// <summary>Runs the consent flow again.</summary>
     public void CallForm() => LoadGdpr();
 
-    private static bool Cached() => StoredFlag.Read(EngineContext.Current.Prefs, nameof(PlayerPrefEnum.cache_consent_admob));
+    private static bool Cached() => ObtainedConsent.IsStored("AskGDPRScript");
 }

@@ -1,5 +1,6 @@
 using Tubeshift.Engine.Core;
 using Tubeshift.Engine.Diagnostics;
+using Tubeshift.Engine.Scheduling;
 using Tubeshift.Platform.Consent;
 using Tubeshift.Sdk.Analytics;
 using Tubeshift.Sdk.Analytics.Tavik;
@@ -10,18 +11,24 @@ namespace Tubeshift.Sdk.Ads.Consent;
 /// <summary>
 /// One run of the consent library's flow, shared by the AdMob adapter and the prompt step: update the consent
 /// information, load the form, show it while consent is required, and once the player's choice is in, report it and
-/// settle. Only the owner's way of settling differs.
+/// settle. Only the owner's way of settling differs. Consent that cannot be known (no library, no connection) is never
+/// taken as settled: an update that failed for want of a connection runs again once the device is online.
 /// </summary>
 /// <remarks>A restart while a run is under way (its form on screen) is ignored, so one flow never shows two forms.</remarks>
 public sealed class ConsentFlow
 {
     private readonly string owner;
+    private readonly Component host;
     private readonly Action settle;
+    private IEnumerable<string> testDeviceIds = [];
+    private ScheduledTask? retry;
+    private bool choiceAwaited;
 
-    /// <summary>A flow whose settling is <paramref name="settle"/>; <paramref name="owner"/> names it in log lines.</summary>
-    public ConsentFlow(string owner, Action settle)
+    /// <summary>A flow of <paramref name="host"/> whose settling is <paramref name="settle"/>; <paramref name="owner"/> names it in log lines.</summary>
+    public ConsentFlow(string owner, Component host, Action settle)
     {
         this.owner = owner;
+        this.host = host;
         this.settle = settle;
     }
 
@@ -46,13 +53,12 @@ public sealed class ConsentFlow
         return devices;
     }
 
-    /// <summary>Asks the library for the consent information; false when a run is under way, or when no library is linked (consent then counts as not required and settles at once).</summary>
+    /// <summary>Asks the library for the consent information; false when a run is under way, or when no library is linked (consent then stays unsettled).</summary>
     public bool Start(IEnumerable<string> testDeviceIds)
     {
         if (AdmobConsentHelper.ConsentInformation is not { } library)
         {
-            Log.Warning($"{owner}: no consent library is linked; consent counts as not required");
-            settle();
+            Log.Error($"{owner}: no consent library is linked, so consent cannot be asked for; no ad is requested");
             return false;
         }
 
@@ -63,6 +69,7 @@ public sealed class ConsentFlow
         }
 
         Running = true;
+        this.testDeviceIds = testDeviceIds;
         library.RequestConsentInfoUpdate(Parameters(testDeviceIds), error => OnUpdated(library, error));
         return true;
     }
@@ -94,33 +101,54 @@ public sealed class ConsentFlow
         TestDeviceHashedIds = TestDevices(testDeviceIds),
     };
 
+    // A failed update says nothing about consent, whatever the library says of the form, so it settles nothing.
     private void OnUpdated(IConsentInformation library, FormError? error)
     {
-        var available = library.IsConsentFormAvailable();
-        if (!available)
-        {
-            Settle();
-        }
-
         if (error != null)
         {
-            Log.Warning($"{owner}: the consent information could not be updated: {error.Message}");
+            Log.Warning($"{owner}: no ad is requested until the consent information can be updated: {error.Message}");
             Running = false;
+            if (error.ErrorCode == FormError.NetworkError)
+            {
+                RestartOnceOnline();
+            }
+
             return;
         }
 
-        if (available)
+        if (!library.IsConsentFormAvailable())
         {
-            library.LoadConsentForm((form, loadError) => OnFormLoaded(library, form, loadError));
+            Settle();
+            return;
         }
+
+        library.LoadConsentForm((form, loadError) => OnFormLoaded(library, form, loadError));
+    }
+
+    private void RestartOnceOnline()
+    {
+        if (retry is { IsDone: false })
+        {
+            return;
+        }
+
+        retry = EngineContext.Current.Scheduler.Run(RestartWhenOnline(), host);
+    }
+
+    private IEnumerable<Wait> RestartWhenOnline()
+    {
+        yield return Wait.Until(Kernel.Kernel.IsInternetConnection);
+        Log.Debug($"{owner}: the device is online again; the consent information is updated");
+        Start(testDeviceIds);
     }
 
     private void OnFormLoaded(IConsentInformation library, IConsentForm? form, FormError? error)
     {
         var status = library.ConsentStatus;
-        if (status == ConsentStatus.Obtained && ConsentFlag)
+        if (status == ConsentStatus.Obtained && choiceAwaited)
         {
-            ReportChoice();
+            choiceAwaited = false;
+            ObtainedConsent.Keep();
         }
 
         if (status is ConsentStatus.Obtained or ConsentStatus.NotRequired or ConsentStatus.Unknown)
@@ -141,6 +169,7 @@ public sealed class ConsentFlow
             form.Show(dismissError => OnDismissed(library, dismissError));
             new CustomTavikLog(tavik_log_enum.cmp_impression, []).Post();
             ConsentFlag = true;
+            choiceAwaited = true;
         }
     }
 
@@ -149,6 +178,7 @@ public sealed class ConsentFlow
         if (error != null)
         {
             Log.Warning($"{owner}: the consent form closed without consent settled: {error.Message}");
+            choiceAwaited = false;
             Running = false;
             return;
         }
@@ -161,13 +191,5 @@ public sealed class ConsentFlow
     {
         Running = false;
         settle();
-    }
-
-    private static void ReportChoice()
-    {
-        EngineContext.Current.Prefs.SetInt(nameof(PlayerPrefEnum.cache_consent_admob), 1);
-        new CustomTavikLog("confirm_consent", []).Post();
-        ConsentReports.ReportChoice();
-        Kernel.Kernel.kernel?.CheckConsent();
     }
 }

@@ -3,7 +3,11 @@ using Tubeshift.Platform.Consent;
 
 namespace Tubeshift.Sdk.Ads.Consent;
 
-/// <summary>The privacy options of the consent library: offered while the player's region asks for them; a changed choice is reported as the first one was.</summary>
+/// <summary>
+/// The privacy options of the consent library: offered while the player's region asks for them. A choice made there is
+/// kept and reported as the first one is, and settles the consent of every adapter still waiting for it (a first form
+/// closed without a choice).
+/// </summary>
 public sealed class ConsentPrivacyOptions : IPrivacyOptions
 {
     private readonly IConsentInformation library;
@@ -26,7 +30,8 @@ public sealed class ConsentPrivacyOptions : IPrivacyOptions
         }
         else
         {
-            ConsentReports.ReportChoice();
+            ObtainedConsent.Keep();
+            AdsManager.Instance.LoadGdpr();
         }
 
         closed?.Invoke();

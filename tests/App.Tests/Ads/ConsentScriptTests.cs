@@ -107,8 +107,9 @@ public sealed class ConsentScriptTests : IDisposable
         Assert.Empty(states[1]["consent"]!["purposes"]!.AsArray());
         Assert.False((bool)states[1]["consent"]!["canShowAds"]!);
         Assert.Equal(2, events.Count(static e => Is(e, "consent", "consent_choice")));
-        Assert.Contains(events, static e => Is(e, "analytics", "cmp_user_consent"));
-        Assert.Contains(events, static e => Is(e, "analytics", "cmp_user_do_not_consent"));
+        string[] consentEvents = ["cmp_impression", "confirm_consent", "cmp_user_consent", "cmp_user_do_not_consent"];
+        var reports = events.Where(e => (string)e["client"]! == "analytics" && consentEvents.Contains((string)e["name"]!)).Select(static e => (string)e["name"]!);
+        Assert.Equal(["cmp_impression", "confirm_consent", "cmp_user_consent", "confirm_consent", "cmp_user_do_not_consent"], reports);
         var requests = events.Where(static e => (string)e["client"]! == "ads" && (string)e["kind"]! == "request").ToList();
         Assert.Equal("personalised", (string)requests[0]["parameters"]!["serving"]!);
     }
@@ -125,6 +126,77 @@ public sealed class ConsentScriptTests : IDisposable
         Assert.Equal(0, (int)states[0]["selected"]!);
         Assert.Contains(events, static e => Is(e, "consent", "form_closed"));
         Assert.DoesNotContain(events, static e => (string)e["client"]! == "ads" && (string)e["kind"]! == "request");
+    }
+
+    [Fact]
+    public void AFormClosedWithoutAChoiceComesBackAtAFocusChangeAfterThirtySecondsAndItsChoiceLoadsAds()
+    {
+        var (states, events) = Run(
+            "escape-focus",
+            "wait 5\nkey Escape\nwait 40\nfocus false\nwait 1\nfocus true\nwait 3\nstate\nopen-popup Setting\nprivacy-options\nconsent-accept\nwait 8\nstate\nevents\n",
+            "--consent-region", "eea");
+
+        Assert.Equal("first", (string)states[0]["consent"]!["form"]!);
+        Assert.True((bool)states[1]["consent"]!["settled"]!);
+        Assert.All(["interstitial", "rewarded", "banner"], slot => Assert.True((bool)states[1]["ads"]![slot]!["loaded"]!, slot));
+        Assert.Equal(2, events.Count(static e => Is(e, "consent", "show_consent_form")));
+        Assert.All(AdRequests(events), static r => Assert.Equal("personalised", (string)r["parameters"]!["serving"]!));
+        Assert.Single(events, static e => Is(e, "analytics", "confirm_consent"));
+    }
+
+    [Theory]
+    [InlineData("before the flow restarts", 2)]
+    [InlineData("after the kernel's start-up timed out", 40)]
+    public void AChoiceThroughThePrivacyOptionsAfterTheFormWasClosedSettlesConsentAndAdsLoad(string when, int wait)
+    {
+        var data = "options-after-escape-" + wait;
+        var (states, events) = Run(data, $"wait 5\nkey Escape\nwait {wait}\nopen-popup Setting\nprivacy-options\nconsent-accept\nwait 8\nstate\nevents\n", "--consent-region", "eea");
+
+        Assert.True((bool)states[0]["consent"]!["settled"]!, when);
+        Assert.True((bool)states[0]["ads"]!["banner"]!["loaded"]!, when);
+        Assert.NotEmpty(AdRequests(events));
+        Assert.Single(events, static e => Is(e, "analytics", "confirm_consent"));
+        using var prefs = PreferenceStore.Open(Path.Combine(folder.Path, data, PreferenceFiles.Game));
+        Assert.Equal(1, prefs.GetInt("cache_consent_admob"));
+    }
+
+    [Fact]
+    public void AnOfflineFirstLaunchInTheEeaRequestsNoAdUntilTheFormShowsOnceTheNetworkReturns()
+    {
+        var (states, events) = Run("offline-eea", "wait 10\nstate\noffline false\nwait 20\nstate\nconsent-accept\nwait 8\nstate\nevents\n", "--consent-region", "eea", "--offline");
+
+        Assert.False((bool)states[0]["consent"]!["settled"]!);
+        Assert.Equal("first", (string)states[1]["consent"]!["form"]!);
+        var beforeChoice = events.TakeWhile(static e => !Is(e, "consent", "consent_choice")).ToList();
+        Assert.Empty(AdRequests(beforeChoice));
+        Assert.Equal(["dropped: network error", "ok"], beforeChoice.Where(static e => Is(e, "consent", "request_consent_info_update")).Select(static e => (string)e["outcome"]!));
+        Assert.True((bool)states[2]["ads"]!["banner"]!["loaded"]!);
+        Assert.All(AdRequests(events), static r => Assert.Equal("personalised", (string)r["parameters"]!["serving"]!));
+    }
+
+    // A kill between the two files' writes, or one file put back from its backup, leaves one half of a choice.
+    [Theory]
+    [InlineData("the choice without cache_consent_admob", "Game", "none", true, 2)]
+    [InlineData("cache_consent_admob without the choice", "Shared", "first", false, 1)]
+    public void ALaunchThatFindsHalfOfAStoredChoiceCompletesItOrAsksAgain(string half, string lost, string form, bool settled, int confirmed)
+    {
+        var data = "half-" + lost;
+        Run(data, "wait 3\nconsent-accept\nwait 8\n", "--consent-region", "eea");
+        using (var prefs = PreferenceStore.Open(Path.Combine(folder.Path, data, lost == "Game" ? PreferenceFiles.Game : PreferenceFiles.Shared)))
+        {
+            foreach (var key in prefs.Keys.Where(static k => k == "cache_consent_admob" || k.StartsWith(TcfKeys.Prefix, StringComparison.Ordinal)).ToList())
+            {
+                prefs.DeleteKey(key);
+            }
+        }
+
+        var (states, events) = Run(data, "wait 8\nstate\nevents\n", "--consent-region", "eea");
+
+        Assert.True(form == (string)states[0]["consent"]!["form"]!, half);
+        Assert.True(settled == (bool)states[0]["consent"]!["settled"]!, half);
+        Assert.True(confirmed == events.Count(static e => Is(e, "analytics", "confirm_consent")), half);
+        using var game = PreferenceStore.Open(Path.Combine(folder.Path, data, PreferenceFiles.Game));
+        Assert.True(game.GetInt("cache_consent_admob") == 1, half);
     }
 
     [Theory]
@@ -187,6 +259,8 @@ public sealed class ConsentScriptTests : IDisposable
         Assert.Equal(2, code);
         Assert.Contains("'mars' is not eea, other or unknown", errors.ToString(), StringComparison.Ordinal);
     }
+
+    private static List<JsonNode> AdRequests(IEnumerable<JsonNode> events) => [.. events.Where(static e => (string)e["client"]! == "ads" && (string)e["kind"]! == "request")];
 
     private static bool Is(JsonNode e, string client, string name) => (string)e["client"]! == client && (string)e["name"]! == name;
 

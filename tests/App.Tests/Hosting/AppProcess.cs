@@ -55,10 +55,11 @@ internal static class AppProcess
         return (process.ExitCode, await output, await errors);
     }
 
-    /// <summary>Runs a script headless over <paramref name="dataDirectory"/> (also its working folder unless given one) to its end, or the process's, and answers what it printed.</summary>
-    public static async Task<GameRun> RunScriptAsync(string dataDirectory, IEnumerable<string> script, IReadOnlyDictionary<string, string?>? environment = null, string? workingDirectory = null)
+    /// <summary>Runs a script headless over <paramref name="dataDirectory"/> (also its working folder unless given one), with any further <paramref name="arguments"/>, to its end, or the process's, and answers what it printed.</summary>
+    public static async Task<GameRun> RunScriptAsync(
+        string dataDirectory, IEnumerable<string> script, IReadOnlyDictionary<string, string?>? environment = null, string? workingDirectory = null, IEnumerable<string>? arguments = null)
     {
-        using var process = Start(workingDirectory ?? dataDirectory, environment, "--headless", "--data-dir", dataDirectory, "--script", "-");
+        using var process = Start(workingDirectory ?? dataDirectory, environment, ["--headless", "--data-dir", dataDirectory, "--script", "-", .. arguments ?? []]);
         var output = process.StandardOutput.ReadToEndAsync();
         var errors = process.StandardError.ReadToEndAsync();
         try

@@ -93,6 +93,58 @@ public sealed class KilledMidActionTests(ITestOutputHelper output)
         Assert.Empty(wrong);
     }
 
+    // The choice goes into two files: the framework's keys into the shared preferences, then "cache_consent_admob" into
+    // the game's. A restart after a kill between them must neither ask again nor forget that this app obtained consent.
+    [Fact]
+    public async Task A_kill_at_any_write_of_the_first_consent_choice_restarts_into_the_form_or_the_choice_kept()
+    {
+        using var prepared = new TemporaryFolder();
+        string[] eea = ["--consent-region", "eea"];
+        string[] prelude = ["wait 3"];
+        string[] script = [.. prelude, "state", "consent-accept", "wait 8", "state"];
+        var reference = await RunCopy(prepared.Path, script, arguments: eea);
+        reference.Folder.Dispose();
+        Assert.Equal(0, reference.Run.ExitCode);
+        var states = States(reference.Run.Output);
+        var (first, last) = (Writes(states[^2]), Writes(states[^1]));
+
+        var before = await RestartConsent(await RunCopy(prepared.Path, prelude, arguments: eea));
+        var after = await RestartConsent(await RunCopy(prepared.Path, script, arguments: eea));
+        Assert.NotEqual(before, after);
+
+        var killPoints = Enumerable.Range((int)first + 1, (int)(last - first)).ToList();
+        var wrong = new List<string>();
+        await Parallel.ForEachAsync(killPoints, new ParallelOptions { MaxDegreeOfParallelism = Math.Clamp(Environment.ProcessorCount / 2, 1, 4) }, async (point, _) =>
+        {
+            var killed = await RunCopy(prepared.Path, script, point, eea);
+            var restored = killed.Run.ExitCode == AppProcess.KilledExitCode ? await RestartConsent(killed) : $"not killed (exit {killed.Run.ExitCode})";
+            if (restored != before && restored != after)
+            {
+                lock (wrong)
+                {
+                    wrong.Add($"killed before write {point}: {restored}");
+                }
+            }
+        });
+
+        output.WriteLine($"the consent choice: {killPoints.Count} kill points (writes {first + 1}..{last}), {wrong.Count} wrong states");
+        Assert.Empty(wrong);
+    }
+
+    // What a restart shows of consent: the form or the settled choice, and whether the game knows its form obtained it.
+    private static async Task<string> RestartConsent(Copy copy)
+    {
+        using (copy.Folder)
+        {
+            var run = await AppProcess.RunScriptAsync(copy.Folder.Path, [Started, "state", "pref-get cache_consent_admob"], arguments: ["--consent-region", "eea"]);
+            var lines = run.Output.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+            var consent = JsonNode.Parse(lines.First(static l => l.StartsWith("{\"frame\"", StringComparison.Ordinal)))!["consent"]!;
+            var cache = lines.FirstOrDefault(static l => l.StartsWith("{\"pref\"", StringComparison.Ordinal)) ?? "no pref-get answer";
+            string[] seen = ["status", "form", "settled", "purposes"];
+            return string.Join(' ', seen.Select(k => $"{k}={consent[k]?.ToJsonString()}")) + " " + cache + (run.ExitCode == 0 ? string.Empty : $" exit {run.ExitCode}");
+        }
+    }
+
     private static string Board(int[][] tubes) =>
         "{\"Tubes\":[" + string.Join(",", tubes.Select(static t => "{\"Balls\":[" + string.Join(",", t) + "]}")) + "]}";
 
@@ -113,7 +165,7 @@ public sealed class KilledMidActionTests(ITestOutputHelper output)
         }
     }
 
-    private static async Task<Copy> RunCopy(string source, string[] script, int? killAt = null)
+    private static async Task<Copy> RunCopy(string source, string[] script, int? killAt = null, string[]? arguments = null)
     {
         var copy = new TemporaryFolder();
         foreach (var file in Directory.GetFiles(source))
@@ -122,7 +174,7 @@ public sealed class KilledMidActionTests(ITestOutputHelper output)
         }
 
         var environment = killAt is { } n ? new Dictionary<string, string?> { [KillVariable] = n.ToString(CultureInfo.InvariantCulture) } : null;
-        return new Copy(copy, await AppProcess.RunScriptAsync(copy.Path, script, environment));
+        return new Copy(copy, await AppProcess.RunScriptAsync(copy.Path, script, environment, arguments: arguments));
     }
 
     private sealed record Copy(TemporaryFolder Folder, GameRun Run);

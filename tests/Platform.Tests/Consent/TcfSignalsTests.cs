@@ -20,15 +20,17 @@ public sealed class TcfSignalsTests
         prefs.SetString(TcfKeys.VendorLegitimateInterests, vendorLi);
 
         var expected = !ads ? AdServing.None : personalised ? AdServing.Personalised : AdServing.NonPersonalised;
-        Assert.True(expected == new TcfSignals(prefs).Serving(), name);
+        Assert.True(expected == new TcfSignals(prefs, ConsentRegion.Eea).Serving(), name);
     }
 
     [Theory]
-    [InlineData("absent: undetermined, the rules are not taken to apply", null, AdServing.Personalised)]
-    [InlineData("0: the rules do not apply", 0, AdServing.Personalised)]
-    [InlineData("1 with nothing consented", 1, AdServing.None)]
-    [InlineData("the text \"0\" proves nothing, so the rules apply", "0", AdServing.None)]
-    public void GdprAppliesIsReadAsAnIntegerOnly(string name, object? stored, AdServing expected)
+    [InlineData("absent outside the EEA: the network places the device itself, where the rules do not apply", ConsentRegion.Other, null, AdServing.Personalised)]
+    [InlineData("absent where the region is unknown", ConsentRegion.Unknown, null, AdServing.Personalised)]
+    [InlineData("absent in the EEA: undetermined is not 'the rules do not apply'", ConsentRegion.Eea, null, AdServing.None)]
+    [InlineData("0: the rules do not apply", ConsentRegion.Eea, 0, AdServing.Personalised)]
+    [InlineData("1 with nothing consented", ConsentRegion.Other, 1, AdServing.None)]
+    [InlineData("the text \"0\" proves nothing, so the rules apply", ConsentRegion.Other, "0", AdServing.None)]
+    public void GdprAppliesIsReadAsAnIntegerOnly(string name, ConsentRegion region, object? stored, AdServing expected)
     {
         switch (stored)
         {
@@ -40,6 +42,6 @@ public sealed class TcfSignalsTests
                 break;
         }
 
-        Assert.True(expected == new TcfSignals(prefs).Serving(), name);
+        Assert.True(expected == new TcfSignals(prefs, region).Serving(), name);
     }
 }

@@ -1,22 +1,29 @@
 using Tubeshift.Engine.Core;
 using Tubeshift.Engine.Device;
 using Tubeshift.Platform.AdNetwork;
+using Tubeshift.Platform.Consent;
 using Tubeshift.Platform.Events;
 using Tubeshift.Platform.Simulation;
 using Tubeshift.Sdk.Ads;
+using Tubeshift.Sdk.Ads.Consent;
 using Tubeshift.Sdk.Analytics.Tavik;
 using Tubeshift.Sdk.Config;
 
 namespace Tubeshift.Sdk.Tests.Ads;
 
-/// <summary>One launch with the ads manager and its AdMob adapter under the kernel, over the test ad network answering at fixed frames and stamping its events with the frame clock.</summary>
+/// <summary>
+/// One launch with the ads manager and its AdMob adapter under the kernel, over the test ad network answering at fixed
+/// frames and stamping its events with the frame clock, and its consent library (placing the device where no consent is
+/// required unless told otherwise; none is linked when the region is null).
+/// </summary>
 public sealed class AdsRun : IDisposable
 {
     public static readonly DateTimeOffset Start = new(2026, 6, 15, 12, 0, 0, TimeSpan.Zero);
 
     public AdsRun(
         ScratchFolder folder, AdNetworkBehaviour? behaviour = null, string? remote = null, int countDown = 0, AdsManager? manager = null,
-        bool overlay = true, Action<GameObject>? adapters = null, Func<DateTimeOffset>? networkClock = null, bool holdRemote = false)
+        bool overlay = true, Action<GameObject>? adapters = null, Func<DateTimeOffset>? networkClock = null, bool holdRemote = false,
+        ConsentRegion? consentRegion = ConsentRegion.Other)
     {
         string? source = null;
         if (remote != null)
@@ -38,6 +45,20 @@ public sealed class AdsRun : IDisposable
             Seed = 1,
         });
         AdsInstanceAdmob.Client = Network;
+        if (consentRegion is { } region)
+        {
+            Consent = new ConsentClient(new ConsentClientOptions
+            {
+                Events = Sdk.Events.Database,
+                SharedPrefs = Sdk.Host.Context.SharedPrefs,
+                Region = region,
+                Delivery = ClientDelivery.Simulated,
+                Latency = TimeSpan.Zero,
+                IsOffline = () => device.Reachability == NetworkReachability.NotReachable,
+            });
+            AdmobConsentHelper.ConsentInformation = Consent;
+        }
+
         if (holdRemote)
         {
             Sdk.HoldRemote(remote!, ConfigFetchStatus.Fetched);
@@ -73,6 +94,8 @@ public sealed class AdsRun : IDisposable
 
     public AdNetworkClient Network { get; }
 
+    public ConsentClient? Consent { get; }
+
     public AdsManager Manager { get; private set; } = null!;
 
     public AdsInstanceAdmob Admob { get; private set; } = null!;
@@ -103,6 +126,7 @@ public sealed class AdsRun : IDisposable
 
     public void Dispose()
     {
+        Consent?.Dispose();
         Network.Dispose();
         Sdk.Dispose();
     }

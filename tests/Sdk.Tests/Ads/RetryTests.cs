@@ -43,6 +43,8 @@ public sealed class RetryTests : IDisposable
     {
         using var log = new LogRecorder();
         using var run = new AdsRun(folder, new AdNetworkBehaviour { LoadLatency = TimeSpan.Zero });
+        // Offline from the start, the consent information could not be updated and no load would be tried at all.
+        run.StepUntil(() => run.Admob.ConsentReady);
         ((FakeDevice)run.Sdk.Device).Reachability = NetworkReachability.NotReachable;
         run.Run(40);
         ((FakeDevice)run.Sdk.Device).Reachability = NetworkReachability.ReachableViaLocalAreaNetwork;
