@@ -81,6 +81,9 @@ public partial class AdsManager : BaseService
     /// <summary>The first-play countdown is over; interstitials may be shown.</summary>
     public bool ValidTimePlayShowAds { get; private set; }
 
+    /// <summary>Where refused interstitial and rewarded requests are told; the SDK's set-up gives it the event database.</summary>
+    public AdRefusals Refusals { get; set; } = new(null);
+
     /// <summary>Seconds of play left in the first-play countdown; null until registration has read the stored count.</summary>
     public int? CountDownLeft { get; private set; }
 
