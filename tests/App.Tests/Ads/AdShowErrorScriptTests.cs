@@ -13,9 +13,9 @@ public sealed class AdShowErrorScriptTests : IDisposable
     public void Dispose() => folder.Dispose();
 
     [Theory]
-    [InlineData("interstitial", WinLevel12 + "next-game\nwait 4\nstate\n")]
-    [InlineData("rewarded", WinLevel12 + "tap X2CoinWin\nwait 10\nstate\n")]
-    public void AShowThatFailsIsReportedTheAdIsLoadedAgainAndTheGameGoesOn(string format, string script)
+    [InlineData("interstitial", "openAdsOrInterstitialOpened", WinLevel12 + "next-game\nwait 4\nstate\n")]
+    [InlineData("rewarded", "videoOpened", WinLevel12 + "tap X2CoinWin\nwait 10\nstate\n")]
+    public void AShowThatFailsIsReportedTheAdIsLoadedAgainAndTheGameGoesOn(string format, string openFlag, string script)
     {
         var ads = folder.Write("show-fails.json", """{ "showErrorCode": 0 }""");
         var output = ScriptedRun.Output(folder, format, script + "events\n", "--ads", ads);
@@ -28,6 +28,7 @@ public sealed class AdShowErrorScriptTests : IDisposable
         var failedAt = events.IndexOf(failed);
         Assert.Contains(events.Skip(failedAt), e => (string)e["kind"]! == "request" && (string)e["name"]! == format);
         Assert.False((bool)state["ads"]![format]!["showing"]!);
+        Assert.False((bool)state["ads"]!["manager"]![openFlag]!, "nothing is on screen, so no later interstitial is refused for it");
         if (format == "interstitial")
         {
             Assert.Contains(events.Skip(failedAt), static e => Is(e, "analytics", "level_start") && (int)e["parameters"]!["level"]! == 13);
