@@ -2,6 +2,7 @@ using Tubeshift.Platform.AdNetwork;
 using Tubeshift.Platform.Analytics;
 using Tubeshift.Platform.Attribution;
 using Tubeshift.Platform.Consent;
+using Tubeshift.Platform.Events;
 using Tubeshift.Platform.RemoteConfig;
 using Tubeshift.Platform.Shared;
 using Tubeshift.Platform.Social;
@@ -29,6 +30,9 @@ public sealed class SdkClients
     /// <summary>The ad network's consent library.</summary>
     public IConsentInformation? Consent { get; init; }
 
+    /// <summary>Where the SDK records what it refused for the game maker (the stand-ins' event database).</summary>
+    public EventDatabase? Events { get; init; }
+
     /// <summary>The attribution dev key; the shipped one when not set.</summary>
     public string? AttributionDevKey { get; init; }
 
@@ -41,6 +45,7 @@ public sealed class SdkClients
         Social = clients.Social,
         AdNetwork = clients.Ads,
         Consent = clients.Consent,
+        Events = clients.Events,
         AttributionDevKey = attributionDevKey,
     };
 }

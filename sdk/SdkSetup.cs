@@ -64,7 +64,9 @@ public static class SdkSetup
 
         new GameObject("Facebook", root.Transform).AddComponent<FacebookController>();
         var ads = new GameObject("Ads", root.Transform);
-        ads.AddComponent<AdsManager>().waitConsentForm = true;
+        var manager = ads.AddComponent<AdsManager>();
+        manager.waitConsentForm = true;
+        manager.Refusals = new AdRefusals(clients.Events);
         ads.AddComponent<AdsInstanceAdmob>();
         LoadingTransitionBuilder.Build();
         var kernel = root.AddComponent<Kernel.Kernel>();

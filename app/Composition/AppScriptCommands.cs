@@ -9,6 +9,7 @@ using Tubeshift.Platform.Events;
 using Tubeshift.Sdk.Ads;
 using Tubeshift.Sdk.Analytics;
 using Tubeshift.Sdk.Config;
+using Tubeshift.Sdk.Kernel;
 
 namespace Tubeshift.App.Composition;
 
@@ -36,7 +37,9 @@ public static class AppScriptCommands
             Platform.Consent.ConsentScriptCommands.Register(registry, game.Clients.Consent);
         }
 
+        KernelScriptCommands.Register(registry);
         AnalyticsScriptCommands.Register(registry);
+        SocialScriptCommands.Register(registry);
         AdsScriptCommands.Register(registry, game.Clients?.Ads);
         Sdk.Ads.Consent.ConsentScriptCommands.Register(registry, game.Clients?.Consent);
         registry.AddCommand("offline", "true|false", c =>

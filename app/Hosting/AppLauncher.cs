@@ -128,7 +128,7 @@ public static class AppLauncher
             AssetRoot = assets.Root,
             Seed = options.Seed ?? new HeadlessOptions().Seed,
             Device = new DesktopDevice(PackageIdentifier) { ForceOffline = options.Offline, Scripted = true },
-            WallClock = options.Date is { } date ? new DatedWallClock(HeadlessHost.DefaultWallClock(), date) : null,
+            Date = options.Date,
         });
         return Play(host, options, script, output, errors, interactive: null);
     }
@@ -136,6 +136,12 @@ public static class AppLauncher
     private static int RunWindow(AppOptions options, AssetStore assets, IEnumerable<string>? script, TextWriter output, TextWriter errors)
     {
         IWallClock wallClock = options.Date is { } date ? new DatedWallClock(new SystemWallClock(), date) : new SystemWallClock();
+        var clock = new GameClock();
+        if (options.IsDriven)
+        {
+            wallClock = FrameWallClock.StartingAt(wallClock, clock);
+        }
+
         var windowOptions = new WindowOptions
         {
             RequestedSize = options.Window is { } size ? (size.Width, size.Height) : null,
@@ -162,6 +168,7 @@ public static class AppLauncher
                         SharedPrefs = sharedPrefs,
                         Assets = assets,
                         Seed = options.Seed,
+                        Clock = clock,
                         WallClock = wallClock,
                         Device = new DesktopDevice(PackageIdentifier) { ForceOffline = options.Offline, Scripted = options.IsDriven },
                         Audio = audio,

@@ -25,7 +25,7 @@ public sealed class HeadlessHost : IScriptHost, IDisposable
         Context = new EngineContext(new EngineServices
         {
             Clock = clock,
-            WallClock = options.WallClock ?? DefaultWallClock(),
+            WallClock = options.WallClock ?? DefaultWallClock(clock, options.Date),
             Prefs = dataDirectory == null ? PreferenceStore.OpenInMemory() : PreferenceStore.Open(Path.Combine(dataDirectory, PreferenceFiles.Game)),
             SharedPrefs = dataDirectory == null ? PreferenceStore.OpenInMemory() : PreferenceStore.Open(Path.Combine(dataDirectory, PreferenceFiles.Shared)),
             Assets = new AssetStore(options.AssetRoot ?? AssetStore.FindRoot() ?? Directory.GetCurrentDirectory()),
@@ -39,8 +39,9 @@ public sealed class HeadlessHost : IScriptHost, IDisposable
     /// <inheritdoc />
     public EngineContext Context { get; }
 
-    /// <summary>The calendar clock of a headless run that names none: fixed at 2026-06-15 12:00 local, which is UTC.</summary>
-    public static ManualWallClock DefaultWallClock() => new(new DateTime(2026, 6, 15, 12, 0, 0), TimeSpan.Zero);
+    /// <summary>The calendar clock of a headless run that names none: 12:00 local, which is UTC, of <paramref name="date"/> (2026-06-15 when null), running on with <paramref name="frames"/>.</summary>
+    public static FrameWallClock DefaultWallClock(GameClock frames, DateOnly? date = null) =>
+        new((date ?? new DateOnly(2026, 6, 15)).ToDateTime(new TimeOnly(12, 0)), TimeSpan.Zero, frames);
 
     /// <summary>The frame loop.</summary>
     public FrameLoop Loop { get; }

@@ -18,8 +18,11 @@ public sealed class HeadlessOptions
     /// <summary>Seconds of each frame.</summary>
     public double FrameDelta { get; init; } = 1.0 / 60.0;
 
-    /// <summary>The calendar clock; null uses <see cref="HeadlessHost.DefaultWallClock"/>.</summary>
+    /// <summary>The calendar clock; null uses <see cref="HeadlessHost.DefaultWallClock"/> from <see cref="Date"/>.</summary>
     public IWallClock? WallClock { get; init; }
+
+    /// <summary>The date the default calendar clock starts on, at 12:00; null is 2026-06-15. Not read when <see cref="WallClock"/> is given.</summary>
+    public DateOnly? Date { get; init; }
 
     /// <summary>The device; null uses the desktop device as a scripted run sees it (online until cut).</summary>
     public IDevice? Device { get; init; }

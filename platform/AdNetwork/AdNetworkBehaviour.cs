@@ -5,7 +5,8 @@ namespace Tubeshift.Platform.AdNetwork;
 
 /// <summary>
 /// How the test network serves: the share of requests it fills per format, how long a load takes, an error every load
-/// fails with, how a rewarded video pays, and the timings of its test ads. The defaults fill every request.
+/// fails with, an error every full-screen show fails with, how a rewarded video pays, and the timings of its test ads.
+/// The defaults fill every request and show every ad.
 /// </summary>
 /// <remarks>
 /// A file gives the same as JSON, e.g. <c>{"fillRate":{"interstitial":0.5},"loadLatencySeconds":1,"errorCode":3,
@@ -38,6 +39,9 @@ public sealed class AdNetworkBehaviour
 
     /// <summary>The error code every load fails with (see <see cref="AdErrorCodes"/>), or null to serve.</summary>
     public int? ErrorCode { get; init; }
+
+    /// <summary>The error code every show of a full-screen ad fails with (see <see cref="AdErrorCodes"/>), or null to show.</summary>
+    public int? ShowErrorCode { get; init; }
 
     /// <summary>When a rewarded video watched to the end pays.</summary>
     public RewardedCompletion RewardedCompletion { get; init; } = RewardedCompletion.Earned;
@@ -101,6 +105,7 @@ public sealed class AdNetworkBehaviour
             var fill = new Dictionary<AdFormat, double>();
             var latency = defaults.LoadLatency;
             int? error = null;
+            int? showError = null;
             var completion = defaults.RewardedCompletion;
             var rewardedLength = defaults.RewardedLength;
             var closeAfter = defaults.CloseAfter;
@@ -115,7 +120,10 @@ public sealed class AdNetworkBehaviour
                         latency = Seconds(member, 0);
                         break;
                     case "errorCode":
-                        error = member.Value.ValueKind == JsonValueKind.Null ? null : ErrorCodeOf(member);
+                        error = member.Value.ValueKind == JsonValueKind.Null ? null : ErrorCodeOf(member, "0 internal error, 1 invalid request, 2 network error, 3 no fill");
+                        break;
+                    case "showErrorCode":
+                        showError = member.Value.ValueKind == JsonValueKind.Null ? null : ErrorCodeOf(member, "0 internal error, 1 ad reused, 2 not ready, 4 another ad showing");
                         break;
                     case "rewardedCompletion":
                         completion = member.Value.ValueKind == JsonValueKind.String && CompletionNames.TryGetValue(member.Value.GetString()!, out var named)
@@ -129,7 +137,7 @@ public sealed class AdNetworkBehaviour
                         closeAfter = Seconds(member, 0);
                         break;
                     default:
-                        throw new FormatException($"unknown member '{member.Name}' (known: fillRate, loadLatencySeconds, errorCode, rewardedCompletion, rewardedSeconds, closeAfterSeconds)");
+                        throw new FormatException($"unknown member '{member.Name}' (known: fillRate, loadLatencySeconds, errorCode, showErrorCode, rewardedCompletion, rewardedSeconds, closeAfterSeconds)");
                 }
             }
 
@@ -138,6 +146,7 @@ public sealed class AdNetworkBehaviour
                 FillRates = fill,
                 LoadLatency = latency,
                 ErrorCode = error,
+                ShowErrorCode = showError,
                 RewardedCompletion = completion,
                 RewardedLength = rewardedLength,
                 CloseAfter = closeAfter,
@@ -184,8 +193,8 @@ public sealed class AdNetworkBehaviour
             ? TimeSpan.FromSeconds(seconds)
             : throw new FormatException(string.Format(CultureInfo.InvariantCulture, "'{0}' must be a number of seconds from {1} to {2}", member.Name, minimum, MaxSeconds));
 
-    private static int ErrorCodeOf(JsonProperty member) =>
+    private static int ErrorCodeOf(JsonProperty member, string codes) =>
         member.Value.ValueKind == JsonValueKind.Number && member.Value.TryGetInt32(out var code) && code >= 0
             ? code
-            : throw new FormatException("'errorCode' must be a whole number of 0 or more (0 internal error, 1 invalid request, 2 network error, 3 no fill), or null");
+            : throw new FormatException($"'{member.Name}' must be a whole number of 0 or more ({codes}), or null");
 }

@@ -131,6 +131,7 @@ public abstract class TestFullScreenAd : IFullScreenAd
                 : IsExpired() ? new AdError(AdErrorCodes.NotReady, "The ad has expired.")
                 : shown ? new AdError(AdErrorCodes.AdReused, "The ad has already been shown.")
                 : Network.Screen.IsBusy ? new AdError(AdErrorCodes.AnotherAdShowing, "Another full-screen ad is showing.")
+                : Network.Behaviour.ShowErrorCode is { } code ? new AdError(code, "Failed to show (the test network's showErrorCode).")
                 : null;
             shown |= refusal == null;
         }

@@ -4,10 +4,16 @@ using Tubeshift.Sdk.Analytics;
 
 namespace Tubeshift.Sdk.Ads;
 
-/// <summary>The app-open ad: loaded in portrait on real time with growing retries, shown only in place of an interstitial on return to the app.</summary>
+/// <summary>
+/// The app-open ad: loaded in portrait on real time with growing retries, shown only in place of an interstitial on
+/// return to the app, and loaded anew when it expires.
+/// </summary>
 public partial class AdsInstanceAdmob
 {
     private const int AppOpenRetryExponent = 8;
+
+    // The network lets an app-open ad show for four hours after its load, then it can only fail to show.
+    private static readonly double AppOpenLifetime = TimeSpan.FromHours(4).TotalSeconds;
 
     private readonly FullScreenSlot<IAppOpenAd> appOpenSlot = new(
         "AppOpen",
@@ -41,8 +47,27 @@ public partial class AdsInstanceAdmob
     private void RequestAppOpen() => RequestFullScreen(appOpenSlot, OpenId, ref _openAdsState, HandleAppOpenLoadFailed, HandleAppOpenKept);
 
     // The app-open ad's handlers are attached only when it shows.
-    private void HandleAppOpenKept(int load, IAppOpenAd ad) =>
-        OnMainThread(() => TakeLoaded(appOpenSlot, load, ad, ref retryOpenAttempt, ref _openAdsState));
+    private void HandleAppOpenKept(int load, IAppOpenAd ad) => OnMainThread(() =>
+    {
+        if (TakeLoaded(appOpenSlot, load, ad, ref retryOpenAttempt, ref _openAdsState))
+        {
+            Invoke(() => ReplaceExpiredAppOpen(load), AppOpenLifetime, TimeKind.Real);
+        }
+    });
+
+    // A slot that was emptied or loaded anew since has nothing to replace.
+    private void ReplaceExpiredAppOpen(int load)
+    {
+        if (load != appOpenSlot.Load)
+        {
+            return;
+        }
+
+        Debug("AdsInstanceAdmob: the app-open ad expired; loading a new one");
+        appOpenSlot.Destroy();
+        _openAdsState = AdsState.NotStart;
+        RequestAppOpen();
+    }
 
     private void HandleAppOpenLoadFailed(int load, LoadAdError? error) =>
         OnMainThread(() => RetryLoad(appOpenSlot, load, error, ref retryOpenAttempt, RequestAppOpen));

@@ -15,6 +15,7 @@ public partial class AdsManager
     private const double ApplicationOutLimit = 1800;
     private const double OnFocusDelay = 0.1;
     private const double BannerOpenedWait = 3;
+    private const string OnFocusPlacement = "on_focus";
 
     private double _applicationOutTime;
     private DateTime _lastOutFocusTime;
@@ -39,12 +40,13 @@ public partial class AdsManager
 
         if (!Initialized)
         {
+            RefuseOnFocus("not_initialized", "Show inters fail : the ads manager is not initialised");
             return;
         }
 
         if (RemoteConfigHelper.GetValueBoolean(RemoteConfigKey.turn_off_focus_ads))
         {
-            Log.Debug("Show inters fail : turn_off_focus_ads");
+            RefuseOnFocus("turn_off_focus_ads", "Show inters fail : turn_off_focus_ads");
             return;
         }
 
@@ -52,30 +54,31 @@ public partial class AdsManager
         if (FireBaseController.FireBaseRemoteReady && away > RemoteConfigHelper.GetValueInt(RemoteConfigKey.seconds_to_dispose_ads))
         {
             ClearAds();
-            Log.Debug("Show inters fail :Dispose all ads");
+            RefuseOnFocus("dispose_all_ads", "Show inters fail :Dispose all ads");
             return;
         }
 
         if (!Kernel.Kernel.IsReady)
         {
-            Log.Debug("Show inters fail : Kernel not ready");
+            RefuseOnFocus("kernel_not_ready", "Show inters fail : Kernel not ready");
             return;
         }
 
         if (clock.Time < TooSoonSeconds)
         {
-            Log.Debug("Show inters fail : Time too soon < 3s");
+            RefuseOnFocus("time_too_soon", "Show inters fail : Time too soon < 3s");
             return;
         }
 
         if (!IsValidOnFocus())
         {
+            RefuseOnFocus("on_focus_invalid", "Show inters fail : the game's on-focus test refused");
             return;
         }
 
         if (clock.RealtimeSinceStartup - _applicationOutTime > ApplicationOutLimit)
         {
-            Log.Debug("Show inters fail : _applicationOutTime too long");
+            RefuseOnFocus("application_out_too_long", "Show inters fail : _applicationOutTime too long");
             _applicationOutTime = clock.RealtimeSinceStartup;
             return;
         }
@@ -83,9 +86,11 @@ public partial class AdsManager
         Invoke(ShowIntersOnFocus, OnFocusDelay);
     }
 
+    private void RefuseOnFocus(string reason, string message) => Refusals.Interstitial(OnFocusPlacement, reason, message);
+
     private void ShowIntersOnFocus()
     {
-        var record = TavikLogCreator.CreateDefaultLogInterstitial("on_focus");
+        var record = TavikLogCreator.CreateDefaultLogInterstitial(OnFocusPlacement);
         if (!ShowInterstitial(record, isOnFocus: true, conditionLevel: inFocusIntersLevelCondition, continuation: null, loadingIndex: 0))
         {
             OnInterstitialAdsNotShow?.Invoke(true);

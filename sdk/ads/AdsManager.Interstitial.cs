@@ -26,8 +26,12 @@ public partial class AdsManager
     public bool ShowInterstitial(TavikLogShowInterstitial record, bool isOnFocus, bool conditionLevel, Action? continuation, int loadingIndex)
     {
         var once = Once(continuation);
+        var placement = record.placement ?? string.Empty;
         if (!ValidTimePlayShowAds)
         {
+            Refusals.Interstitial(placement, "first_play_countdown", CountDownLeft is { } left
+                ? string.Format(CultureInfo.InvariantCulture, "Couldn't start inters Ads : first-play countdown, {0} s left", left)
+                : "Couldn't start inters Ads : first-play countdown not started");
             once?.Invoke();
             return false;
         }
@@ -35,13 +39,13 @@ public partial class AdsManager
         // Another request during the overlay's fade and pause (a return to the app, say) would pass the policy a second time.
         if (inTransition)
         {
-            Log.Debug("Couldn't start inters Ads : another interstitial is on its way");
+            Refusals.Interstitial(placement, "in_transition", "Couldn't start inters Ads : another interstitial is on its way");
             once?.Invoke();
             return false;
         }
 
-        TavikAnalyticTracker.InterstitialLogName = record.placement ?? string.Empty;
-        var adapter = ValidToShow(record.level, conditionLevel);
+        TavikAnalyticTracker.InterstitialLogName = placement;
+        var adapter = ValidToShow(placement, record.level, conditionLevel);
         if (adapter == null)
         {
             if (once != null)
@@ -127,50 +131,11 @@ public partial class AdsManager
     private static string Refused(string flag, object value) =>
         string.Format(CultureInfo.InvariantCulture, "Couldn't start inters Ads :'{0}:{1}", flag, value);
 
-    private AdsInstance? ValidToShow(int level, bool conditionLevel)
+    private AdsInstance? ValidToShow(string placement, int level, bool conditionLevel)
     {
-        if (!CustomValid())
+        if (Refusal(level, conditionLevel) is var (reason, message))
         {
-            return null;
-        }
-
-        string? refusal = null;
-        if (IsNoAds())
-        {
-            refusal = "Couldn't start inters Ads : NoAds=true";
-        }
-        else if (BannerOpened)
-        {
-            refusal = Refused(nameof(BannerOpened), true);
-        }
-        else if (OpenAdsOrInterstitialOpened)
-        {
-            refusal = Refused(nameof(OpenAdsOrInterstitialOpened), true);
-        }
-        else if (VideoOpened)
-        {
-            refusal = Refused(nameof(VideoOpened), true);
-        }
-        else if (AppLeaving > 0)
-        {
-            refusal = Refused(nameof(AppLeaving), AppLeaving);
-        }
-        else if (conditionLevel && level < StartLevel())
-        {
-            refusal = string.Format(CultureInfo.InvariantCulture, "Couldn't start inters Ads : Level condition not valid {0}={1} < {2}(condition)", "level", level, StartLevel());
-        }
-        else if (EngineContext.Current.Clock.RealtimeSinceStartup - _lastTimeShowInters < TimeGap(level))
-        {
-            refusal = string.Format(
-                CultureInfo.InvariantCulture,
-                "Couldn't start inters Ads : Time gap invalid {0} < interstitial_time_gap={1})",
-                EngineContext.Current.Clock.RealtimeSinceStartup - _lastTimeShowInters,
-                PlainTimeGap());
-        }
-
-        if (refusal != null)
-        {
-            Log.Debug(refusal);
+            Refusals.Interstitial(placement, reason, message);
             return null;
         }
 
@@ -186,9 +151,24 @@ public partial class AdsManager
             Log.Error("Tavik no AdsIntance initialized");
         }
 
-        Log.Debug(string.Format(CultureInfo.InvariantCulture, "Couldn't start inters Ads : No ads ready, total source ={0}", _adsInstances.Length));
+        Refusals.Interstitial(placement, "no_ads_ready", string.Format(CultureInfo.InvariantCulture, "Couldn't start inters Ads : No ads ready, total source ={0}", _adsInstances.Length));
         ReportNoFill();
         return null;
+    }
+
+    // The rules in their order; the first that fails gives its reason code and its debug line.
+    private (string Reason, string Message)? Refusal(int level, bool conditionLevel)
+    {
+        var sinceLast = EngineContext.Current.Clock.RealtimeSinceStartup - _lastTimeShowInters;
+        return !CustomValid() ? ("custom_valid", "Couldn't start inters Ads : the game's own test refused")
+            : IsNoAds() ? ("no_ads", "Couldn't start inters Ads : NoAds=true")
+            : BannerOpened ? ("banner_opened", Refused(nameof(BannerOpened), true))
+            : OpenAdsOrInterstitialOpened ? ("open_ads_or_interstitial_opened", Refused(nameof(OpenAdsOrInterstitialOpened), true))
+            : VideoOpened ? ("video_opened", Refused(nameof(VideoOpened), true))
+            : AppLeaving > 0 ? ("app_leaving", Refused(nameof(AppLeaving), AppLeaving))
+            : conditionLevel && level < StartLevel() ? ("level_condition", string.Format(CultureInfo.InvariantCulture, "Couldn't start inters Ads : Level condition not valid {0}={1} < {2}(condition)", "level", level, StartLevel()))
+            : sinceLast < TimeGap(level) ? ("time_gap", string.Format(CultureInfo.InvariantCulture, "Couldn't start inters Ads : Time gap invalid {0} < interstitial_time_gap={1})", sinceLast, PlainTimeGap()))
+            : null;
     }
 
     private static long StartLevel() => RemoteConfigHelper.GetValueInt(RemoteConfigKey.start_level_show_interstitial);

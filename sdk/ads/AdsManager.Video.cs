@@ -1,3 +1,4 @@
+using System.Globalization;
 using Tubeshift.Engine.Core;
 using Tubeshift.Sdk.Analytics;
 using Tubeshift.Sdk.Analytics.Tavik;
@@ -38,6 +39,7 @@ public partial class AdsManager
         var adapter = _readyAdsInstances.Find(static a => a.IsVideoAdsReady());
         if (adapter == null)
         {
+            Refusals.Rewarded(record?.placement ?? string.Empty, "no_video_ready", string.Format(CultureInfo.InvariantCulture, "Couldn't start video Ads : No video ready, total source ={0}", _adsInstances.Length));
             return;
         }
 

@@ -81,6 +81,12 @@ public partial class AdsManager : BaseService
     /// <summary>The first-play countdown is over; interstitials may be shown.</summary>
     public bool ValidTimePlayShowAds { get; private set; }
 
+    /// <summary>Where refused interstitial and rewarded requests are told; the SDK's set-up gives it the event database.</summary>
+    public AdRefusals Refusals { get; set; } = new(null);
+
+    /// <summary>Seconds of play left in the first-play countdown; null until registration has read the stored count.</summary>
+    public int? CountDownLeft { get; private set; }
+
     /// <summary>False until start-up has ended; when remote <c>gdpr_force</c> is on or <see cref="waitConsentForm"/> is set, also until every adapter has consent.</summary>
     public override bool Initialized
     {
@@ -97,7 +103,8 @@ public partial class AdsManager : BaseService
     /// <summary>Starts the first-play countdown, or allows interstitials at once when it is over.</summary>
     public override void Register()
     {
-        if (StoredCountDown() > 0)
+        CountDownLeft = Math.Max(0, StoredCountDown());
+        if (CountDownLeft > 0)
         {
             StartCoroutine(IeCountDown());
         }
@@ -240,6 +247,7 @@ public partial class AdsManager : BaseService
             yield return Wait.Seconds(1);
             left--;
             EngineContext.Current.Prefs.SetInt(CountDownKey, left);
+            CountDownLeft = left;
         }
 
         ValidTimePlayShowAds = true;

@@ -6,7 +6,8 @@ namespace Tubeshift.Sdk.Ads;
 
 /// <summary>
 /// The script state field <c>ads</c>: for "interstitial", "rewarded", "banner" and "appOpen", the adapter's slot state,
-/// whether an ad is loaded and ready, and whether it is on screen now.
+/// whether an ad is loaded and ready, and whether it is on screen now; the ads manager's flags of an open ad, an outside
+/// screen and the first-play countdown; and whether the loading overlay around an interstitial shows.
 /// </summary>
 public static class AdsScriptCommands
 {
@@ -14,9 +15,8 @@ public static class AdsScriptCommands
     public static void Register(ScriptRegistry registry, AdNetworkClient? network) =>
         registry.AddState("ads", () =>
         {
-            var adapter = Kernel.Kernel.Services.TryGetValue(typeof(AdsManager), out var service) && service is AdsManager manager
-                ? manager.GameObject.GetComponent<AdsInstanceAdmob>()
-                : null;
+            var manager = Kernel.Kernel.Services.TryGetValue(typeof(AdsManager), out var service) ? service as AdsManager : null;
+            var adapter = manager?.GameObject.GetComponent<AdsInstanceAdmob>();
             var screen = network?.Screen;
             return new JsonObject
             {
@@ -24,6 +24,15 @@ public static class AdsScriptCommands
                 ["rewarded"] = Slot(adapter?._rewardedState, adapter?.IsVideoAdsReady(), screen != null ? screen.ShowingFormat == AdFormat.Rewarded : adapter?.VideoIsShowing()),
                 ["banner"] = Slot(adapter?._bannerState, adapter?.BannerLoaded, screen != null ? screen.IsBannerShowing : adapter?._bannerState == AdsInstance.AdsState.Loaded),
                 ["appOpen"] = Slot(adapter?._openAdsState, adapter?.AppOpenLoaded, screen?.ShowingFormat == AdFormat.AppOpen),
+                ["manager"] = new JsonObject
+                {
+                    ["videoOpened"] = AdsManager.VideoOpened,
+                    ["openAdsOrInterstitialOpened"] = AdsManager.OpenAdsOrInterstitialOpened,
+                    ["bannerOpened"] = AdsManager.BannerOpened,
+                    ["appLeaving"] = AdsManager.AppLeaving,
+                    ["firstTimeCountDown"] = manager?.CountDownLeft,
+                },
+                ["loadingOverlay"] = LoadingTransition.Instance is { } overlay && overlay.GameObject.ActiveInHierarchy,
             };
         });
 

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.Json.Nodes;
 using Tubeshift.App.Hosting;
 using Tubeshift.App.Tests.Hosting;
@@ -93,6 +94,20 @@ public sealed class AdsScriptTests : IDisposable
         Assert.False((bool)states[0]["ads"]!["rewarded"]!["loaded"]!);
         Assert.False((bool)states[0]["ads"]!["rewarded"]!["showing"]!);
         Assert.Equal(30, (int)states[0]["coins"]!);
+    }
+
+    [Fact]
+    public void AnAppOpenAdThatExpiredIsReplacedByANewOne()
+    {
+        var (states, events) = Run("expiry", "wait 5\nstate\nwait 3600\nwait 3600\nwait 3600\nwait 3596\nstate\nwait 5\nstate\nevents\n");
+
+        Assert.True((bool)states[0]["ads"]!["appOpen"]!["loaded"]!);
+        Assert.True((bool)states[1]["ads"]!["appOpen"]!["loaded"]!, "still within its four hours");
+        Assert.Equal("Loaded", (string)states[2]["ads"]!["appOpen"]!["state"]!);
+        Assert.True((bool)states[2]["ads"]!["appOpen"]!["loaded"]!, "the expired ad was replaced by a fresh one");
+        var requests = events.Where(static e => (string)e["kind"]! == "request" && (string)e["name"]! == "app_open").Select(static e => DateTimeOffset.Parse((string)e["time"]!, CultureInfo.InvariantCulture)).ToList();
+        Assert.Equal(2, requests.Count);
+        Assert.InRange(requests[1] - requests[0], TimeSpan.FromHours(4), TimeSpan.FromHours(4) + TimeSpan.FromSeconds(2));
     }
 
     private (List<JsonNode> States, List<JsonNode> Events) Run(string data, string script, params string[] more)

@@ -8,16 +8,17 @@ public sealed class AdNetworkBehaviourTests
     public void AFileSetsFillRatesLatencyAnErrorAndTheRewardedVideosTimingsAndDefaultsFillEverything()
     {
         var behaviour = AdNetworkBehaviour.Parse("""
-            { "fillRate": { "interstitial": 0.25, "appOpen": 0 }, "loadLatencySeconds": 1.5, "errorCode": 3,
+            { "fillRate": { "interstitial": 0.25, "appOpen": 0 }, "loadLatencySeconds": 1.5, "errorCode": 3, "showErrorCode": 4,
               "rewardedCompletion": "earnedAfterClose", "rewardedSeconds": 4, "closeAfterSeconds": 2 }
             """);
 
         Assert.Equal([0.25, 1, 1, 0], new[] { AdFormat.Interstitial, AdFormat.Banner, AdFormat.Rewarded, AdFormat.AppOpen }.Select(behaviour.FillRate));
-        Assert.Equal((1.5, 3, RewardedCompletion.EarnedAfterClose, 4.0, 2.0), (behaviour.LoadLatency.TotalSeconds, behaviour.ErrorCode, behaviour.RewardedCompletion, behaviour.RewardedLength.TotalSeconds, behaviour.CloseAfter.TotalSeconds));
+        Assert.Equal((1.5, 3, 4, RewardedCompletion.EarnedAfterClose, 4.0, 2.0), (behaviour.LoadLatency.TotalSeconds, behaviour.ErrorCode, behaviour.ShowErrorCode, behaviour.RewardedCompletion, behaviour.RewardedLength.TotalSeconds, behaviour.CloseAfter.TotalSeconds));
         Assert.All(Enum.GetValues<AdFormat>(), static f => Assert.Equal(0.5, AdNetworkBehaviour.Parse("""{ "fillRate": 0.5 }""").FillRate(f)));
         var defaults = AdNetworkBehaviour.Parse("{}");
         Assert.All(Enum.GetValues<AdFormat>(), f => Assert.Equal(1, defaults.FillRate(f)));
         Assert.Null(defaults.ErrorCode);
+        Assert.Null(defaults.ShowErrorCode);
     }
 
     [Theory]
@@ -30,6 +31,7 @@ public sealed class AdNetworkBehaviourTests
     [InlineData("""{ "loadLatencySeconds": -1 }""", "'loadLatencySeconds' must be a number of seconds from 0 to 600")]
     [InlineData("""{ "errorCode": -2 }""", "'errorCode' must be a whole number of 0 or more")]
     [InlineData("""{ "errorCode": "3" }""", "'errorCode' must be a whole number of 0 or more")]
+    [InlineData("""{ "showErrorCode": 1.5 }""", "'showErrorCode' must be a whole number of 0 or more (0 internal error, 1 ad reused, 2 not ready, 4 another ad showing), or null")]
     [InlineData("""{ "rewardedCompletion": "maybe" }""", "'rewardedCompletion' must be one of \"earned\", \"earnedAfterClose\", \"never\"")]
     [InlineData("""{ "rewardedSeconds": 0 }""", "'rewardedSeconds' must be a number of seconds from 0.1 to 600")]
     public void AMalformedBehaviourIsRefusedNamingWhatIsWrong(string json, string message)

@@ -69,6 +69,7 @@ public sealed class AdsRun : IDisposable
             var ads = new GameObject("Ads", root.Transform);
             Manager = ads.AddComponent(manager ?? new AdsManager());
             Manager.countDownFirstTime = countDown;
+            Manager.Refusals = new AdRefusals(Sdk.Events.Database);
             if (adapters != null)
             {
                 adapters(ads);

@@ -1,5 +1,4 @@
 using Tubeshift.Engine.Core;
-using Tubeshift.Engine.Timing;
 using Tubeshift.Platform.AdNetwork;
 using Tubeshift.Sdk.Ads;
 
@@ -53,7 +52,7 @@ public sealed class ReturnToAppTests : IDisposable
         run.StepUntil(static () => Sdk.Kernel.Kernel.IsReady);
         Assert.True(EngineContext.Current.Clock.Time < 3);
 
-        Away(run, TimeSpan.FromSeconds(1));
+        Away(run, TimeSpan.FromSeconds(0.5));
 
         Assert.Contains("Show inters fail : Time too soon < 3s", log.Messages);
     }
@@ -92,7 +91,7 @@ public sealed class ReturnToAppTests : IDisposable
         Assert.True(AdsManager.countingDown);
         Assert.Null(run.Network.Screen.ShowingFormat);
         run.Run(4);
-        Away(run, TimeSpan.FromSeconds(1));
+        Away(run, TimeSpan.FromSeconds(0.5));
         run.Run(0.2);
         Assert.InRange(AdsManager.AppLeaving, 5, 6);
         Assert.False(run.Manager.ShowInterstitial(AdsRun.Record(10), false, true, null, 0));
@@ -104,12 +103,11 @@ public sealed class ReturnToAppTests : IDisposable
         Assert.True(run.Manager.ShowInterstitial(AdsRun.Record(10), false, true, null, 0));
     }
 
-    // The app loses focus for a while on the wall clock, then comes back.
+    // The app loses focus for a while (the wall clock runs on with the frames), then comes back.
     private static void Away(AdsRun run, TimeSpan away)
     {
         run.Sdk.Host.SetFocus(false);
-        run.Run(0.5);
-        ((ManualWallClock)EngineContext.Current.WallClock).Advance(away);
+        run.Run(away.TotalSeconds);
         run.Sdk.Host.SetFocus(true);
     }
 }

@@ -49,8 +49,15 @@ public sealed class ShowPolicyTests : IDisposable
             Assert.Contains(log.Messages, m => m.Contains(policy.Refusal, StringComparison.Ordinal));
         }
 
+        var refused = run.Ads(AdRefusals.Kind);
+        Assert.Equal(policy.Reason, refused.Select(static e => (string?)e.Parameters["reason"]).SingleOrDefault());
         if (!shown)
         {
+            var record = Assert.Single(refused);
+            Assert.Equal("interstitial", record.Name);
+            Assert.Equal("click_next", (string?)record.Parameters["placement"]);
+            Assert.StartsWith("dropped: ", record.Outcome, StringComparison.Ordinal);
+
             Assert.Equal(1, continued);
             run.Run(3);
             Assert.Empty(run.Ads("show", "interstitial"));
@@ -65,6 +72,25 @@ public sealed class ShowPolicyTests : IDisposable
         Assert.Equal(1, continued);
         Assert.Single(run.Ads("show", "interstitial"));
         Assert.Single(run.Sdk.AnalyticsEvents(), static e => e.Name == "show_interstitial");
+    }
+
+    [Fact]
+    public void ARewardedRequestWithNoVideoLoadedIsRefusedAndRecordedWithItsPlacement()
+    {
+        using var run = new AdsRun(folder, new AdNetworkBehaviour { FillRates = new Dictionary<AdFormat, double> { [AdFormat.Rewarded] = 0 } });
+        run.StepUntil(() => run.Manager.TrueInitialized);
+        run.Run(2);
+        var rewarded = false;
+
+        run.Manager.ShowVideoAds(() => rewarded = true, "get_x2_win", []);
+        run.Run(1);
+
+        Assert.False(rewarded);
+        Assert.False(AdsManager.VideoOpened);
+        var record = Assert.Single(run.Ads(AdRefusals.Kind));
+        Assert.Equal("rewarded", record.Name);
+        Assert.Equal("get_x2_win", (string?)record.Parameters["placement"]);
+        Assert.Equal("no_video_ready", (string?)record.Parameters["reason"]);
     }
 
     [Fact]
@@ -176,6 +202,9 @@ public sealed class ShowPolicyTests : IDisposable
 
     private sealed record PolicyCase(bool Shown, string? Refusal, Action<AdsRun> Arrange)
     {
+        /// <summary>The reason code of the refused record, for a request that is refused.</summary>
+        public string? Reason { get; init; }
+
         public int Level { get; init; } = 10;
 
         public bool ConditionLevel { get; init; } = true;
@@ -191,23 +220,24 @@ public sealed class ShowPolicyTests : IDisposable
         public static Dictionary<string, PolicyCase> All { get; } = new()
         {
             ["every rule passes"] = new(true, "ads ready:AdsInstanceAdmob", Nothing),
-            ["the first-play countdown is still running"] = new(false, null, Nothing) { CountDown = 30 },
-            ["the game's own test refuses"] = new(false, null, Nothing) { Manager = static () => new RefusingAdsManager() },
-            ["ads are switched off"] = new(false, "Couldn't start inters Ads : NoAds=true", static _ => EngineContext.Current.Prefs.SetInt(AdsManager.NoAdsKey, 1)),
+            ["the first-play countdown is still running"] = new(false, null, Nothing) { CountDown = 30, Reason = "first_play_countdown" },
+            ["the game's own test refuses"] = new(false, null, Nothing) { Manager = static () => new RefusingAdsManager(), Reason = "custom_valid" },
+            ["ads are switched off"] = new(false, "Couldn't start inters Ads : NoAds=true", static _ => EngineContext.Current.Prefs.SetInt(AdsManager.NoAdsKey, 1)) { Reason = "no_ads" },
             ["a stored no-ads value other than 1 is ads on"] = new(true, null, static _ => EngineContext.Current.Prefs.SetInt(AdsManager.NoAdsKey, 2)),
             ["a stored no-ads text is ads on"] = new(true, null, static _ => EngineContext.Current.Prefs.SetString(AdsManager.NoAdsKey, "1")),
-            ["a tapped banner's page is open"] = new(false, "Couldn't start inters Ads :'BannerOpened:True", static _ => AdsManager.BannerOpened = true),
-            ["an interstitial closed moments ago"] = new(false, "Couldn't start inters Ads :'OpenAdsOrInterstitialOpened:True", static _ => AdsManager.OpenAdsOrInterstitialOpened = true),
-            ["a rewarded video closed moments ago"] = new(false, "Couldn't start inters Ads :'VideoOpened:True", static _ => AdsManager.VideoOpened = true),
-            ["the player is on an outside screen"] = new(false, "Couldn't start inters Ads :'AppLeaving:10", static _ => AdsManager.AppLeaving = 10),
-            ["a level below the threshold"] = new(false, "Couldn't start inters Ads : Level condition not valid level=2 < 3(condition)", Nothing) { Level = 2 },
+            ["a tapped banner's page is open"] = new(false, "Couldn't start inters Ads :'BannerOpened:True", static _ => AdsManager.BannerOpened = true) { Reason = "banner_opened" },
+            ["an interstitial closed moments ago"] = new(false, "Couldn't start inters Ads :'OpenAdsOrInterstitialOpened:True", static _ => AdsManager.OpenAdsOrInterstitialOpened = true) { Reason = "open_ads_or_interstitial_opened" },
+            ["a rewarded video closed moments ago"] = new(false, "Couldn't start inters Ads :'VideoOpened:True", static _ => AdsManager.VideoOpened = true) { Reason = "video_opened" },
+            ["the player is on an outside screen"] = new(false, "Couldn't start inters Ads :'AppLeaving:10", static _ => AdsManager.AppLeaving = 10) { Reason = "app_leaving" },
+            ["a level below the threshold"] = new(false, "Couldn't start inters Ads : Level condition not valid level=2 < 3(condition)", Nothing) { Level = 2, Reason = "level_condition" },
             ["a level below the threshold without the level condition"] = new(true, null, Nothing) { Level = 2, ConditionLevel = false },
             ["the level at the threshold"] = new(true, null, Nothing) { Level = 3 },
-            ["within the gap of the last full-screen ad"] = new(false, "Time gap invalid 10 < interstitial_time_gap=30)", static run => AdsManager._lastTimeShowInters = run.Now - 10),
+            ["within the gap of the last full-screen ad"] = new(false, "Time gap invalid 10 < interstitial_time_gap=30)", static run => AdsManager._lastTimeShowInters = run.Now - 10) { Reason = "time_gap" },
             ["exactly the gap after the last full-screen ad"] = new(true, null, static run => AdsManager._lastTimeShowInters = run.Now - 30),
             ["within the level's gap from the by-level table"] = new(false, "Time gap invalid 50 < interstitial_time_gap=30)", static run => AdsManager._lastTimeShowInters = run.Now - 50)
             {
                 Level = 12,
+                Reason = "time_gap",
                 Remote = """{ "by_level_condition_interstitial_time_gap": { "data": [ { "key": 1, "value": 20 }, { "key": 11, "value": 90 } ] } }""",
             },
             ["past the gap of a level the table gives a shorter one"] = new(true, null, static run => AdsManager._lastTimeShowInters = run.Now - 50)
@@ -217,10 +247,12 @@ public sealed class ShowPolicyTests : IDisposable
             },
             ["remote ad keys of the wrong type fall back to their defaults"] = new(false, "Time gap invalid 10 < interstitial_time_gap=30)", static run => AdsManager._lastTimeShowInters = run.Now - 10)
             {
+                Reason = "time_gap",
                 Remote = """{ "interstitial_time_gap": "soon", "start_level_show_interstitial": [3], "by_level_condition_interstitial_time_gap": 7 }""",
             },
             ["no interstitial is loaded"] = new(false, "Couldn't start inters Ads : No ads ready, total source =1", Nothing)
             {
+                Reason = "no_ads_ready",
                 Behaviour = new AdNetworkBehaviour { FillRates = new Dictionary<AdFormat, double> { [AdFormat.Interstitial] = 0 } },
             },
         };

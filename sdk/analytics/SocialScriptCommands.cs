@@ -1,0 +1,16 @@
+using Tubeshift.Engine.Scripting;
+
+namespace Tubeshift.Sdk.Analytics;
+
+/// <summary>The script command <c>social-login</c>: the social login a login button would start, which sends the player away from the game.</summary>
+public static class SocialScriptCommands
+{
+    /// <summary>Adds the command.</summary>
+    public static void Register(ScriptRegistry registry) =>
+        registry.AddCommand("social-login", string.Empty, static context =>
+        {
+            context.Expect(0, "no arguments");
+            var social = Kernel.Kernel.ResolveDirty<FacebookController>() ?? throw context.Fail("the game runs without its social service");
+            social.LoginWithFacebook();
+        });
+}
