@@ -148,14 +148,7 @@ public sealed class LevelFlowTests
         var router = PopupController.instance!;
         if (open == ePopup.None)
         {
-            game.Press("Setting");
-            game.Host.RunFor(0.6);
-            game.Press("Rate");
-            game.Host.RunFor(0.8);
-            game.Press("Star3");
-            game.Host.RunFor(0.5);
-            game.Press("RateNow");
-            game.Host.RunFor(1);
+            Assert.Equal(0, GameScript.Run(game, "tap Setting", "wait 0.6", "tap Rate", "wait 0.8", "tap Star3", "wait 0.5", "tap RateNow", "wait 1").Code);
         }
 
         game.Pour(1, 0);
