@@ -43,7 +43,7 @@ internal static class RatePopupBuilder
             imageStars = filled,
             rateBtn = rateNow.Button,
             groupStarPopupRate = shake,
-            thanks = thanks,
+            ThanksToast = thanks,
         });
         return frame.Root;
     }

@@ -38,7 +38,7 @@ public sealed class PopupRate : Component
     public ShakingButton? groupStarPopupRate { get; init; }
 
     /// <summary>The toast that thanks a five-star rating when no store page opens.</summary>
-    public TextNotification? thanks { get; init; }
+    public TextNotification? ThanksToast { get; init; }
 
     /// <summary>Seconds between two stars of the star animation.</summary>
     public float timeDelay { get; init; } = 0.05f;
@@ -91,7 +91,7 @@ public sealed class PopupRate : Component
 
         if (thank)
         {
-            thanks?.Show();
+            ThanksToast?.Show();
         }
     }
 
