@@ -24,7 +24,11 @@ public sealed class DesktopDevice : IDevice
     /// <summary>When set, the device reports no network whatever the interfaces say.</summary>
     public bool ForceOffline { get; set; }
 
-    /// <summary>When set, the machine's interfaces are not looked at: the network is reachable unless <see cref="ForceOffline"/> cuts it, so a scripted run gives the same result on every machine.</summary>
+    /// <summary>
+    /// When set, the machine's interfaces are not looked at: the network is reachable unless <see cref="ForceOffline"/>
+    /// cuts it, so a scripted run gives the same result on every machine; and no address goes to the desktop's opener:
+    /// it is logged, and taken as opened.
+    /// </summary>
     public bool Scripted { get; init; }
 
     /// <summary>What opens a checked address in place of the desktop's opener (a test records it); null uses the desktop's.</summary>
@@ -53,6 +57,12 @@ public sealed class DesktopDevice : IDevice
         if (Opener != null)
         {
             return Opener(uri);
+        }
+
+        if (Scripted)
+        {
+            Log.Info($"A driven run opens no page on the host: {uri.AbsoluteUri}");
+            return true;
         }
 
         var opener = OperatingSystem.IsWindows() ? "explorer" : OperatingSystem.IsMacOS() ? "open" : "xdg-open";

@@ -61,7 +61,6 @@ public sealed partial class GameController
         winHandled = true;
         AudioManager.Instance?.PlaySoundWin();
         ActiveTopCoinWin(true);
-        PopupController.instance?.PopupWin?.SetActive(true);
         EventTracking.LogEventGameLose(CurrentLevelForTracking, UseBoosterCount, "skip", (int)PlayTimer, playGameInfo.move_count, IsFirstPlay);
         AddCoins(GameDefine.COIN_PER_LEVEL);
         RefreshTopCoin(false);
@@ -75,5 +74,8 @@ public sealed partial class GameController
         savedLevel = null;
         savedLevelHidden = null;
         ResetTracking();
+
+        // As after a win, the popup opens on the advanced index: it names the level just passed and offers the double reward by it.
+        PopupController.instance?.PopupWin?.SetActive(true);
     }
 }

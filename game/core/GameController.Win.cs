@@ -76,7 +76,7 @@ public sealed partial class GameController
             _retryTimes = 0;
             MoreTube = 0;
             PopupController.instance?.PopupWin?.SetActive(false);
-            if (RemoteConfigHelper.GetValueBoolean("game_play_poup_rate") && CurrentLevel == RemoteInt("game_play_level_pass_to_rate"))
+            if (AsksForRating())
             {
                 PopupController.instance?.Rate();
                 EventTracking.LogEventShowRate(ShowRateAction.open, ShowRateOpenBy.auto);
@@ -182,6 +182,11 @@ public sealed partial class GameController
 
         ResetTracking();
     }
+
+    // The prompt opens by itself once, after its level, to a player who has not rated yet, and never over another popup.
+    private bool AsksForRating() =>
+        RemoteConfigHelper.GetValueBoolean("game_play_poup_rate") && CurrentLevel == RemoteInt("game_play_level_pass_to_rate")
+        && ePopup == ePopup.None && !PopupRate.HasRated();
 
     // A level that unlocks a shop item announces it, unless another popup (the rate prompt) has just opened.
     private void OnNext()

@@ -64,6 +64,7 @@ public static class BoardSceneBuilder
     private const float BoardCentreY = 20;
     private const string LocalizationPath = "Config/localization";
     private const string NoVideoKey = "No video available";
+    private const string ThanksKey = "Thanks for rating!";
 
     /// <summary>Builds the scene in the running engine context and returns its game controller (not yet started); vibrations are recorded into <paramref name="vibrations"/> when given.</summary>
     public static GameController Build(EngineContext context, IVibrationSink? vibrations = null)
@@ -107,7 +108,8 @@ public static class BoardSceneBuilder
         TutorialBuilder.Build(gameScreen.Transform, ui, bar);
 
         var toastCanvas = Canvas.Create("ToastCanvas", ToastOrder);
-        var toast = Toast(ui, toastCanvas.Transform);
+        var toast = Toast(ui, toastCanvas.Transform, "Toast", NoVideoKey);
+        var thanks = Toast(ui, toastCanvas.Transform, "ThanksToast", ThanksKey);
 
         var popupCanvas = Canvas.Create("PopupCanvas", PopupOrder);
         var popupWin = WinPopupBuilder.Build(popupCanvas, ui, toast);
@@ -119,7 +121,7 @@ public static class BoardSceneBuilder
         var backdrop = SceneParts.FullScreenImage("BgPopup", dialogCanvas.Transform, null, Color.Black.WithAlpha(0));
         backdrop.SetActive(false);
         var settings = SettingsPopupBuilder.Build(ui, dialogCanvas.Transform);
-        var rate = RatePopupBuilder.Build(ui, dialogCanvas.Transform);
+        var rate = RatePopupBuilder.Build(ui, dialogCanvas.Transform, thanks);
         var policy = InfoPopupsBuilder.Policy(ui, dialogCanvas.Transform, DataFolder(context));
         var hidden = InfoPopupsBuilder.Hidden(ui, dialogCanvas.Transform);
         var (shopPopup, _) = ShopPopupBuilder.Build(ui, dialogCanvas.Transform, managers);
@@ -204,12 +206,12 @@ public static class BoardSceneBuilder
         });
     }
 
-    // The toast: a dark pill with its message above the button bar, over every popup.
-    private static TextNotification Toast(UiKit ui, Transform canvas)
+    // A toast: a dark pill with its message above the button bar, over every popup.
+    private static TextNotification Toast(UiKit ui, Transform canvas, string name, string key)
     {
-        var toast = UiKit.Ui(canvas, "Toast", new Vector2(0, -590), new Vector2(700, 120));
+        var toast = UiKit.Ui(canvas, name, new Vector2(0, -590), new Vector2(700, 120));
         var pill = toast.GameObject.AddComponent(new Image { Color = Color.FromHex("#1B2438").WithAlpha(0.88f), CornerRadius = 60, RaycastTarget = false });
-        var text = ui.Label(toast, "TxtToast", new Vector2(0, 4), 48, NoVideoKey, 660);
+        var text = ui.Label(toast, "TxtToast", new Vector2(0, 4), 48, key, 660);
         var notification = toast.GameObject.AddComponent(new TextNotification { text = text, pill = pill });
         toast.GameObject.SetActive(false);
         return notification;

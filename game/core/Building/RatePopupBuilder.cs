@@ -15,8 +15,8 @@ internal static class RatePopupBuilder
 
     private static readonly Vector2 Size = new(880, 760);
 
-    /// <summary>Builds the popup, hidden, under <paramref name="canvas"/>.</summary>
-    public static RectTransform Build(UiKit ui, Transform canvas)
+    /// <summary>Builds the popup, hidden, under <paramref name="canvas"/>; <paramref name="thanks"/> is the toast that thanks a five-star rating no store page opens for.</summary>
+    public static RectTransform Build(UiKit ui, Transform canvas, TextNotification thanks)
     {
         var frame = PopupFrame.Build(ui, canvas, "PopupRate", Size, TitleKey);
         var top = frame.ContentTop;
@@ -43,6 +43,7 @@ internal static class RatePopupBuilder
             imageStars = filled,
             rateBtn = rateNow.Button,
             groupStarPopupRate = shake,
+            ThanksToast = thanks,
         });
         return frame.Root;
     }

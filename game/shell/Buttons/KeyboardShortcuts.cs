@@ -9,8 +9,8 @@ namespace Tubeshift.Game.Shell.Buttons;
 /// <summary>
 /// The desktop's keys, pressed through the same buttons a tap would use (so the click guard and the buttons' states
 /// apply): Z or Backspace undo, R retry; Esc closes the open secondary popup before the window would close; on the
-/// level-complete popup Enter or Space take the game on as next does (Esc there is the window's: the win is already kept);
-/// on the no-connection popup Enter or Space try again.
+/// level-complete popup Enter, Space or Esc take the game on as next does, since Esc closes a popup everywhere and the
+/// player expects the same there; on the no-connection popup Enter or Space try again.
 /// </summary>
 public sealed class KeyboardShortcuts : Component
 {
@@ -43,22 +43,23 @@ public sealed class KeyboardShortcuts : Component
             return;
         }
 
-        if (router.PopupWin is { ActiveSelf: true })
-        {
-            if (input.TryConsume(Key.Enter) | input.TryConsume(Key.Space))
-            {
-                Press(router.PopupWin.GetComponent<PopupAwesome>()?.NextButton);
-            }
-
-            return;
-        }
-
+        // A secondary popup draws over the level-complete popup, so it takes the keys first.
         if (router.ePopup != ePopup.None)
         {
             if (input.TryConsume(Key.Escape))
             {
                 var close = router.ViewOf(router.ePopup)?.GameObject.GetComponentsInChildren<FunctionButon>().Find(static b => b.Enum == FunctionButtonEnum.ClosePopup);
                 Press(close?.Button);
+            }
+
+            return;
+        }
+
+        if (router.PopupWin is { ActiveSelf: true })
+        {
+            if (input.TryConsume(Key.Enter) | input.TryConsume(Key.Space) | input.TryConsume(Key.Escape))
+            {
+                Press(router.PopupWin.GetComponent<PopupAwesome>()?.NextButton);
             }
 
             return;

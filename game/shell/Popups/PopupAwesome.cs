@@ -152,6 +152,8 @@ public sealed class PopupAwesome : Component
             shop.Coin += GameDefine.COIN_PER_LEVEL;
         }
 
+        textCoinNormal?.Content = (2 * GameDefine.COIN_PER_LEVEL).ToString(CultureInfo.InvariantCulture);
+
         var flight = FlyCoins(Origin(0));
         Invoke(() =>
         {

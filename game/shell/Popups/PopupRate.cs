@@ -3,14 +3,18 @@ using Tubeshift.Engine.Core;
 using Tubeshift.Engine.Scheduling;
 using Tubeshift.Engine.Tweening;
 using Tubeshift.Engine.UI;
+using Tubeshift.Sdk.Config;
 
 namespace Tubeshift.Game.Shell.Popups;
 
-/// <summary>The rate popup: five stars to choose from and a rate-now button; five stars open the game's store page.</summary>
+/// <summary>
+/// The rate popup: five stars to choose from and a rate-now button; five stars open the game's store page, the remote
+/// "rate_store_url", or thank the player where none is set (the desktop's default) or it cannot be opened.
+/// </summary>
 public sealed class PopupRate : Component
 {
     private const string RateGameKey = "RateGame";
-    private const string StoreDetailsAddress = "https://play.google.com/store/apps/details";
+    private const string StorePageKey = "rate_store_url";
     private const int StarCount = 5;
     private const double StarSeconds = 0.1;
     private ScheduledTask? animation;
@@ -32,6 +36,9 @@ public sealed class PopupRate : Component
 
     /// <summary>The shake of the star row, when rate-now is tapped with no star.</summary>
     public ShakingButton? groupStarPopupRate { get; init; }
+
+    /// <summary>The toast that thanks a five-star rating when no store page opens.</summary>
+    public TextNotification? ThanksToast { get; init; }
 
     /// <summary>Seconds between two stars of the star animation.</summary>
     public float timeDelay { get; init; } = 0.05f;
@@ -75,20 +82,24 @@ public sealed class PopupRate : Component
         }
 
         EngineContext.Current.Prefs.SetInt(RateGameKey, 1);
-        if (currentStarCount > StarCount - 1)
-        {
-            EngineContext.Current.Device.OpenUrl(GetRateLink());
-        }
-
+        var thank = currentStarCount > StarCount - 1 && !OpenStorePage();
         if (PopupController.instance is { } router)
         {
             router.ClosePopup();
             router.ePopup = ePopup.None;
         }
+
+        if (thank)
+        {
+            ThanksToast?.Show();
+        }
     }
 
-    /// <summary>The game's page in the app store: its details page with the package identifier as "id".</summary>
-    public static string GetRateLink() => StoreDetailsAddress + "?id=" + Uri.EscapeDataString(EngineContext.Current.Device.PackageIdentifier);
+    /// <summary>The game's page in the app store, as configured; empty when none is.</summary>
+    public static string GetRateLink() => RemoteConfigHelper.GetValueString(StorePageKey).Trim();
+
+    /// <summary>Whether the player has rated, from the settings or the prompt; a player who has is not asked again.</summary>
+    public static bool HasRated() => EngineContext.Current.Prefs.GetInt(RateGameKey) > 0;
 
     /// <inheritdoc />
     protected override void Awake()
@@ -102,6 +113,9 @@ public sealed class PopupRate : Component
 
     /// <inheritdoc />
     protected override void OnEnable() => currentStarCount = 0;
+
+    // The device refuses an address that is no web page, with a warning naming it.
+    private static bool OpenStorePage() => GetRateLink() is { Length: > 0 } page && EngineContext.Current.Device.OpenUrl(page);
 
     private IEnumerable<Wait> AnimateStars(int count)
     {

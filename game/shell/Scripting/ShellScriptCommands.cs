@@ -33,6 +33,7 @@ public static class ShellScriptCommands
             ? router.ePopup == ePopup.None ? "none" : router.ePopup.ToString()
             : null);
         registry.AddState("winPopup", () => PopupController.instance?.PopupWin?.ActiveSelf);
+        registry.AddState("winPopupText", WinPopupText);
         registry.AddState("shop", Shop);
         registry.AddState("buttons", Buttons);
         registry.AddState("tutorial", () => PopupTutorial.Instance is { } tutorial ? tutorial.Showing ?? "none" : null);
@@ -68,6 +69,11 @@ public static class ShellScriptCommands
         };
         open();
     }
+
+    // The level-complete popup's level label and reward, as it shows them; null while it is hidden.
+    private static JsonObject? WinPopupText() => PopupController.instance?.PopupWin is { ActiveSelf: true } root && root.GetComponent<PopupAwesome>() is { } popup
+        ? new JsonObject { ["level"] = popup.TextLevel?.Content, ["reward"] = popup.textCoinNormal?.Content }
+        : null;
 
     private static JsonObject? Shop()
     {

@@ -166,7 +166,7 @@ public sealed class ShopController : Component
         EventTracking.LogEventEarnCoin("reward_shop", "coin", GameDefine.VIDEO_REWARD);
     }
 
-    /// <summary>Adds <paramref name="moreCoin"/> coins: stored at once, the shop's text counts up.</summary>
+    /// <summary>Adds <paramref name="moreCoin"/> coins: stored once, at once; the shop's text counts up and ends at the stored balance, whatever was paid or won meanwhile.</summary>
     public void MoreCoin(int moreCoin) => StartCoroutine(CountUp(moreCoin));
 
     /// <summary>Shows the tube tab; <paramref name="isSound"/> marks a tap (click and report).</summary>
@@ -330,7 +330,6 @@ public sealed class ShopController : Component
         }
 
         txtCoin?.Transform.DOScale(Vector3.One, CoinTextPulseSeconds).SetUpdate(true);
-        Coin = before + more;
         SetTextCoin(Coin);
     }
 }

@@ -59,5 +59,36 @@ public sealed class DrivenRunTests : IDisposable
         Assert.DoesNotContain("Exception", errors);
     }
 
+    [Theory]
+    [InlineData(null)]
+    [InlineData("https://example.com/tubeshift")]
+    public async Task FiveStarsInADrivenRunLaunchNoOpenerOnTheHost(string? storePage)
+    {
+        // Stand-ins for the desktop's openers, first on the PATH: they leave a mark when anything launches them.
+        var opened = Path.Combine(folder.Path, "opened.txt");
+        var opener = Directory.CreateDirectory(Path.Combine(folder.Path, "bin")).FullName;
+        foreach (var name in new[] { "xdg-open", "open" })
+        {
+            File.WriteAllText(Path.Combine(opener, name), $"#!/bin/sh\necho \"$@\" >> '{opened}'\n");
+            if (!OperatingSystem.IsWindows())
+            {
+                File.SetUnixFileMode(Path.Combine(opener, name), UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+            }
+        }
+
+        string[] remote = storePage == null ? [] : ["--remote-config", folder.Write("remote.json", $"{{\"rate_store_url\":\"{storePage}\"}}")];
+        var path = new Dictionary<string, string?> { ["PATH"] = opener + Path.PathSeparator + Environment.GetEnvironmentVariable("PATH") };
+        var script = folder.Write("rate.txt", "wait 8\nopen-popup rate\nwait 1\ntap Star5\nwait 0.5\ntap RateNow\nwait 1\nstate\n");
+        var (code, output, errors) = await AppProcess.RunAsync(folder.Path, path, ["--headless", "--data-dir", "data", .. remote, "--script", script]);
+
+        Assert.True(code == 0, errors);
+        Assert.False(File.Exists(opened), File.Exists(opened) ? "the host's opener was launched: " + File.ReadAllText(opened) : null);
+        Assert.Equal("none", (string?)JsonNode.Parse(output.Split('\n', StringSplitOptions.RemoveEmptyEntries)[^1])!["popup"]);
+        if (storePage != null)
+        {
+            Assert.Contains($"opens no page on the host: {storePage}", errors + output);
+        }
+    }
+
     public void Dispose() => folder.Dispose();
 }

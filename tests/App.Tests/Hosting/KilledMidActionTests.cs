@@ -16,6 +16,7 @@ public sealed class KilledMidActionTests(ITestOutputHelper output)
     private const string Started = "wait 8";
     private const string Coins200 = "pref-set ShopItems string {\\\"themes\\\":[1,-1,-1,-1,-1,-1,-1,-1],\\\"tubes\\\":[1,-1,-1,-1,-1,-1,-1,-1],\\\"coin\\\":200}";
     private const string Tube1Buyable = "pref-set ShopItems string {\\\"themes\\\":[1,-1,-1,-1,-1,-1,-1,-1],\\\"tubes\\\":[1,0,-1,-1,-1,-1,-1,-1],\\\"coin\\\":600}";
+    private const string Tube1BuyableWith100 = "pref-set ShopItems string {\\\"themes\\\":[1,-1,-1,-1,-1,-1,-1,-1],\\\"tubes\\\":[1,0,-1,-1,-1,-1,-1,-1],\\\"coin\\\":100}";
     private static readonly string[] Compared = ["level", "tubes", "capacity", "hidden", "coins", "undo", "moreTube", "golden", "boosters", "shop"];
 
     // Shipped level 6: [[2,2,3,2],[3,2,1,3],[1,1,3,1],[],[]].
@@ -38,6 +39,10 @@ public sealed class KilledMidActionTests(ITestOutputHelper output)
         { "an undo bought with coins on a golden level", 19, GoldenPour, [Coins200, Started, "pref-set nUndo int 0", "tap-tube 1", "tap-tube 0", "wait 3"], ["tap Undo"], "wait 3" },
         { "a skip through a video", 11, null, [Started], ["tap SkipLevel", "wait 1", "ad-finish", "ad-close"], "wait 2" },
         { "a tube skin bought in the shop", 5, null, [Tube1Buyable, Started, "open-popup shop", "wait 1", "tap TabTube", "wait 1"], ["tap Tube1"], "wait 2" },
+        {
+            "a tube skin bought while the shop video's coins count up", 16, null,
+            [Tube1BuyableWith100, Started, "open-popup shop", "wait 1", "tap BtnReward", "wait 1", "ad-finish", "ad-close", "frames 2"], ["tap Tube1"], "wait 3"
+        },
     };
 
     [Theory]

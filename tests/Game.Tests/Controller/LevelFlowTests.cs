@@ -137,6 +137,35 @@ public sealed class LevelFlowTests
         Assert.Equal(prompt ? 0 : 1, game.Recorded(new EventQuery { Name = "show_interstitial" }).Count);
     }
 
+    [Theory]
+    [InlineData("the player rated from the settings", ePopup.None)]
+    [InlineData("the settings are open", ePopup.Setting)]
+    public void The_rate_prompt_never_opens_over_another_popup_nor_for_a_player_who_rated(string situation, ePopup open)
+    {
+        var setup = new GameSetup { WithSdk = true }.With("game_play_poup_rate", true).With("game_play_level_pass_to_rate", 5)
+            .Level(GameController.LevelFileNumber(5), [[2, 2, 2], [2]]);
+        using var game = TestGame.AtLevel(5, OneMoveToWin, setup).Start();
+        var router = PopupController.instance!;
+        if (open == ePopup.None)
+        {
+            Assert.Equal(0, GameScript.Run(game, "tap Setting", "wait 0.6", "tap Rate", "wait 0.8", "tap Star3", "wait 0.5", "tap RateNow", "wait 1").Code);
+        }
+
+        game.Pour(1, 0);
+        game.RunUntil(() => router.PopupWin!.ActiveSelf, 400, "the level-complete popup");
+        if (open == ePopup.Setting)
+        {
+            router.Setting();
+        }
+
+        game.Controller.NextGame(1);
+        game.NewBoard();
+        Assert.Equal(5, GameController.CurrentLevel);
+        Assert.True(open == router.ePopup, situation);
+        Assert.False(router.popupRate!.GameObject.ActiveSelf, situation);
+        Assert.DoesNotContain(game.Recorded(new EventQuery { Name = "show_rate" }), static e => (string?)e.Parameters["open_by"] == "auto");
+    }
+
     [Fact]
     public void A_counted_retry_reaching_the_help_count_restarts_with_an_extra_tube_of_size_1()
     {

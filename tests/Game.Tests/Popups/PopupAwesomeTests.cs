@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text.Json.Nodes;
 using Tubeshift.Engine.Core;
 using Tubeshift.Engine.Localization;
 using Tubeshift.Engine.UI;
@@ -6,6 +7,7 @@ using Tubeshift.Game.Core;
 using Tubeshift.Game.Shell.Popups;
 using Tubeshift.Game.Shell.Shop;
 using Tubeshift.Game.Tests.Harness;
+using Tubeshift.Sdk.Ads;
 using Tubeshift.Testing;
 
 namespace Tubeshift.Game.Tests.Popups;
@@ -105,6 +107,39 @@ public sealed class PopupAwesomeTests
         Assert.DoesNotContain("Next_Level_Click", game.AnalyticsEvents());
     }
 
+    [Theory]
+    [InlineData("a winning pour", "30")]
+    [InlineData("a skip through a video", "30")]
+    [InlineData("a winning pour and the double reward", "60")]
+    public void The_popup_names_the_level_the_board_showed_and_the_reward_paid(string pass, string reward)
+    {
+        using var game = TestGame.AtLevel(6, OneMoveToWin, new GameSetup { WithSdk = true }.With("level_show_button_x2_coin", 0)).Start();
+        var boardLabel = game.Controller.TxtLevel!.Content;
+        game.RunUntil(() => AdsManager.Instance.IsVideoAdsReady(), 3000, "a rewarded video to load");
+        if (pass == "a skip through a video")
+        {
+            game.Press("SkipLevel");
+            WatchVideo(game);
+        }
+        else
+        {
+            game.Pour(1, 0);
+        }
+
+        game.RunUntil(() => Popup.ActiveSelf, 400, "the level-complete popup");
+        game.Host.RunFor(1.5);
+        if (pass == "a winning pour and the double reward")
+        {
+            game.Press("X2CoinWin");
+            WatchVideo(game);
+            game.RunUntil(() => Awesome.isNext, 200, "the double reward");
+        }
+
+        var (_, lines, _) = GameScript.Run(game, "state");
+        Assert.Equal("LJ 6", boardLabel);
+        Assert.Equal($"{{\"level\":\"{boardLabel}\",\"reward\":\"{reward}\"}}", JsonNode.Parse(lines[0])!["winPopupText"]?.ToJsonString());
+    }
+
     [Fact]
     public void The_celebration_plays_appear_then_idle_and_its_fireworks_until_next()
     {
@@ -143,6 +178,13 @@ public sealed class PopupAwesomeTests
         Assert.Equal(
             [("Level complete!", "Next", "Claim x2"), ("クリア！", "次へ", "2倍もらう"), ("클리어!", "다음", "2배 받기"), ("Level complete!", "Next", "Claim x2")],
             seen);
+    }
+
+    private static void WatchVideo(TestGame game)
+    {
+        game.RunUntil(() => game.Clients!.Ads.Screen.Showing != null, 200, "the video to show");
+        Assert.True(game.Clients!.Ads.Screen.FinishRewarded());
+        Assert.True(game.Clients.Ads.Screen.CloseFullScreen());
     }
 
     private static string Shown(int coins) => coins.ToString("#,##0", CultureInfo.InvariantCulture);

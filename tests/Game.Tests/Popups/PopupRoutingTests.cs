@@ -171,17 +171,32 @@ public sealed class PopupRoutingTests
         Assert.True(input.TryConsume(Key.Escape));
     }
 
+    [Fact]
+    public void Escape_over_the_level_complete_popup_closes_the_popup_on_top_of_it_first()
+    {
+        using var game = TestGame.AtLevel(5, [[1, 1, 1], [1], [2, 2, 2, 2]]).Start();
+        game.Pour(1, 0);
+        game.RunUntil(() => Router.PopupWin!.ActiveSelf, 400, "the level-complete popup");
+        Router.Setting();
+        game.Host.RunFor(0.6);
+        game.Host.PressKey(Key.Escape);
+        Assert.Equal(ePopup.None, Router.ePopup);
+        Assert.False(Router.PopupWin!.GetComponent<PopupAwesome>()!.isNext);
+        game.Host.RunFor(0.6);
+        game.Host.PressKey(Key.Escape);
+        Assert.True(Router.PopupWin.GetComponent<PopupAwesome>()!.isNext);
+    }
+
     [Theory]
     [InlineData(Key.Enter)]
     [InlineData(Key.Space)]
-    public void On_the_level_complete_popup_enter_or_space_goes_on_as_next_does_and_escape_is_left_to_the_window(Key key)
+    [InlineData(Key.Escape)]
+    public void On_the_level_complete_popup_enter_space_or_escape_go_on_as_next_does_and_never_reach_the_window(Key key)
     {
         using var game = TestGame.AtLevel(5, [[1, 1, 1], [1], [2, 2, 2, 2]], new GameSetup { WithSdk = true }).Start();
         game.Pour(1, 0);
         game.RunUntil(() => Router.PopupWin!.ActiveSelf, 400, "the level-complete popup");
         game.Host.RunFor(1.5);
-        game.Host.PressKey(Key.Escape);
-        Assert.True(game.Host.Context.Input.TryConsume(Key.Escape));
         Assert.False(Router.PopupWin!.GetComponent<PopupAwesome>()!.isNext);
         game.Host.PressKey(key);
         Assert.True(Router.PopupWin.GetComponent<PopupAwesome>()!.isNext);

@@ -6,6 +6,7 @@ namespace Tubeshift.Game.Tests.Popups;
 
 public sealed class RatePopupTests
 {
+    private const string StorePage = "https://example.com/tubeshift";
     private static readonly int[][] Board = [[1, 2], [2, 1], [1, 1, 2, 2], []];
 
     private static PopupController Router => PopupController.instance!;
@@ -20,7 +21,7 @@ public sealed class RatePopupTests
     [InlineData(5, false, 1, true)]
     public void Rate_now_keeps_the_rating_and_closes_and_only_five_stars_open_the_store_page(int stars, bool staysOpen, int rateGame, bool storePage)
     {
-        using var game = OpenRate();
+        using var game = OpenRate(new GameSetup().With("rate_store_url", StorePage));
         if (stars > 0)
         {
             game.Press("Star" + stars);
@@ -32,7 +33,25 @@ public sealed class RatePopupTests
         Assert.Equal(staysOpen, Router.popupRate!.GameObject.ActiveSelf);
         Assert.Equal(staysOpen ? ePopup.rate : ePopup.None, Router.ePopup);
         Assert.Equal(rateGame, game.Host.Context.Prefs.GetInt("RateGame"));
-        Assert.Equal(storePage ? ["https://play.google.com/store/apps/details?id=com.tubeshift.game"] : [], game.OpenedAddresses.Select(static a => a.AbsoluteUri));
+        Assert.Equal(storePage ? [StorePage] : [], game.OpenedAddresses.Select(static a => a.AbsoluteUri));
+        Assert.Null(game.Host.Context.Scene.FindByName("ThanksToast"));
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("ftp://example.com/tubeshift")]
+    [InlineData("not an address")]
+    public void Five_stars_with_no_store_page_to_open_thank_the_player_and_close(string storePage)
+    {
+        using var game = OpenRate(new GameSetup().With("rate_store_url", storePage));
+        game.Press("Star5");
+        game.Host.RunFor(0.5);
+        game.Press("RateNow");
+        Assert.Equal("Thanks for rating!", game.Named("ThanksToast").GetComponent<TextNotification>()!.text!.Content);
+        game.Host.RunFor(0.6);
+        Assert.Equal(ePopup.None, Router.ePopup);
+        Assert.Equal(1, game.Host.Context.Prefs.GetInt("RateGame"));
+        Assert.Empty(game.OpenedAddresses);
     }
 
     [Fact]
@@ -96,9 +115,9 @@ public sealed class RatePopupTests
         Assert.All(Rater.imageStars, static star => Assert.Equal(0, star.LocalScale.X));
     }
 
-    private static TestGame OpenRate()
+    private static TestGame OpenRate(GameSetup? setup = null)
     {
-        var game = TestGame.AtLevel(5, Board).Start();
+        var game = TestGame.AtLevel(5, Board, setup).Start();
         game.Press("Setting");
         game.Host.RunFor(0.6);
         game.Press("Rate");

@@ -4,6 +4,7 @@ using Tubeshift.Game.Core;
 using Tubeshift.Game.Shell.Popups;
 using Tubeshift.Game.Shell.Shop;
 using Tubeshift.Game.Tests.Harness;
+using Tubeshift.Sdk.Ads;
 using Tubeshift.Testing;
 
 namespace Tubeshift.Game.Tests.Store;
@@ -197,6 +198,55 @@ public sealed class ShopTests
     }
 
     [Fact]
+    public void A_purchase_while_the_video_coins_count_up_is_paid_once_and_the_count_ends_at_the_stored_balance()
+    {
+        using var data = new ScratchFolder();
+        var setup = new GameSetup { WithSdk = true }.Level(GameController.LevelFileNumber(15), Board);
+        using (var game = new TestGame(setup, data.Path, static c => SetLevelAndCoins(c, 15, 100)).Start())
+        {
+            game.Press("ShopShortcut");
+            game.Host.RunFor(0.5);
+            game.RunUntil(() => Shop.btnReward!.Interactable, 3000, "a rewarded video to load");
+            game.Press("BtnReward");
+            game.RunUntil(() => game.Clients!.Ads.Screen.Showing != null, 200, "the video to show");
+            Assert.True(game.Clients!.Ads.Screen.FinishRewarded());
+            Assert.True(game.Clients.Ads.Screen.CloseFullScreen());
+            game.RunUntil(() => Shop.Coin == 600, 200, "the video's coins");
+            game.Press("Tube1");
+            Assert.Equal(100, Shop.Coin);
+            game.Host.RunFor(3);
+            Assert.Equal((100, "100"), (Shop.Coin, Shop.txtCoin!.Content));
+            Assert.Equal(100, game.Controller.tmpTopCoinValue);
+            Assert.Equal(ItemStatus.UNLOCK, Shop.GetButtonTube(1)!.itemStatus);
+        }
+
+        using var restarted = new TestGame(setup, data.Path).Start();
+        Assert.Equal(100, Shop.Coin);
+        Assert.Equal(1, Shop.ShopItems.tubes[1]);
+    }
+
+    [Fact]
+    public void Coins_won_while_the_count_up_stands_still_under_an_interstitial_are_kept()
+    {
+        var setup = new GameSetup { WithSdk = true }.With("interstitial_time_gap", 0);
+        using var game = TestGame.AtLevel(16, Board, setup, static c =>
+        {
+            SetLevelAndCoins(c, 15, 100);
+            c.Prefs.SetFloat("delay_after_in_load_before_ads", 0);
+        }).Start();
+        game.RunUntil(() => AdsManager.Instance.IsInterstitialAdsReady(), 3000, "an interstitial to load");
+        Shop.RewardCoin();
+        game.Controller.ClickRetry();
+        game.RunUntil(() => game.Clients!.Ads.Screen.Showing != null, 200, "the interstitial to show");
+        Assert.NotEqual("600", Shop.txtCoin!.Content);
+        game.Controller.TestWin();
+        Assert.Equal(630, Shop.Coin);
+        Assert.True(game.Clients!.Ads.Screen.CloseFullScreen());
+        game.Host.RunFor(3);
+        Assert.Equal((630, "630"), (Shop.Coin, Shop.txtCoin.Content));
+    }
+
+    [Fact]
     public void The_reward_button_with_no_video_ready_shows_the_toast()
     {
         using var game = TestGame.AtLevel(5, Board).Start();
@@ -237,6 +287,13 @@ public sealed class ShopTests
         game.Press("Next");
         game.RunUntil(() => PopupController.instance!.ePopup == ePopup.newItem, 1200, "the new-item popup");
         Assert.Equal(eShopTab.tabShopTube, PopupController.instance!.popupNewItem!.GameObject.GetComponent<PopupNewItem>()!.Tab);
+    }
+
+    private static void SetLevelAndCoins(Engine.Core.EngineContext context, int levelIndex, int coins)
+    {
+        context.Prefs.SetInt("CurrentLevel", levelIndex);
+        context.Prefs.SetInt(AdsManager.CountDownKey, 0);
+        context.Prefs.SetString("ShopItems", Record(coins));
     }
 
     internal static string Record(int coins) =>

@@ -32,6 +32,7 @@ public sealed class RemoteDefaultsTests : IDisposable
         { "game_play_retry_help", 3 },
         { "game_play_poup_rate", true },
         { "game_play_level_pass_to_rate", 5 },
+        { "rate_store_url", "" },
         { "game_play_sound_yeah_win", true },
         { "game_play_volume_bg_music", 60 },
         { "game_play_sound_win_id", 0 },
