@@ -124,6 +124,24 @@ public sealed class LevelAnalyticsTests
     }
 
     [Fact]
+    public void After_a_restart_the_level_end_counts_the_play_time_from_before_it()
+    {
+        using var data = new ScratchFolder();
+        var setup = new GameSetup { WithSdk = true }.Level(GameController.LevelFileNumber(5), [[1, 1, 1], [1], [2, 2, 2], [2]]);
+        using (var first = new TestGame(setup, data.Path, static c => c.Prefs.SetInt("CurrentLevel", 5)).Start())
+        {
+            first.Pour(1, 0);
+            first.Host.RunFor(11);
+        }
+
+        using var second = new TestGame(setup, data.Path).Start();
+        second.Pour(3, 2);
+        second.RunUntil(() => GameController.CurrentLevel == 6, 200, "the win");
+
+        Assert.InRange((int)second.Sent("level_end").Single()["play_time"]!, 11, 14);
+    }
+
+    [Fact]
     public void When_analytics_is_not_ready_a_level_start_sends_nothing_and_keeps_the_level_log()
     {
         using var game = TestGame.AtLevel(4, OneMoveToWin).Start();
