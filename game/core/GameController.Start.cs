@@ -24,6 +24,10 @@ public sealed partial class GameController
     private const int ExtraTubeTutorialLevel = 10;
     private readonly List<ScheduledTask> boardTasks = [];
 
+    // From a level start until its tubes stand, the board holds no tube to grow or save; what asks for it meanwhile waits.
+    private bool dealing;
+    private Action? afterDeal;
+
     /// <summary>Begins play: background and shop, tunables, tube pools, then the saved board or the current level.</summary>
     public void StartGame()
     {
@@ -163,6 +167,7 @@ public sealed partial class GameController
 
         _nTubes = records.Count;
         Arrange(_nTubes);
+        dealing = true;
         OnBoard(Invoke(() => LayOutBoard(records, inputHidden), LayOutDelaySeconds, TimeKind.Real));
         LogLevelStart();
         ShowTutHiddenOnce();
@@ -212,7 +217,12 @@ public sealed partial class GameController
         }
 
         boardTasks.Clear();
+        dealing = false;
+        afterDeal = null;
     }
+
+    // Runs once the board being dealt stands; a new deal before then drops it.
+    private void AfterDeal(Action action) => afterDeal += action;
 
     private void RestoreSavedLevel(SavedBoard saved, bool isChangeTube)
     {
@@ -282,7 +292,11 @@ public sealed partial class GameController
             }
         }
 
+        dealing = false;
         ActiveAllGoldenTube();
+        var waiting = afterDeal;
+        afterDeal = null;
+        waiting?.Invoke();
     }
 
     private void ActivePopupTutorial()
