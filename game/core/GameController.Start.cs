@@ -5,6 +5,7 @@ using Tubeshift.Engine.Timing;
 using Tubeshift.Game.Core.Board;
 using Tubeshift.Game.Core.Boosters;
 using Tubeshift.Game.Core.Data;
+using Tubeshift.Game.Core.Progress;
 using Tubeshift.Game.Shell.Analytics;
 using Tubeshift.Game.Shell.Events;
 using Tubeshift.Game.Shell.Shop;
@@ -79,6 +80,13 @@ public sealed partial class GameController
             playGameInfo = SavePlayerGameInfo ?? new PlayGameInfo();
             if (savedLevel is { } saved)
             {
+                if (!SavedBoardBelongsHere())
+                {
+                    savedLevel = null;
+                    savedLevelHidden = null;
+                    continue;
+                }
+
                 if (CheckSavedBoard(saved) is { } restorable)
                 {
                     RestoreSavedLevel(restorable, isChangeTube);
@@ -223,6 +231,30 @@ public sealed partial class GameController
 
     // Runs once the board being dealt stands; a new deal before then drops it.
     private void AfterDeal(Action action) => afterDeal += action;
+
+    // A board that names another level is not laid under this one; one that names none (saved before boards named
+    // their level, or its record damaged) was saved with the level stored beside it, which the start found sound.
+    private bool SavedBoardBelongsHere()
+    {
+        var level = CurrentLevel;
+        if (LevelRecovery.SavedBoardLevel(Prefs) is { } owner)
+        {
+            if (owner == level)
+            {
+                return true;
+            }
+
+            Log.Error($"Stored \"{SavedLevelKey}\" is a board of level {owner + 1L}, not of level {level + 1L}; it is not restored, and level {level + 1L} starts afresh.");
+            return false;
+        }
+
+        if (Prefs.HasKey(SavedLevelIndexKey))
+        {
+            Log.Error($"Stored \"{SavedLevelIndexKey}\" is no level index; the saved board is taken as level {level + 1L}'s.");
+        }
+
+        return true;
+    }
 
     private void RestoreSavedLevel(SavedBoard saved, bool isChangeTube)
     {

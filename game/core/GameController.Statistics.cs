@@ -8,11 +8,11 @@ namespace Tubeshift.Game.Core;
 /// <summary>The play statistics of the current level, the play timer and the level analytics calls.</summary>
 public sealed partial class GameController
 {
-    private const string SavePlayerGameInfoKey = "SavePlayerGameInfo";
+    internal const string SavePlayerGameInfoKey = "SavePlayerGameInfo";
     private const string PlayTimeKey = "playTime";
     private const string UseBoosterCountKey = "useBoosterCount";
     private const string IsFirstPlayKey = "IsFirstPlay";
-    private const string CurrentLevelLogKey = "CurrentLevelLog";
+    internal const string CurrentLevelLogKey = "CurrentLevelLog";
     private const double FocusLossReportSeconds = 1;
     private float playTimer;
 
