@@ -9,6 +9,7 @@ using Tubeshift.Engine.Raylib.Hosting;
 using Tubeshift.Engine.Scripting;
 using Tubeshift.Engine.Storage;
 using Tubeshift.Engine.Timing;
+using Tubeshift.Game.Core.Progress;
 using Tubeshift.Tools.Common.CommandLine;
 
 namespace Tubeshift.App.Hosting;
@@ -125,6 +126,7 @@ public static class AppLauncher
         using var host = new HeadlessHost(new HeadlessOptions
         {
             DataDirectory = options.DataDirectory,
+            FindPrefsDamage = LevelRecovery.FindDamage,
             AssetRoot = assets.Root,
             Seed = options.Seed ?? new HeadlessOptions().Seed,
             Device = new DesktopDevice(PackageIdentifier) { ForceOffline = options.Offline, Scripted = true },

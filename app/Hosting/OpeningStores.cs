@@ -1,5 +1,6 @@
 using Tubeshift.Engine.Hosting;
 using Tubeshift.Engine.Storage;
+using Tubeshift.Game.Core.Progress;
 
 namespace Tubeshift.App.Hosting;
 
@@ -53,7 +54,7 @@ public sealed class OpeningStores : IDisposable
 
     private static (PreferenceStore, PreferenceStore) Open(string folder)
     {
-        var game = PreferenceStore.Open(Path.Combine(folder, PreferenceFiles.Game));
+        var game = PreferenceStore.Open(Path.Combine(folder, PreferenceFiles.Game), LevelRecovery.FindDamage);
         try
         {
             return (game, PreferenceStore.Open(Path.Combine(folder, PreferenceFiles.Shared)));

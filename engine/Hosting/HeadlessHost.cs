@@ -26,7 +26,7 @@ public sealed class HeadlessHost : IScriptHost, IDisposable
         {
             Clock = clock,
             WallClock = options.WallClock ?? DefaultWallClock(clock, options.Date),
-            Prefs = dataDirectory == null ? PreferenceStore.OpenInMemory() : PreferenceStore.Open(Path.Combine(dataDirectory, PreferenceFiles.Game)),
+            Prefs = dataDirectory == null ? PreferenceStore.OpenInMemory() : PreferenceStore.Open(Path.Combine(dataDirectory, PreferenceFiles.Game), options.FindPrefsDamage),
             SharedPrefs = dataDirectory == null ? PreferenceStore.OpenInMemory() : PreferenceStore.Open(Path.Combine(dataDirectory, PreferenceFiles.Shared)),
             Assets = new AssetStore(options.AssetRoot ?? AssetStore.FindRoot() ?? Directory.GetCurrentDirectory()),
             Seed = options.Seed,

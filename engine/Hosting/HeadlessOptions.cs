@@ -9,6 +9,9 @@ public sealed class HeadlessOptions
     /// <summary>Folder of the preference stores; null keeps them in memory.</summary>
     public string? DataDirectory { get; init; }
 
+    /// <summary>Names damage in the game's preferences as they open, or null; see <see cref="Storage.PreferenceStore.Open"/>.</summary>
+    public Func<Storage.PreferenceStore, string?>? FindPrefsDamage { get; init; }
+
     /// <summary>The asset folder; null finds the repository's.</summary>
     public string? AssetRoot { get; init; }
 

@@ -46,9 +46,7 @@ internal static class PreferenceRecovery
             try
             {
                 database = PreferenceDatabase.OpenReadWrite(path);
-                var values = database.LoadAll(path);
-                BackUp(database, path);
-                return (database, values);
+                return (database, database.LoadAll(path));
             }
             catch (SqliteException e) when (IsDamage(e))
             {
@@ -100,8 +98,15 @@ internal static class PreferenceRecovery
         }
     }
 
-    private static void BackUp(PreferenceDatabase database, string path)
+    /// <summary>Takes this start's copy of the store, unless <paramref name="damage"/> names what is wrong with it: then the copy taken at an earlier start is kept.</summary>
+    public static void BackUp(PreferenceDatabase database, string path, string? damage)
     {
+        if (damage != null)
+        {
+            Log.Warning($"Preferences {path} are not backed up at this start, because {damage}; the backup taken at an earlier start is kept.");
+            return;
+        }
+
         try
         {
             database.BackUpTo(path + BackupSuffix);
@@ -109,6 +114,26 @@ internal static class PreferenceRecovery
         catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
         {
             Log.Warning($"Preferences {path} could not be backed up: {Reason(e)}.");
+        }
+    }
+
+    /// <summary>The values of the copy taken at an earlier start, or null when there is none or it cannot be read (with a warning).</summary>
+    public static Dictionary<string, StoredValue>? ReadBackup(string path)
+    {
+        var backup = path + BackupSuffix;
+        if (!File.Exists(backup))
+        {
+            return null;
+        }
+
+        try
+        {
+            return PreferenceDatabase.ReadOnly(backup, backup);
+        }
+        catch (SqliteException e)
+        {
+            Log.Warning($"The backup {backup} cannot be read ({Reason(e)}).");
+            return null;
         }
     }
 

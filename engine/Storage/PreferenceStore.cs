@@ -39,12 +39,26 @@ public sealed class PreferenceStore : IDisposable
     /// <summary>Statements that changed a preference database in this process: writes, deletes and commits.</summary>
     public static long DatabaseWriteCount => PreferenceKillSwitch.Statements;
 
-    /// <summary>Opens (creating if needed) the store in the given file, recovering from damage and running from memory when it cannot be written.</summary>
-    public static PreferenceStore Open(string path)
+    /// <summary>
+    /// Opens (creating if needed) the store in the given file, recovering from damage and running from memory when it
+    /// cannot be written, and backs it up. <paramref name="findDamage"/> may name damage in the values read that only
+    /// their owner can see; a start that finds some keeps the backup taken at an earlier start.
+    /// </summary>
+    public static PreferenceStore Open(string path, Func<PreferenceStore, string?>? findDamage = null)
     {
         var (database, values) = PreferenceRecovery.Open(path);
-        return new PreferenceStore(path, database, values);
+        var store = new PreferenceStore(path, database, values);
+        if (database != null)
+        {
+            PreferenceRecovery.BackUp(database, path, findDamage?.Invoke(store));
+        }
+
+        return store;
     }
+
+    /// <summary>The copy taken at an earlier start, as a store in memory that reaches no file; null when there is none or it cannot be read.</summary>
+    public PreferenceStore? ReadBackup() =>
+        PreferenceRecovery.ReadBackup(Location) is { } values ? new PreferenceStore(Location + PreferenceRecovery.BackupSuffix, null, values) : null;
 
     /// <summary>Opens a store that lives only in memory, for tests and throw-away runs.</summary>
     public static PreferenceStore OpenInMemory() => new(":memory:", null, new Dictionary<string, StoredValue>(StringComparer.Ordinal));

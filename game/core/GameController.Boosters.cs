@@ -20,13 +20,20 @@ public sealed partial class GameController
 
     /// <summary>
     /// The extra-tube button: a free use, else coins, else a rewarded video; with none of them, the toast. The payment,
-    /// the grown board and its counts are one commit. Refused while a pour is in flight, on a won board and at full size.
+    /// the grown board and its counts are one commit. Refused while a pour is in flight, on a won board and at full size;
+    /// tapped while the board is being dealt, it is used once the board stands.
     /// </summary>
     public void AddMoreTube()
     {
         var boosters = BoosterController.instance;
         if (boosters == null || winHandled || poursInFlight > 0 || MoreTube >= GameDefine.BALL_PER_TUBE)
         {
+            return;
+        }
+
+        if (dealing)
+        {
+            AfterDeal(AddMoreTube);
             return;
         }
 
@@ -97,6 +104,12 @@ public sealed partial class GameController
     {
         if (winHandled || MoreTube >= GameDefine.BALL_PER_TUBE)
         {
+            return;
+        }
+
+        if (dealing)
+        {
+            AfterDeal(GetRewardTube);
             return;
         }
 

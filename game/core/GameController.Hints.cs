@@ -92,7 +92,8 @@ public sealed partial class GameController
         CheckUndoVideoEnded();
         var winShowing = PopupController.instance?.PopupWin?.ActiveSelf ?? false;
         var popupOpen = ePopup != ePopup.None;
-        if (!popupOpen && !winShowing)
+        // Until the game starts, the stored seconds wait for the board they belong to, which restores them.
+        if (GameStarted && !popupOpen && !winShowing)
         {
             PlayTimer += (float)deltaTime;
         }

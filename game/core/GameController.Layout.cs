@@ -53,9 +53,10 @@ public sealed partial class GameController
         grid.Rebuild();
     }
 
-    /// <summary>A tube of capacity <paramref name="ballNum"/> from the pool in use, appended to the board.</summary>
+    /// <summary>A tube of capacity <paramref name="ballNum"/> (kept within 1 to <see cref="GameDefine.BALL_PER_TUBE"/>, with an error line) from the pool in use, appended to the board.</summary>
     public Tube Rent(int ballNum)
     {
+        ballNum = TubeCapacity(ballNum);
         var pool = Pools[CurrentPoolIndex];
         var tube = pool.Find(static t => !t.GameObject.ActiveSelf);
         if (tube == null)
@@ -73,10 +74,10 @@ public sealed partial class GameController
         return tube;
     }
 
-    /// <summary>Gives a tube on the board capacity <paramref name="ballNum"/> and redraws its outline.</summary>
+    /// <summary>Gives a tube on the board capacity <paramref name="ballNum"/> (kept within 1 to <see cref="GameDefine.BALL_PER_TUBE"/>, with an error line) and redraws its outline.</summary>
     public Tube Rent(int ballNum, Tube tube)
     {
-        tube.maxBall = ballNum;
+        tube.maxBall = TubeCapacity(ballNum);
         UpdateOutline(tube);
         return tube;
     }
@@ -163,6 +164,17 @@ public sealed partial class GameController
 
     private int CurrentPoolIndex => Math.Clamp(CurrentTube, 0, Math.Max(0, tubePrefabs.Count - 1));
 
+    private static int TubeCapacity(int asked)
+    {
+        var capacity = Math.Clamp(asked, 1, GameDefine.BALL_PER_TUBE);
+        if (capacity != asked)
+        {
+            Log.Error($"A tube of capacity {asked} was asked for; no tube holds that, so it holds {capacity}.");
+        }
+
+        return capacity;
+    }
+
     private void SlideInExtraTube(int size)
     {
         var cells = gridLayoutGroup?.ActiveCells() ?? [];
@@ -171,8 +183,9 @@ public sealed partial class GameController
             activeTubes[i].Transform.DOMove(cells[i].Position, GlideSeconds).SetUpdate(true);
         }
 
+        // A win in the meantime sets the stored size back to 0; the tube paid for still slides in, at the size it was bought at.
         extraTubePending = false;
-        var tube = Rent(MoreTube);
+        var tube = Rent(MoreTube > 0 ? MoreTube : size);
         tube.PositionSync = cells.Count > 0 ? cells[^1] : null;
         tube.ReturnToRightPos();
         tube.SetData(new TubeDescriptor(), fromStartLevel: false, isUndo: false);

@@ -18,7 +18,7 @@ public sealed partial class GameController
     /// <summary>Largest level file the game reads, in bytes.</summary>
     public const long MaxLevelFileBytes = 1024 * 1024;
 
-    private const string SaveLevelRandomKey = "SaveLevelRandom";
+    internal const string SaveLevelRandomKey = "SaveLevelRandom";
 
     /// <summary>The level is a golden level (set at every level start).</summary>
     public static bool GoldenLevel { get; set; }

@@ -15,7 +15,7 @@ public sealed partial class GameController
     private int reportedTubeShop = int.MinValue;
 
     // The level number (index + 1) and the next index must still fit an int.
-    private const int LastLevelIndex = int.MaxValue - 1;
+    internal const int LastLevelIndex = int.MaxValue - 1;
 
     /// <summary>0-based index of the level being played; negative values are stored (and read) as 0.</summary>
     public static int CurrentLevel

@@ -5,6 +5,7 @@ using Tubeshift.Engine.Timing;
 using Tubeshift.Game.Core.Board;
 using Tubeshift.Game.Core.Boosters;
 using Tubeshift.Game.Core.Data;
+using Tubeshift.Game.Core.Progress;
 using Tubeshift.Game.Shell.Analytics;
 using Tubeshift.Game.Shell.Events;
 using Tubeshift.Game.Shell.Shop;
@@ -23,6 +24,10 @@ public sealed partial class GameController
     private const int LastTutorialLevel = 2;
     private const int ExtraTubeTutorialLevel = 10;
     private readonly List<ScheduledTask> boardTasks = [];
+
+    // From a level start until its tubes stand, the board holds no tube to grow or save; what asks for it meanwhile waits.
+    private bool dealing;
+    private Action? afterDeal;
 
     /// <summary>Begins play: background and shop, tunables, tube pools, then the saved board or the current level.</summary>
     public void StartGame()
@@ -75,6 +80,13 @@ public sealed partial class GameController
             playGameInfo = SavePlayerGameInfo ?? new PlayGameInfo();
             if (savedLevel is { } saved)
             {
+                if (!SavedBoardBelongsHere())
+                {
+                    savedLevel = null;
+                    savedLevelHidden = null;
+                    continue;
+                }
+
                 if (CheckSavedBoard(saved) is { } restorable)
                 {
                     RestoreSavedLevel(restorable, isChangeTube);
@@ -163,6 +175,7 @@ public sealed partial class GameController
 
         _nTubes = records.Count;
         Arrange(_nTubes);
+        dealing = true;
         OnBoard(Invoke(() => LayOutBoard(records, inputHidden), LayOutDelaySeconds, TimeKind.Real));
         LogLevelStart();
         ShowTutHiddenOnce();
@@ -212,6 +225,35 @@ public sealed partial class GameController
         }
 
         boardTasks.Clear();
+        dealing = false;
+        afterDeal = null;
+    }
+
+    // Runs once the board being dealt stands; a new deal before then drops it.
+    private void AfterDeal(Action action) => afterDeal += action;
+
+    // A board that names another level is not laid under this one; one that names none (saved before boards named
+    // their level, or its record damaged) was saved with the level stored beside it, which the start found sound.
+    private bool SavedBoardBelongsHere()
+    {
+        var level = CurrentLevel;
+        if (LevelRecovery.SavedBoardLevel(Prefs) is { } owner)
+        {
+            if (owner == level)
+            {
+                return true;
+            }
+
+            Log.Error($"Stored \"{SavedLevelKey}\" is a board of level {owner + 1L}, not of level {level + 1L}; it is not restored, and level {level + 1L} starts afresh.");
+            return false;
+        }
+
+        if (Prefs.HasKey(SavedLevelIndexKey))
+        {
+            Log.Error($"Stored \"{SavedLevelIndexKey}\" is no level index; the saved board is taken as level {level + 1L}'s.");
+        }
+
+        return true;
     }
 
     private void RestoreSavedLevel(SavedBoard saved, bool isChangeTube)
@@ -282,7 +324,11 @@ public sealed partial class GameController
             }
         }
 
+        dealing = false;
         ActiveAllGoldenTube();
+        var waiting = afterDeal;
+        afterDeal = null;
+        waiting?.Invoke();
     }
 
     private void ActivePopupTutorial()

@@ -8,11 +8,11 @@ namespace Tubeshift.Game.Core;
 /// <summary>The play statistics of the current level, the play timer and the level analytics calls.</summary>
 public sealed partial class GameController
 {
-    private const string SavePlayerGameInfoKey = "SavePlayerGameInfo";
+    internal const string SavePlayerGameInfoKey = "SavePlayerGameInfo";
     private const string PlayTimeKey = "playTime";
     private const string UseBoosterCountKey = "useBoosterCount";
     private const string IsFirstPlayKey = "IsFirstPlay";
-    private const string CurrentLevelLogKey = "CurrentLevelLog";
+    internal const string CurrentLevelLogKey = "CurrentLevelLog";
     private const double FocusLossReportSeconds = 1;
     private float playTimer;
 
@@ -140,10 +140,13 @@ public sealed partial class GameController
             return;
         }
 
+        // A level is played for the first time when it has not been reached before: a retry or a restart of the program
+        // starts it again. A retried attempt is no first play even where the level log missed the level's first start.
         var level = CurrentLevelForTracking;
-        EventTracking.LogEventGameStart(level);
+        var reached = level != CurrentLevelLog;
+        EventTracking.LogEventGameStart(level, reached && IsFirstPlay);
         EventTracking.SetCurrentLevel(level);
-        if (level != CurrentLevelLog)
+        if (reached)
         {
             CurrentLevelLog = level;
             EventTracking.LogLevelFirebase(level);

@@ -8,18 +8,32 @@ namespace Tubeshift.Game.Core;
 /// <summary>The undo history and the saved board: snapshots before every pour, the three saved keys, and the undo step.</summary>
 public sealed partial class GameController
 {
-    private const string SavedLevelKey = "SavedLevel";
-    private const string SavedLevelHiddenKey = "SavedLevelHidden";
-    private const string SavedUndoKey = "SavedUndo";
+    internal const string SavedLevelKey = "SavedLevel";
+    internal const string SavedLevelHiddenKey = "SavedLevelHidden";
+    internal const string SavedUndoKey = "SavedUndo";
+
+    // The level index the saved board belongs to, written with it, so that it is only ever restored onto that level.
+    internal const string SavedLevelIndexKey = "SavedLevelIndex";
 
     // The history's stored text, kept from save to save so that each encodes only the snapshots it has not seen.
     private readonly UndoHistoryEncoder savedUndoEncoder = new();
 
-    /// <summary>The saved board, or null when none is stored (or it is unreadable); setting null deletes it.</summary>
+    /// <summary>The saved board, or null when none is stored (or it is unreadable); setting it also stores the level it belongs to, and setting null deletes both.</summary>
     public Level? savedLevel
     {
         get => Prefs.HasKey(SavedLevelKey) ? BoardJson.ReadLevel(Prefs.GetString(SavedLevelKey), $"Stored \"{SavedLevelKey}\"") : null;
-        set => Store(SavedLevelKey, value == null ? null : new Utf8Text(BoardJsonWriter.Write(value)));
+        set
+        {
+            Store(SavedLevelKey, value == null ? null : new Utf8Text(BoardJsonWriter.Write(value)));
+            if (value == null)
+            {
+                Prefs.DeleteKey(SavedLevelIndexKey);
+            }
+            else if (Prefs.KindOf(SavedLevelIndexKey) != PreferenceKind.Int || Prefs.GetInt(SavedLevelIndexKey) != CurrentLevel)
+            {
+                Prefs.SetInt(SavedLevelIndexKey, CurrentLevel);
+            }
+        }
     }
 
     /// <summary>The saved covering, or null when none is stored (or it is unreadable); setting null deletes it.</summary>

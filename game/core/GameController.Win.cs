@@ -121,9 +121,10 @@ public sealed partial class GameController
                 MoreTube++;
             }
 
+            // Marked before the board is dealt, so the level start it reports is not taken for a first play.
+            IsFirstPlay = false;
             if (StartNewBoard(isRetry: true, MoreTube, useBooster: true))
             {
-                IsFirstPlay = false;
                 ChangeStatistics(static info => info.click_replay_count++);
             }
         })));

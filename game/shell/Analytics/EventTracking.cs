@@ -19,12 +19,12 @@ public static class EventTracking
     /// <summary>Whether test mode is on: the stored "TestLevel" is not 0.</summary>
     public static bool isTest => EngineContext.Current.Prefs.GetInt(TestLevelKey) != 0;
 
-    /// <summary>The level-start record; it also sets the level and mode user properties.</summary>
-    public static void LogEventGameStart(int level)
+    /// <summary>The level-start record, marked as the level's first play or not; it also sets the level and mode user properties.</summary>
+    public static void LogEventGameStart(int level, bool isFistPlay)
     {
-        if (!Testing(nameof(LogEventGameStart), level))
+        if (!Testing(nameof(LogEventGameStart), level, isFistPlay))
         {
-            new TavikLogLevelStart { level = level, setUserProperty = true }.Post();
+            new TavikLogLevelStart { level = level, setUserProperty = true, is_first_play = isFistPlay }.Post();
         }
     }
 

@@ -30,7 +30,7 @@ public sealed class DamagedStoredValueTests : IDisposable
     [
         "CurrentLevel", "CurrentTube", "TutLevel10", "CurrentTubeShop", "MoreTube", "playTime", "useBoosterCount", "IsFirstPlay",
         "CurrentLevelLog", "nTube", "nUndo", "nSkip", "CurrentThemeShop", "SetEvent", "TestLevel", "SoundEnable", "VibrateEnable",
-        "user_property_level", "remote_value_game_play_golden_level_start", "remote_value_undo_default", "remote_value_game_play_speed_move_ball",
+        "user_property_level", "SavedLevelIndex", "remote_value_game_play_golden_level_start", "remote_value_undo_default", "remote_value_game_play_speed_move_ball",
     ];
 
     private static readonly string[] TextKeys =

@@ -26,8 +26,13 @@ public sealed class LevelAnalyticsTests
 
         var level = game.AnalyticsEvents().Where(static n => n.Contains("level", StringComparison.Ordinal)).ToList();
         Assert.Equal(["level_start", "classic_start_level_0001", "start_level_001", "level_end", "level_start", "level_end", "level_up"], level);
-        var starts = game.Recorded(new EventQuery { Name = "level_start" });
-        Assert.All(starts, static s => Assert.Equal("""{"level":1,"mode":"classic","phase":1,"is_first_play":"false","network_connect_type":"wifi"}""", Network(s)));
+        var starts = game.Recorded(new EventQuery { Name = "level_start" }).Select(Network);
+        Assert.Equal(
+            [
+                """{"level":1,"mode":"classic","phase":1,"is_first_play":"true","network_connect_type":"wifi"}""",
+                """{"level":1,"mode":"classic","phase":1,"is_first_play":"false","network_connect_type":"wifi"}""",
+            ],
+            starts);
         var ends = game.Recorded(new EventQuery { Name = "level_end" });
         Assert.Equal(("false", "retry"), ((string)ends[0].Parameters["success"]!, (string)ends[0].Parameters["lose_cause"]!));
         var won = ends[1].Parameters;
@@ -47,6 +52,32 @@ public sealed class LevelAnalyticsTests
         game.RunUntil(() => GameController.CurrentLevel == 3, 200, "the win");
 
         Assert.Equal("true", (string)game.Recorded(new EventQuery { Name = "level_end" }).Single().Parameters["is_first_play"]!);
+    }
+
+    [Fact]
+    public void Only_the_first_start_of_a_level_is_a_first_play_and_its_starts_after_restarts_are_not()
+    {
+        using var data = new ScratchFolder();
+        var setup = new GameSetup { WithSdk = true }
+            .Level(GameController.LevelFileNumber(2), [[1, 1, 1], [1], [2, 2, 2], [2]])
+            .Level(GameController.LevelFileNumber(3), OneMoveToWin);
+        using (new TestGame(setup, data.Path, static c => c.Prefs.SetInt("CurrentLevel", 2)).Start())
+        {
+        }
+
+        using (var beforeAnyPour = new TestGame(setup, data.Path).Start())
+        {
+            beforeAnyPour.Pour(1, 0);
+        }
+
+        using var onTheSavedBoard = new TestGame(setup, data.Path).Start();
+        onTheSavedBoard.Pour(3, 2);
+        onTheSavedBoard.RunUntil(() => GameController.CurrentLevel == 3, 200, "the win");
+        onTheSavedBoard.Controller.NextGame(0);
+        onTheSavedBoard.RunUntil(() => onTheSavedBoard.Sent("level_start").Count == 4, 2000, "the next level's start");
+
+        Assert.Equal(["3", "3", "3", "4"], onTheSavedBoard.Sent("level_start", "level"));
+        Assert.Equal(["true", "false", "false", "true"], onTheSavedBoard.Sent("level_start", "is_first_play"));
     }
 
     [Fact]
@@ -121,6 +152,24 @@ public sealed class LevelAnalyticsTests
         var info = second.Controller.playGameInfo;
         Assert.Equal((6, 2, 4, 4, 2), (info.level, info.move_count, info.num_tube_start, info.num_tube_end, second.Controller.SavePlayerGameInfo!.move_count));
         Assert.InRange(second.Controller.PlayTimer, 3, 7);
+    }
+
+    [Fact]
+    public void After_a_restart_the_level_end_counts_the_play_time_from_before_it()
+    {
+        using var data = new ScratchFolder();
+        var setup = new GameSetup { WithSdk = true }.Level(GameController.LevelFileNumber(5), [[1, 1, 1], [1], [2, 2, 2], [2]]);
+        using (var first = new TestGame(setup, data.Path, static c => c.Prefs.SetInt("CurrentLevel", 5)).Start())
+        {
+            first.Pour(1, 0);
+            first.Host.RunFor(11);
+        }
+
+        using var second = new TestGame(setup, data.Path).Start();
+        second.Pour(3, 2);
+        second.RunUntil(() => GameController.CurrentLevel == 6, 200, "the win");
+
+        Assert.InRange((int)second.Sent("level_end").Single()["play_time"]!, 11, 14);
     }
 
     [Fact]

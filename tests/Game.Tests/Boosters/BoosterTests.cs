@@ -73,6 +73,69 @@ public sealed class BoosterTests
     }
 
     [Theory]
+    [InlineData(0, false)]
+    [InlineData(1, false)]
+    [InlineData(3, false)]
+    [InlineData(0, true)]
+    public void An_extra_tube_bought_while_the_board_is_dealt_is_paid_and_added_once(int sizeAtTheDeal, bool restoredBoard)
+    {
+        using var data = new ScratchFolder();
+        var setup = new GameSetup().Level(GameController.LevelFileNumber(11), Board);
+        int[][] dealt = restoredBoard ? [[1], [2, 1], [1, 1, 2, 2], [2]] : Board;
+        int[] capacities = [.. Enumerable.Repeat(GameDefine.BALL_PER_TUBE, Board.Length), sizeAtTheDeal + 1];
+        using (var game = new TestGame(setup, data.Path, c => c.Prefs.SetInt("CurrentLevel", 11)).Start())
+        {
+            Shop.Coin = 150;
+            if (restoredBoard)
+            {
+                game.Pour(0, 3);
+            }
+
+            game.Host.Context.Prefs.SetInt("MoreTube", sizeAtTheDeal);
+            game.Controller.StartSavedOrNewLevel(false);
+            game.Press("MoreTube");
+            game.Host.RunFor(0.3);
+            game.Settle();
+
+            Assert.Equal(capacities, game.Tubes.Select(static t => t.maxBall));
+            Assert.Equal([.. dealt, []], game.Board());
+            Assert.Equal((30, sizeAtTheDeal + 1), (Shop.Coin, game.Controller.MoreTube));
+        }
+
+        using var restarted = new TestGame(setup, data.Path).Start();
+        Assert.Equal(capacities, restarted.Tubes.Select(static t => t.maxBall));
+        Assert.Equal([.. dealt, []], restarted.Board());
+    }
+
+    [Fact]
+    public void An_extra_tube_taken_back_by_a_win_before_it_slides_in_leaves_no_tube_of_size_0()
+    {
+        using var log = new LogRecorder();
+        using var game = TestGame.AtLevel(12, Board, prefs: static c => c.Prefs.SetInt("nTube", 1)).Start();
+        game.Press("MoreTube");
+        game.Controller.TestWin();
+        game.Host.RunFor(0.5);
+
+        Assert.All(game.Tubes, static t => Assert.InRange(t.maxBall, 1, GameDefine.BALL_PER_TUBE));
+        Assert.DoesNotContain(log.Errors, static e => e.Contains("Bottle_", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData(0, 1)]
+    [InlineData(-3, 1)]
+    [InlineData(9, 4)]
+    public void A_tube_asked_for_a_size_no_tube_has_is_made_within_one_to_four_balls_with_an_error_line(int asked, int made)
+    {
+        using var log = new LogRecorder();
+        using var game = TestGame.AtLevel(12, Board).Start();
+
+        Assert.Equal(made, game.Controller.Rent(asked).maxBall);
+        Assert.Equal(made, game.Controller.Rent(asked, game.Tubes[0]).maxBall);
+        Assert.Equal(2, log.Errors.Count(e => e.Contains($"capacity {asked}", StringComparison.Ordinal)));
+        Assert.DoesNotContain(log.Errors, static e => e.Contains("Bottle_", StringComparison.Ordinal));
+    }
+
+    [Theory]
     [InlineData(1, new[] { 1 }, 0)]
     [InlineData(2, new[] { 1, 3 }, 1)]
     public void Undo_on_a_golden_level_takes_back_the_coins_of_the_tubes_collected_since_its_snapshot(int collected, int[] sources, int recollected)

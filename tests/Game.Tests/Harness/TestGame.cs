@@ -8,6 +8,7 @@ using Tubeshift.Game.Core.Board;
 using Tubeshift.Game.Core.Building;
 using Tubeshift.Game.Core.Data;
 using Tubeshift.Game.Core.Decoration;
+using Tubeshift.Game.Core.Progress;
 using Tubeshift.Platform.Events;
 using Tubeshift.Platform.Shared;
 using Tubeshift.Sdk;
@@ -36,6 +37,7 @@ public sealed class TestGame : IDisposable
         Host = new HeadlessHost(new HeadlessOptions
         {
             DataDirectory = dataDirectory,
+            FindPrefsDamage = LevelRecovery.FindDamage,
             AssetRoot = assets.Path,
             Seed = 1,
             FrameDelta = setup.FrameDelta,
