@@ -48,7 +48,8 @@ public partial class AdsInstanceAdmob
         ConsentReady = false;
     }
 
-    // A flow that settles again (a restart after an earlier settling) reports nothing twice to the manager.
+    // A flow that settles again (a restart after an earlier settling) reports nothing twice to the manager. Consent that
+    // settles after the kernel's start-up timed out (an offline start that comes online) still makes the kernel ready.
     private void SettleConsent()
     {
         if (ConsentReady && Initialized)
@@ -59,5 +60,6 @@ public partial class AdsInstanceAdmob
         ConsentReady = true;
         Initialized = true;
         CheckInitialized();
+        Kernel.Kernel.kernel?.CheckConsent();
     }
 }

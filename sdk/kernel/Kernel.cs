@@ -18,6 +18,7 @@ public partial class Kernel : Component
 
     private static ILogParameterValueRetriever? parameterValueRetrieverInstance;
     private static bool ready;
+    private ScheduledTask? consentRecheck;
 
     /// <summary>The service registered once more after all services (registration runs only once per service).</summary>
     public FireBaseController? fireBase;
@@ -125,12 +126,12 @@ public partial class Kernel : Component
         return true;
     }
 
-    /// <summary>Called when the player has answered the consent prompt: after a timed-out start-up, watches the services until all are ready.</summary>
+    /// <summary>Called when consent has settled (the player answered the prompt, or it settled late): after a timed-out start-up, watches the services until all are ready.</summary>
     public void CheckConsent()
     {
-        if (timeOut)
+        if (timeOut && consentRecheck is not { IsDone: false })
         {
-            StartCoroutine(ConsentRecheck());
+            consentRecheck = StartCoroutine(ConsentRecheck());
         }
     }
 

@@ -24,6 +24,15 @@ public sealed class AdsStateTests : IDisposable
         Assert.Equal(timedOut, (bool)kernel["timedOut"]!);
     }
 
+    [Fact]
+    public void AnOfflineStartThatTimedOutBecomesReadyOnceConsentSettlesOnline()
+    {
+        var states = Run("kernel-offline", "wait 35\nstate\noffline false\nwait 5\nstate\n", "--offline");
+
+        Assert.Equal([false, true], states.Select(static s => (bool)s["kernel"]!["ready"]!));
+        Assert.All(states, static s => Assert.True((bool)s["kernel"]!["timedOut"]!));
+    }
+
     [Theory]
     [InlineData("videoOpened", WinLevel12 + "state\ntap X2CoinWin\nwait 1\nstate\n")]
     [InlineData("openAdsOrInterstitialOpened", WinLevel12 + "state\nnext-game\nwait 2\nad-close\nwait 1\nstate\n")]
