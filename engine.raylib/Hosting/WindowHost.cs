@@ -34,7 +34,7 @@ public sealed class WindowHost : IScriptHost, IDisposable
         using var display = DisplayProbe.Connect();
         if (display.Problem is { } problem)
         {
-            throw new WindowUnavailableException($"no window could be opened: {problem}; run with --headless, or under xvfb-run");
+            throw new WindowUnavailableException($"no window could be opened: {problem}");
         }
 
         StartupTrace.Mark("display found");
