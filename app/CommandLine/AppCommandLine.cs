@@ -1,6 +1,7 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
 using System.Globalization;
+using Tubeshift.Engine.Scripting;
 using Tubeshift.Platform.AdNetwork;
 using Tubeshift.Platform.Consent;
 using Tubeshift.Platform.RemoteConfig;
@@ -28,9 +29,9 @@ public static class AppCommandLine
     {
         var headless = new Option<bool>("--headless") { Description = "run with no window, at fixed 1/60 s frames (needs --script or --frames)" };
         var script = OptionValues.Text("--script", "run a script of driver commands (\"-\" reads standard input)", "FILE");
-        var screenshot = OptionValues.Text("--screenshot", "save a PNG of the window after the script and the frames, then quit", "PATH");
+        var screenshot = OptionValues.Text("--screenshot", "save a PNG of the window after the script and the frames, then quit (into a folder that exists)", "PATH", ScreenshotTarget.Refusal);
         var frames = OptionValues.WholeNumber("--frames", "run N frames after the script, then quit", minimum: 0);
-        var dataDirectory = OptionValues.Text("--data-dir", "folder of the player's data (default: the XDG data folder)", "DIR");
+        var dataDirectory = OptionValues.Text("--data-dir", "folder of the player's data (default: the XDG data folder)", "DIR", static folder => File.Exists(folder) ? $"'{folder}' is a file, not a folder" : null);
         var offline = new Option<bool>("--offline") { Description = "start with the device's network cut" };
         var seed = OptionValues.WholeNumber("--seed", "seed of the game's random generator (default: fresh in the window, 12345 headless)");
         var remoteConfig = RemoteConfigOption();
@@ -63,34 +64,26 @@ public static class AppCommandLine
         var date = DateOption();
         var verbose = new Option<bool>("--verbose") { Description = "print every log line, the window and sound libraries' own included" };
 
-        screenshot.Validators.Add(result =>
-        {
-            if (result.GetValueOrDefault<string?>() is { } path && !path.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
-            {
-                result.AddError($"--screenshot: '{path}' does not end in .png");
-            }
-        });
-        dataDirectory.Validators.Add(result =>
-        {
-            if (result.GetValueOrDefault<string?>() is { } folder && File.Exists(folder))
-            {
-                result.AddError($"--data-dir: '{folder}' is a file, not a folder");
-            }
-        });
-
         var root = ToolCommandLine.Create(ProgramName, "Tubeshift, a calm tube-and-ball sorting puzzle. With no options it opens the game's window.");
         foreach (var option in new Option[] { headless, script, screenshot, frames, dataDirectory, offline, seed, remoteConfig, fetchLimit, attribution, ads, consentRegion, window, date, verbose })
         {
             root.Add(option);
         }
 
-        root.Validators.Add(result =>
+        // On an option, not the root: an error the root's validator adds hides every option's own. The other options are
+        // only looked for, not read, since a refused value throws when read.
+        headless.Validators.Add(result =>
         {
-            if (result.GetValue(headless) && result.GetValue(screenshot) != null)
+            if (!result.GetValueOrDefault<bool>())
+            {
+                return;
+            }
+
+            if (result.GetResult(screenshot) != null)
             {
                 result.AddError("--screenshot needs the window; leave out --headless");
             }
-            else if (result.GetValue(headless) && result.GetValue(script) == null && result.GetValue(frames) == null)
+            else if (result.GetResult(script) == null && result.GetResult(frames) == null)
             {
                 result.AddError("--headless needs --script or --frames: with no window there is nothing to play");
             }
@@ -147,9 +140,20 @@ public static class AppCommandLine
             CustomParser = result =>
             {
                 var location = result.Tokens.Count == 0 ? string.Empty : result.Tokens[0].Value;
+                if (location.Length == 0)
+                {
+                    result.AddError("--remote-config needs a value");
+                    return null;
+                }
+
                 try
                 {
-                    RemoteConfigSource.Parse(location);
+                    if (RemoteConfigSource.Parse(location) is FileRemoteConfigSource file && file.Refusal() is { } refusal)
+                    {
+                        result.AddError($"--remote-config: {refusal}");
+                        return null;
+                    }
+
                     return location;
                 }
                 catch (ArgumentException e)
@@ -168,6 +172,12 @@ public static class AppCommandLine
             CustomParser = result =>
             {
                 var path = result.Tokens.Count == 0 ? string.Empty : result.Tokens[0].Value;
+                if (path.Length == 0 || Directory.Exists(path))
+                {
+                    result.AddError(path.Length == 0 ? "--ads needs a value" : $"--ads: '{path}' is a folder, not a file");
+                    return null;
+                }
+
                 try
                 {
                     return AdNetworkBehaviour.Load(path);

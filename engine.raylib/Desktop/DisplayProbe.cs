@@ -1,6 +1,6 @@
 namespace Tubeshift.Engine.Raylib.Desktop;
 
-/// <summary>Checks that a window can be opened before raylib tries, since raylib ends the process when it cannot reach a display.</summary>
+/// <summary>Checks that a window can be opened before raylib tries, since raylib ends the process when it cannot reach a display or make its OpenGL context.</summary>
 /// <remarks>
 /// The probe's connection stays open until it is disposed, which should be after raylib has opened its own: an X server
 /// left with no client resets (Xvfb does by default) and turns connections away while it does, so closing the probe's
@@ -8,6 +8,8 @@ namespace Tubeshift.Engine.Raylib.Desktop;
 /// </remarks>
 public sealed class DisplayProbe : IDisposable
 {
+    private const string NoDisplayAdvice = "; run with --headless, or under xvfb-run";
+
     private nint connection;
 
     private DisplayProbe(nint connection, string? problem)
@@ -16,7 +18,7 @@ public sealed class DisplayProbe : IDisposable
         Problem = problem;
     }
 
-    /// <summary>Why no window can be opened here, or null when a display answers (always null off Linux, where the system has one).</summary>
+    /// <summary>Why no window can be opened here, with what to do about it, or null when a display answers and its driver makes the renderer's OpenGL context (always null off Linux, where the system has one).</summary>
     public string? Problem { get; }
 
     /// <summary>Connects to the display, if there is one to connect to.</summary>
@@ -31,18 +33,20 @@ public sealed class DisplayProbe : IDisposable
         if (string.IsNullOrEmpty(display))
         {
             return new DisplayProbe(0, Environment.GetEnvironmentVariable("WAYLAND_DISPLAY") is { Length: > 0 }
-                ? "no X display to open a window on (DISPLAY is unset; the game draws through X11, so it needs XWayland on a Wayland desktop)"
-                : "no display to open a window on (DISPLAY is unset)");
+                ? $"no X display to open a window on (DISPLAY is unset; the game draws through X11, so it needs XWayland on a Wayland desktop){NoDisplayAdvice}"
+                : $"no display to open a window on (DISPLAY is unset){NoDisplayAdvice}");
         }
 
         try
         {
             var connection = X11.OpenDisplay(null);
-            return new DisplayProbe(connection, connection == 0 ? $"the display '{display}' does not answer" : null);
+            return connection == 0
+                ? new DisplayProbe(0, $"the display '{display}' does not answer{NoDisplayAdvice}")
+                : new DisplayProbe(connection, OpenGlProbe.Problem(connection));
         }
         catch (DllNotFoundException)
         {
-            return new DisplayProbe(0, "the X11 library (libX11.so.6) is not installed");
+            return new DisplayProbe(0, $"the X11 library (libX11.so.6) is not installed{NoDisplayAdvice}");
         }
     }
 

@@ -56,4 +56,13 @@ internal static partial class X11
 
     [LibraryImport(Library, EntryPoint = "XFlush")]
     public static partial int Flush(nint display);
+
+    [LibraryImport(Library, EntryPoint = "XSync")]
+    public static partial int Sync(nint display, [MarshalAs(UnmanagedType.Bool)] bool discard);
+
+    [LibraryImport(Library, EntryPoint = "XDefaultScreen")]
+    public static partial int DefaultScreen(nint display);
+
+    [LibraryImport(Library, EntryPoint = "XSetErrorHandler")]
+    public static partial nint SetErrorHandler(nint handler);
 }

@@ -34,7 +34,7 @@ public sealed class WindowHost : IScriptHost, IDisposable
         using var display = DisplayProbe.Connect();
         if (display.Problem is { } problem)
         {
-            throw new WindowUnavailableException($"no window could be opened: {problem}; run with --headless, or under xvfb-run");
+            throw new WindowUnavailableException($"no window could be opened: {problem}");
         }
 
         StartupTrace.Mark("display found");
@@ -142,19 +142,13 @@ public sealed class WindowHost : IScriptHost, IDisposable
     }
 
     /// <inheritdoc />
-    /// <remarks>Draws the current state once more and reads it back before the buffers swap, so the picture is the frame on screen.</remarks>
+    /// <remarks>Draws the current state once more and reads it back before the buffers swap, so the picture is the frame on screen. The path must pass <see cref="ScreenshotTarget"/>.</remarks>
     public bool TryScreenshot(string path, out string error)
     {
-        if (!path.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+        if (ScreenshotTarget.Refusal(path) is { } refusal)
         {
-            error = $"'{path}' does not end in .png";
+            error = refusal;
             return false;
-        }
-
-        var folder = Path.GetDirectoryName(Path.GetFullPath(path));
-        if (!string.IsNullOrEmpty(folder))
-        {
-            Directory.CreateDirectory(folder);
         }
 
         Rl.BeginDrawing();

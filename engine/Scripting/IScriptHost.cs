@@ -31,6 +31,6 @@ public interface IScriptHost
     /// <summary>Cuts or restores the device's network.</summary>
     void SetOffline(bool offline);
 
-    /// <summary>Saves what the window shows as a PNG; false with a reason where there is no window.</summary>
+    /// <summary>Saves what the window shows as a PNG; false with a reason where there is no window or <see cref="ScreenshotTarget"/> refuses the path.</summary>
     bool TryScreenshot(string path, out string error);
 }

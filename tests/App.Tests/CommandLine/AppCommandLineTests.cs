@@ -1,4 +1,6 @@
 using Tubeshift.App.CommandLine;
+using Tubeshift.App.Tests.Hosting;
+using Tubeshift.Testing;
 
 namespace Tubeshift.App.Tests.CommandLine;
 
@@ -10,7 +12,7 @@ public sealed class AppCommandLineTests
     public static TheoryData<string, string, Func<AppOptions, object?>, object?> EveryOption => new()
     {
         { "--script", "run.txt", o => o.ScriptPath, "run.txt" },
-        { "--screenshot", "out/shot.png", o => o.ScreenshotPath, "out/shot.png" },
+        { "--screenshot", "shot.png", o => o.ScreenshotPath, "shot.png" },
         { "--frames", "30", o => o.Frames, 30 },
         { "--data-dir", "/tmp/data", o => o.DataDirectory, "/tmp/data" },
         { "--seed", "-7", o => o.Seed, -7 },
@@ -96,6 +98,101 @@ public sealed class AppCommandLineTests
         Assert.Contains(error, errors, StringComparison.OrdinalIgnoreCase);
         Assert.DoesNotContain("(Parameter", errors);
         Assert.Contains("Run 'tubeshift --help' to see the options.", errors);
+    }
+
+    // Each option that takes a value, a value it takes (for the repeated form) and values it refuses; "{tmp}" is a folder
+    // holding ads.json, a named pipe "pipe", a named pipe "pipe.png" and a folder "folder.png".
+    private static readonly (string Option, string Good, string[] Bad)[] ValuedOptions =
+    [
+        ("--script", "run.txt", []),
+        ("--screenshot", "shot.png", ["shot.jpg", "{tmp}/missing/shot.png", "{tmp}/pipe.png", "{tmp}/folder.png"]),
+        ("--frames", "30", ["abc", "-1", "1.5", "99999999999"]),
+        ("--data-dir", "data", ["{tmp}/ads.json"]),
+        ("--seed", "7", ["x", "1.5", "99999999999"]),
+        ("--remote-config", "remote.json", ["http://10.0.0.5/c", "ftp://127.0.0.1/c", "{tmp}", "{tmp}/pipe"]),
+        ("--remote-fetch-limit", "5", ["-1", "x"]),
+        ("--attribution", "install.json", []),
+        ("--ads", "{tmp}/ads.json", ["{tmp}/no-such-ads.json", "{tmp}"]),
+        ("--consent-region", "eea", ["mars"]),
+        ("--window", "540x960", ["540", "axb", "100x200"]),
+        ("--date", "2026-12-01", ["2026-13-01", "tomorrow"]),
+    ];
+
+    // Every option given with no value, an empty one, twice, or a value it refuses; alone and after --headless,
+    // whose rules look at the other options.
+    public static TheoryData<string, string[]> EveryBadValue
+    {
+        get
+        {
+            var rows = new TheoryData<string, string[]>();
+            foreach (var (option, good, bad) in ValuedOptions)
+            {
+                string[][] lines = [[option], [option, string.Empty], [$"{option}="], [option, good, option, good], .. bad.Select(value => new[] { option, value })];
+                foreach (var line in lines)
+                {
+                    rows.Add(option, line);
+                    rows.Add(option, ["--headless", .. line]);
+                }
+            }
+
+            return rows;
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(EveryBadValue))]
+    public void EveryBadValueOfEveryOptionIsRefusedNamingTheOption(string option, string[] args)
+    {
+        using var folder = new TemporaryFolder();
+        folder.Write("ads.json", "{}");
+        NamedPipe.Create(Path.Combine(folder.Path, "pipe"));
+        NamedPipe.Create(Path.Combine(folder.Path, "pipe.png"));
+        Directory.CreateDirectory(Path.Combine(folder.Path, "folder.png"));
+
+        var (options, output, errors, code) = AppCommandLine.Parse([.. args.Select(arg => arg.Replace("{tmp}", folder.Path, StringComparison.Ordinal))], DefaultData);
+
+        Assert.Null(options);
+        Assert.Equal(2, code);
+        Assert.Empty(output);
+        Assert.Contains(option, errors);
+        Assert.DoesNotContain("(Parameter", errors);
+        Assert.False(Directory.Exists(Path.Combine(folder.Path, "missing")));
+    }
+
+    [Theory]
+    [InlineData("--frames", "--headless", "--frames", "abc")]
+    [InlineData("--data-dir", "--data-dir", "")]
+    [InlineData("--remote-config", "--headless", "--frames", "1", "--remote-config", "pipe")]
+    public async Task TheGameItselfExitsWithTwoNamingTheOption(string option, params string[] args)
+    {
+        using var folder = new TemporaryFolder();
+        NamedPipe.Create(Path.Combine(folder.Path, "pipe"));
+
+        var (code, output, errors) = await AppProcess.RunAsync(folder.Path, null, args);
+
+        Assert.Equal(2, code);
+        Assert.Empty(output);
+        Assert.StartsWith($"tubeshift: {option}", errors, StringComparison.Ordinal);
+        Assert.DoesNotContain("Unhandled exception", errors, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("--remote-config", "pipe", "is a named pipe, not a file of remote values")]
+    [InlineData("--remote-config", ".", "is a folder, not a file of remote values")]
+    [InlineData("--screenshot", "missing/shot.png", "does not exist (a picture is saved only into a folder that is there)")]
+    [InlineData("--screenshot", "pipe.png", "is a named pipe, not a file a picture can take the place of")]
+    [InlineData("--ads", ".", "is a folder, not a file")]
+    public void APathOfTheWrongKindIsNamedForWhatItIs(string option, string path, string message)
+    {
+        using var folder = new TemporaryFolder();
+        NamedPipe.Create(Path.Combine(folder.Path, "pipe"));
+        NamedPipe.Create(Path.Combine(folder.Path, "pipe.png"));
+
+        var (_, _, errors, code) = AppCommandLine.Parse([option, Path.Combine(folder.Path, path)], DefaultData);
+
+        Assert.Equal(2, code);
+        Assert.Contains($"{option}: ", errors);
+        Assert.Contains(message, errors);
     }
 
     [Fact]

@@ -128,17 +128,29 @@ public sealed class RemoteConfigClientTests : IDisposable
         Assert.Equal("5", client.GetValue("coins").StringValue);
     }
 
-    [Fact]
-    public async Task AnEndlessFileSourceFailsAsTooLarge()
+    // An endless device, a folder, and a named pipe, whose opening would wait for a writer for good.
+    [Theory]
+    [InlineData("/dev/zero", "is a device")]
+    [InlineData("folder", "is a folder")]
+    [InlineData("pipe", "is a named pipe")]
+    public async Task ASourceThatIsNoRegularFileFailsTheFetchNamingWhatItIsAndWaitsForNothing(string name, string kind)
     {
-        if (!File.Exists("/dev/zero"))
+        var path = folder.Combine(name);
+        if (name == "folder")
         {
-            return;
+            Directory.CreateDirectory(path);
+        }
+        else if (name == "pipe")
+        {
+            NamedPipe.Create(path);
         }
 
-        var client = new RemoteConfigClient(Options(new FileRemoteConfigSource("/dev/zero")));
-        var error = await Assert.ThrowsAsync<RemoteConfigFetchException>(() => client.FetchAsync(TimeSpan.Zero));
-        Assert.Contains("too large", error.Message, StringComparison.Ordinal);
+        var client = new RemoteConfigClient(Options(new FileRemoteConfigSource(path)));
+        var fetch = Task.Run(() => client.FetchAsync(TimeSpan.Zero));
+        var error = await Assert.ThrowsAsync<RemoteConfigFetchException>(() => fetch.WaitAsync(TimeSpan.FromSeconds(30)));
+
+        Assert.Contains($"'{path}' {kind}, not a file of remote values", error.Message, StringComparison.Ordinal);
+        Assert.Equal((LastFetchStatus.Failure, FetchFailureReason.Error), (client.Info.LastFetchStatus, client.Info.LastFetchFailureReason));
     }
 
     [Fact]

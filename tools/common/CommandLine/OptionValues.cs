@@ -16,8 +16,9 @@ public static class OptionValues
             CustomParser = result => ParseWholeNumber(result, name, minimum, maximum),
         };
 
-    /// <summary>A text option whose value must not be empty.</summary>
-    public static Option<string?> Text(string name, string description, string valueName) =>
+    /// <summary>A text option whose value must not be empty, and must pass <paramref name="refusal"/> (which answers why a text is refused, or null) when given.</summary>
+    /// <remarks>Checks belong here rather than in a validator: a validator also runs after the value was refused, and reading the value there throws.</remarks>
+    public static Option<string?> Text(string name, string description, string valueName, Func<string, string?>? refusal = null) =>
         new(name)
         {
             Description = description,
@@ -28,6 +29,12 @@ public static class OptionValues
                 if (text.Length == 0)
                 {
                     result.AddError($"{name} needs a value");
+                    return null;
+                }
+
+                if (refusal?.Invoke(text) is { } reason)
+                {
+                    result.AddError($"{name}: {reason}");
                     return null;
                 }
 
