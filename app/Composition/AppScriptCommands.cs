@@ -36,6 +36,7 @@ public static class AppScriptCommands
             Platform.Consent.ConsentScriptCommands.Register(registry, game.Clients.Consent);
         }
 
+        StorageScriptCommands.Register(registry, game.Clients?.Events);
         AnalyticsScriptCommands.Register(registry);
         AdsScriptCommands.Register(registry, game.Clients?.Ads);
         Sdk.Ads.Consent.ConsentScriptCommands.Register(registry, game.Clients?.Consent);

@@ -20,11 +20,21 @@ internal sealed class PreferenceDatabase : IDisposable
     /// Opens the file for reading and writing, creating it when missing, and checks that it is a whole store that can be written.
     /// </summary>
     /// <exception cref="SqliteException">The file cannot be opened, read or written, or is not a preference store.</exception>
-    public static PreferenceDatabase OpenReadWrite(string path)
+    public static PreferenceDatabase OpenReadWrite(string path) => OpenReadWrite(path, FullDiskSimulation.AtStart);
+
+    /// <inheritdoc cref="OpenReadWrite(string)"/>
+    /// <param name="path">The file.</param>
+    /// <param name="full">Whether the file is capped at its present size, as on a full disk (a test tool).</param>
+    public static PreferenceDatabase OpenReadWrite(string path, bool full)
     {
         var connection = Connect(new SqliteConnectionStringBuilder { DataSource = path, Mode = SqliteOpenMode.ReadWriteCreate, Pooling = false });
         try
         {
+            if (full)
+            {
+                FullDiskSimulation.Apply(connection, full: true);
+            }
+
             Execute(connection, "PRAGMA journal_mode=WAL;");
             Execute(connection, "PRAGMA synchronous=NORMAL;");
             CheckIntegrity(connection);
@@ -58,6 +68,9 @@ internal sealed class PreferenceDatabase : IDisposable
             return Load(connection, location);
         }
     }
+
+    /// <summary>Caps the file at its present size, as on a full disk, or lifts the cap (a test tool).</summary>
+    public void SimulateFullDisk(bool full) => FullDiskSimulation.Apply(connection, full);
 
     /// <summary>Every readable row; a row of no known kind, or whose value does not fit its kind, is reported and left out.</summary>
     public Dictionary<string, StoredValue> LoadAll(string location) => Load(connection, location);

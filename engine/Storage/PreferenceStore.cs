@@ -135,6 +135,19 @@ public sealed class PreferenceStore : IDisposable
         batch.Complete();
     }
 
+    /// <summary>Test tool: makes the file behave as on a full disk (see <see cref="FullDiskSimulation"/>), or frees it again.</summary>
+    public void SimulateFullDisk(bool full)
+    {
+        try
+        {
+            database?.SimulateFullDisk(full);
+        }
+        catch (SqliteException e)
+        {
+            Log.Error($"Preferences {Location}: the full disk could not be simulated ({e.Message.TrimEnd('.')}).");
+        }
+    }
+
     /// <inheritdoc />
     public void Dispose()
     {

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Microsoft.Data.Sqlite;
 using Tubeshift.Engine.Diagnostics;
+using Tubeshift.Engine.Storage;
 
 namespace Tubeshift.Platform.Events;
 
@@ -17,6 +18,8 @@ internal sealed class EventFile : IDisposable
     private int lockedFailures;
     private bool movedAsideThisEpisode;
     private string? failure;
+    private volatile bool full = FullDiskSimulation.AtStart;
+    private bool capped;
 
     public EventFile(string path, EventDatabaseOptions options)
     {
@@ -30,6 +33,12 @@ internal sealed class EventFile : IDisposable
         try
         {
             var command = insert ?? Open();
+            if (capped != full)
+            {
+                capped = full;
+                FullDiskSimulation.Apply(connection!, capped);
+            }
+
             using var transaction = connection!.BeginTransaction();
             command.Transaction = transaction;
             foreach (var row in rows)
@@ -69,6 +78,9 @@ internal sealed class EventFile : IDisposable
         }
     }
 
+    /// <summary>Test tool: the next writes meet the file as on a full disk, or free again (see <see cref="FullDiskSimulation"/>); safe from any thread.</summary>
+    public void SimulateFullDisk(bool isFull) => full = isFull;
+
     public void Dispose() => Close();
 
     private SqliteCommand Open()
@@ -82,6 +94,12 @@ internal sealed class EventFile : IDisposable
         };
         connection = new SqliteConnection(builder.ToString());
         connection.Open();
+        capped = full;
+        if (capped)
+        {
+            FullDiskSimulation.Apply(connection, full: true);
+        }
+
         Execute("PRAGMA journal_mode=WAL;");
         Execute("PRAGMA synchronous=NORMAL;");
         Execute(EventSchema.Create);
