@@ -10,6 +10,8 @@ internal sealed class EventFile : IDisposable
 {
     private const int SqliteBusy = 5;
     private const int SqliteLocked = 6;
+    private const int SqliteIoError = 10;
+    private const int SqliteFull = 13;
 
     private readonly string path;
     private readonly EventDatabaseOptions options;
@@ -67,6 +69,13 @@ internal sealed class EventFile : IDisposable
                 MoveAside("it stayed locked");
             }
 
+            return false;
+        }
+        catch (SqliteException e) when ((e.SqliteErrorCode & 0xFF) is SqliteFull or SqliteIoError)
+        {
+            // The disk, not the file: a full disk or a failing write leaves the file as good as it was, so it stays.
+            Close();
+            Report($"the disk refuses the write ({e.Message})");
             return false;
         }
         catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException or InvalidOperationException)

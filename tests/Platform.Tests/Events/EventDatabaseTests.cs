@@ -96,6 +96,33 @@ public sealed class EventDatabaseTests : IDisposable
     }
 
     [Fact]
+    public void AFullDiskIsNoDamageTheRecordsWaitAndReachTheSameFileOnceThereIsRoom()
+    {
+        var options = new EventDatabaseOptions { DataFolder = folder.Path, MaxRetryPause = TimeSpan.FromMilliseconds(100) };
+        using (var first = new EventLog(folder.Path, options))
+        {
+            first.Database.Record("test", "event", "before", null, EventOutcomes.Ok);
+            Assert.Single(first.Read());
+        }
+
+        using var recorder = new LogRecorder();
+        using var log = new EventLog(folder.Path, options);
+        log.Database.SimulateFullDisk(true);
+        var padding = new string('p', 1000);
+        for (var i = 0; i < 500; i++)
+        {
+            log.Database.Record("test", "event", "while_full", [new EventField("i", i), new EventField("padding", padding)], EventOutcomes.Ok);
+        }
+
+        Assert.False(log.Database.WaitUntilWritten(TimeSpan.FromSeconds(0.5)), "the records fitted on the full disk");
+        log.Database.SimulateFullDisk(false);
+
+        Assert.Equal(501, log.Read().Count);
+        Assert.Empty(Directory.GetFileSystemEntries(folder.Path, EventDatabase.FileName + ".bad-*"));
+        Assert.Contains(recorder.Errors, static e => e.Contains("database or disk is full", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void AFileLockedByAnotherProgramIsRetriedThenMovedAsideWithoutLosingRecords()
     {
         var options = new EventDatabaseOptions { DataFolder = folder.Path, BusyTimeoutSeconds = 1, LockedAttempts = 2, MaxRetryPause = TimeSpan.FromMilliseconds(200) };
