@@ -140,25 +140,36 @@ internal sealed class EventFile : IDisposable
         connection = null;
     }
 
-    // Moved aside once per bad spell: when a fresh file fails too (a full disk, a read-only folder), moving it helps nothing.
+    // Moved aside once per bad spell: when a fresh file fails too (a read-only folder), moving it helps nothing. A folder
+    // in the file's place goes aside the same way, whole, so the records go to a new file of the usual name.
     private void MoveAside(string why)
     {
-        if (movedAsideThisEpisode || !File.Exists(path))
+        var isFolder = Directory.Exists(path);
+        if (movedAsideThisEpisode || !(isFolder || File.Exists(path)))
         {
             return;
         }
 
         movedAsideThisEpisode = true;
+        var reason = isFolder ? "a folder stands in its place" : why;
         var stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
         var aside = $"{path}.bad-{stamp}";
-        for (var n = 2; File.Exists(aside); n++)
+        for (var n = 2; File.Exists(aside) || Directory.Exists(aside); n++)
         {
             aside = $"{path}.bad-{stamp}-{n}";
         }
 
         try
         {
-            File.Move(path, aside);
+            if (isFolder)
+            {
+                Directory.Move(path, aside);
+            }
+            else
+            {
+                File.Move(path, aside);
+            }
+
             foreach (var suffix in new[] { "-wal", "-shm" })
             {
                 if (File.Exists(path + suffix))
@@ -167,11 +178,11 @@ internal sealed class EventFile : IDisposable
                 }
             }
 
-            Log.Error($"Event database {path}: {why}; moved aside to {Path.GetFileName(aside)}, a new file is started and no waiting record is lost.");
+            Log.Error($"Event database {path}: {reason}; moved aside to {Path.GetFileName(aside)}, a new file is started and no waiting record is lost.");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"Event database {path}: {why}, and it could not be moved aside ({e.Message}); records wait in memory and writing is retried.");
+            Log.Error($"Event database {path}: {reason}, and it could not be moved aside ({e.Message}); records wait in memory and writing is retried.");
         }
     }
 

@@ -64,12 +64,17 @@ public sealed class EventDatabaseTests : IDisposable
     [Theory]
     [InlineData("garbage")]
     [InlineData("other table")]
+    [InlineData("a folder in its place")]
     public void ADamagedFileIsMovedAsideAndNoRecordIsLost(string damage)
     {
         var path = folder.Combine(EventDatabase.FileName);
         if (damage == "garbage")
         {
             File.WriteAllBytes(path, [.. Enumerable.Range(0, 8192).Select(static i => (byte)(i * 37))]);
+        }
+        else if (damage == "a folder in its place")
+        {
+            File.WriteAllText(Path.Combine(Directory.CreateDirectory(path).FullName, "kept.txt"), "whatever the folder held");
         }
         else
         {
@@ -91,7 +96,7 @@ public sealed class EventDatabaseTests : IDisposable
             Assert.Equal(10, log.Read().Count);
         }
 
-        Assert.Single(Directory.GetFiles(folder.Path, EventDatabase.FileName + ".bad-*"), static f => !f.EndsWith("-wal", StringComparison.Ordinal) && !f.EndsWith("-shm", StringComparison.Ordinal));
+        Assert.Single(Directory.GetFileSystemEntries(folder.Path, EventDatabase.FileName + ".bad-*"), static f => !f.EndsWith("-wal", StringComparison.Ordinal) && !f.EndsWith("-shm", StringComparison.Ordinal));
         Assert.Contains(recorder.Errors, static e => e.Contains("moved aside", StringComparison.Ordinal));
     }
 
