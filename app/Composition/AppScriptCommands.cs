@@ -38,6 +38,7 @@ public static class AppScriptCommands
         }
 
         KernelScriptCommands.Register(registry);
+        StorageScriptCommands.Register(registry, game.Clients?.Events);
         AnalyticsScriptCommands.Register(registry);
         SocialScriptCommands.Register(registry);
         AdsScriptCommands.Register(registry, game.Clients?.Ads);

@@ -21,6 +21,12 @@ public sealed class WindowSizeFile
     /// <summary>The size kept, or null when there is none; an unreadable or malformed file is reported and ignored.</summary>
     public (int Width, int Height)? Read()
     {
+        if (Directory.Exists(Path))
+        {
+            Log.Warning($"Window size file '{Path}' is a folder, not a file; the window opens at its default size and its size is not kept.");
+            return null;
+        }
+
         if (!File.Exists(Path))
         {
             return null;
@@ -59,6 +65,19 @@ public sealed class WindowSizeFile
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Warning($"The window size could not be kept in '{Path}': {e.Message}");
+            DeleteQuietly(temporary);
+        }
+    }
+
+    private static void DeleteQuietly(string file)
+    {
+        try
+        {
+            File.Delete(file);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // What could not be written may not be deletable either; the next write replaces it.
         }
     }
 }

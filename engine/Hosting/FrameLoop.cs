@@ -4,7 +4,7 @@ using Tubeshift.Engine.Rendering;
 
 namespace Tubeshift.Engine.Hosting;
 
-/// <summary>The one frame function every host calls: input, scheduler, tweens, scene update, then drawing if there is a backend.</summary>
+/// <summary>The one frame function every host calls: input, scheduler, tweens, scene update, a catch-up of preference files that refused writes, then drawing if there is a backend.</summary>
 /// <remarks>
 /// While a screen overlay covers the window the game is in the background under it, as under another app's screen on a
 /// phone: it loses focus and pauses, its music pauses, and only the overlays run (real time goes on, game time does not,
@@ -67,6 +67,8 @@ public sealed class FrameLoop
         }
 
         Context.Audio.Update();
+        Context.Prefs.CatchUp(Context.Clock.RealtimeSinceStartup);
+        Context.SharedPrefs.CatchUp(Context.Clock.RealtimeSinceStartup);
         if (backend != null)
         {
             Draw(backend);

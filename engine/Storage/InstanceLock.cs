@@ -1,6 +1,16 @@
+using Microsoft.Win32.SafeHandles;
+
 namespace Tubeshift.Engine.Storage;
 
-/// <summary>Holds the player's data folder for one running game: an exclusive lock on a file in it, which the system drops when the process ends, however it ends.</summary>
+/// <summary>
+/// Holds the player's data folder for one running game: an exclusive lock on a file in it and, where the system offers
+/// it, on the folder itself; the system drops both when the process ends, however it ends.
+/// </summary>
+/// <remarks>
+/// A lock file alone can be deleted or replaced under a running game on Linux and macOS, and a second game would then
+/// lock the new file; the folder cannot be taken away while it holds the game's files. On Windows an open lock file
+/// cannot be deleted or replaced, so the file is enough there.
+/// </remarks>
 public sealed class InstanceLock : IDisposable
 {
     /// <summary>Name of the lock file inside the data folder.</summary>
@@ -12,10 +22,12 @@ public sealed class InstanceLock : IDisposable
     private const int WouldBlockBsd = 35;
 
     private readonly FileStream stream;
+    private readonly SafeFileHandle? folder;
 
-    private InstanceLock(FileStream stream)
+    private InstanceLock(FileStream stream, SafeFileHandle? folder)
     {
         this.stream = stream;
+        this.folder = folder;
     }
 
     /// <summary>Locks the folder (creating it if needed); null when another running game holds it.</summary>
@@ -24,16 +36,32 @@ public sealed class InstanceLock : IDisposable
     public static InstanceLock? TryAcquire(string folder)
     {
         Directory.CreateDirectory(folder);
+        var folderLock = FolderLock.TryTake(folder, out var heldElsewhere);
+        if (heldElsewhere)
+        {
+            return null;
+        }
+
         try
         {
-            return new InstanceLock(new FileStream(Path.Combine(folder, FileName), FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None));
+            return new InstanceLock(new FileStream(Path.Combine(folder, FileName), FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None), folderLock);
         }
         catch (IOException e) when (e.HResult is SharingViolation or WouldBlockLinux or WouldBlockBsd)
         {
+            folderLock?.Dispose();
             return null;
+        }
+        catch
+        {
+            folderLock?.Dispose();
+            throw;
         }
     }
 
     /// <inheritdoc />
-    public void Dispose() => stream.Dispose();
+    public void Dispose()
+    {
+        stream.Dispose();
+        folder?.Dispose();
+    }
 }

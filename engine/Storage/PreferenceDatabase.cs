@@ -20,11 +20,21 @@ internal sealed class PreferenceDatabase : IDisposable
     /// Opens the file for reading and writing, creating it when missing, and checks that it is a whole store that can be written.
     /// </summary>
     /// <exception cref="SqliteException">The file cannot be opened, read or written, or is not a preference store.</exception>
-    public static PreferenceDatabase OpenReadWrite(string path)
+    public static PreferenceDatabase OpenReadWrite(string path) => OpenReadWrite(path, FullDiskSimulation.AtStart);
+
+    /// <inheritdoc cref="OpenReadWrite(string)"/>
+    /// <param name="path">The file.</param>
+    /// <param name="full">Whether the file is capped at its present size, as on a full disk (a test tool).</param>
+    public static PreferenceDatabase OpenReadWrite(string path, bool full)
     {
         var connection = Connect(new SqliteConnectionStringBuilder { DataSource = path, Mode = SqliteOpenMode.ReadWriteCreate, Pooling = false });
         try
         {
+            if (full)
+            {
+                FullDiskSimulation.Apply(connection, full: true);
+            }
+
             Execute(connection, "PRAGMA journal_mode=WAL;");
             Execute(connection, "PRAGMA synchronous=NORMAL;");
             CheckIntegrity(connection);
@@ -41,23 +51,26 @@ internal sealed class PreferenceDatabase : IDisposable
         }
     }
 
-    /// <summary>Reads every row of a file that cannot be written, without writing anything beside it.</summary>
+    /// <summary>Reads every row of a file that cannot be written, without writing anything beside it; a file begun but given no table yet holds none.</summary>
     /// <exception cref="SqliteException">The file cannot be read or is not a preference store.</exception>
     public static Dictionary<string, StoredValue> ReadOnly(string path, string location)
     {
         try
         {
             using var connection = Connect(new SqliteConnectionStringBuilder { DataSource = path, Mode = SqliteOpenMode.ReadOnly, Pooling = false });
-            return Load(connection, location);
+            return LoadBegun(connection, location);
         }
         catch (SqliteException)
         {
             // A folder that cannot take the journal's shared-memory file blocks a plain read-only open; the file as it stands can still be read.
             var immutable = new Uri(Path.GetFullPath(path)).AbsoluteUri + "?immutable=1";
             using var connection = Connect(new SqliteConnectionStringBuilder { DataSource = immutable, Mode = SqliteOpenMode.ReadOnly, Pooling = false });
-            return Load(connection, location);
+            return LoadBegun(connection, location);
         }
     }
+
+    /// <summary>Caps the file at its present size, as on a full disk, or lifts the cap (a test tool).</summary>
+    public void SimulateFullDisk(bool full) => FullDiskSimulation.Apply(connection, full);
 
     /// <summary>Every readable row; a row of no known kind, or whose value does not fit its kind, is reported and left out.</summary>
     public Dictionary<string, StoredValue> LoadAll(string location) => Load(connection, location);
@@ -171,6 +184,14 @@ internal sealed class PreferenceDatabase : IDisposable
         {
             throw new SqliteException($"the database is damaged: {verdict}", 11);
         }
+    }
+
+    // A new install on a full disk leaves the file with its header and nothing else.
+    private static Dictionary<string, StoredValue> LoadBegun(SqliteConnection connection, string location)
+    {
+        using var tables = connection.CreateCommand();
+        tables.CommandText = "SELECT count(*) FROM sqlite_master;";
+        return tables.ExecuteScalar() is 0L ? new Dictionary<string, StoredValue>(StringComparer.Ordinal) : Load(connection, location);
     }
 
     private static Dictionary<string, StoredValue> Load(SqliteConnection connection, string location)

@@ -81,7 +81,7 @@ internal static class PreferenceRecovery
 
     private static (PreferenceDatabase?, Dictionary<string, StoredValue>) RunFromMemory(string path, string reason)
     {
-        Log.Warning($"Preferences {path} cannot be written ({reason}); this run keeps its changes in memory only, and they are lost when the game ends.");
+        Log.Warning($"Preferences {path} cannot be written ({reason}); this run keeps its changes in memory only until the file can be written again (tried every few seconds), and they are lost if the game ends first.");
         if (!File.Exists(path))
         {
             return (null, new Dictionary<string, StoredValue>(StringComparer.Ordinal));

@@ -7,21 +7,38 @@ namespace Tubeshift.Engine.Storage;
 /// <remarks>
 /// Reads are served from memory. A write outside a batch is committed at once; the writes of a <see cref="Batch"/> are
 /// committed together, so a crash or kill leaves the store before or after them, never between. A damaged file is moved
-/// aside for the backup taken at the last start; a file that cannot be written leaves the store running from memory.
+/// aside for the backup taken at the last start. A write the file refuses (a full disk, an I/O error, a file that cannot
+/// be opened for writing) is not given up: the changes wait in memory and go to the file in one transaction at the next
+/// change or <see cref="CatchUp"/>, so the file still moves from one action's end to a later one's.
 /// </remarks>
 public sealed class PreferenceStore : IDisposable
 {
+    /// <summary>Seconds between the tries of <see cref="CatchUp"/> while changes wait for the file.</summary>
+    public const double RetrySeconds = 2;
+
     private readonly Dictionary<string, StoredValue> values;
     private readonly Dictionary<string, StoredValue?> journal = new(StringComparer.Ordinal);
+    private readonly PendingWrites pending = new();
     private PreferenceDatabase? database;
+
+    // What the file held when it could not be opened for writing: it is taken up later only while it holds just that.
+    private Dictionary<string, StoredValue>? unopenedFile;
     private int batchDepth;
     private bool batchAbandoned;
+    private bool simulatedFull = FullDiskSimulation.AtStart;
+    private bool failing;
+    private double lastRetry = double.NegativeInfinity;
 
-    private PreferenceStore(string location, PreferenceDatabase? database, Dictionary<string, StoredValue> values)
+    private PreferenceStore(string location, PreferenceDatabase? database, Dictionary<string, StoredValue> values, bool hasFile)
     {
         Location = location;
         this.database = database;
         this.values = values;
+        if (database == null && hasFile)
+        {
+            unopenedFile = new Dictionary<string, StoredValue>(values, StringComparer.Ordinal);
+            failing = true;
+        }
     }
 
     /// <summary>Raised after a key was written or deleted (or given back by an abandoned batch), with the key.</summary>
@@ -30,8 +47,8 @@ public sealed class PreferenceStore : IDisposable
     /// <summary>Where the store lives: a file path, or ":memory:".</summary>
     public string Location { get; }
 
-    /// <summary>Whether changes reach the file; false for a memory store and for a file that could not be written.</summary>
-    public bool IsPersistent => database != null;
+    /// <summary>Whether changes reach the file now; false for a memory store, and while changes wait for a file that refused them.</summary>
+    public bool IsPersistent => database != null && pending.IsEmpty;
 
     /// <summary>Every key, for diagnostics.</summary>
     public IReadOnlyCollection<string> Keys => values.Keys;
@@ -47,7 +64,7 @@ public sealed class PreferenceStore : IDisposable
     public static PreferenceStore Open(string path, Func<PreferenceStore, string?>? findDamage = null)
     {
         var (database, values) = PreferenceRecovery.Open(path);
-        var store = new PreferenceStore(path, database, values);
+        var store = new PreferenceStore(path, database, values, hasFile: true);
         if (database != null)
         {
             PreferenceRecovery.BackUp(database, path, findDamage?.Invoke(store));
@@ -58,10 +75,10 @@ public sealed class PreferenceStore : IDisposable
 
     /// <summary>The copy taken at an earlier start, as a store in memory that reaches no file; null when there is none or it cannot be read.</summary>
     public PreferenceStore? ReadBackup() =>
-        PreferenceRecovery.ReadBackup(Location) is { } values ? new PreferenceStore(Location + PreferenceRecovery.BackupSuffix, null, values) : null;
+        PreferenceRecovery.ReadBackup(Location) is { } values ? new PreferenceStore(Location + PreferenceRecovery.BackupSuffix, null, values, hasFile: false) : null;
 
     /// <summary>Opens a store that lives only in memory, for tests and throw-away runs.</summary>
-    public static PreferenceStore OpenInMemory() => new(":memory:", null, new Dictionary<string, StoredValue>(StringComparer.Ordinal));
+    public static PreferenceStore OpenInMemory() => new(":memory:", null, new Dictionary<string, StoredValue>(StringComparer.Ordinal), hasFile: false);
 
     /// <summary>Whether the key is present.</summary>
     public bool HasKey(string key) => values.ContainsKey(key);
@@ -113,7 +130,7 @@ public sealed class PreferenceStore : IDisposable
 
         Remember(key);
         values.Remove(key);
-        Persist(key, static (db, key) => db.Delete(key));
+        Persist(key, key, static (db, key) => db.Delete(key));
         Changed?.Invoke(key);
     }
 
@@ -125,8 +142,18 @@ public sealed class PreferenceStore : IDisposable
             Remember(key);
         }
 
+        var removed = values.Keys.ToList();
         values.Clear();
-        Persist(0, static (db, _) => db.DeleteAll());
+        if (WritesThrough && TryRun(0, static (db, _) => db.DeleteAll()))
+        {
+            return;
+        }
+
+        if (HasFile)
+        {
+            pending.EmptyFile(removed);
+            WritePendingOutsideBatch();
+        }
     }
 
     /// <summary>Opens a batch: the writes until it is disposed are committed together (see <see cref="PreferenceBatch"/>).</summary>
@@ -149,9 +176,44 @@ public sealed class PreferenceStore : IDisposable
         batch.Complete();
     }
 
+    /// <summary>
+    /// Gives changes that wait for the file their next try, at most once every <see cref="RetrySeconds"/> of
+    /// <paramref name="now"/> (seconds on any steady clock); the frame loop calls it every frame.
+    /// </summary>
+    public void CatchUp(double now)
+    {
+        if (pending.IsEmpty || batchDepth > 0 || now - lastRetry < RetrySeconds)
+        {
+            return;
+        }
+
+        lastRetry = now;
+        TryWriteAll();
+    }
+
+    /// <summary>Test tool: makes the file behave as on a full disk (see <see cref="FullDiskSimulation"/>), or frees it again.</summary>
+    public void SimulateFullDisk(bool full)
+    {
+        simulatedFull = full;
+        try
+        {
+            database?.SimulateFullDisk(full);
+        }
+        catch (SqliteException e)
+        {
+            Log.Error($"Preferences {Location}: the full disk could not be simulated ({e.Message.TrimEnd('.')}).");
+        }
+    }
+
     /// <inheritdoc />
     public void Dispose()
     {
+        if (!pending.IsEmpty && batchDepth == 0 && !TryWriteAll())
+        {
+            Log.Warning($"Preferences {Location}: {pending.Count} change(s) never reached the file and are lost with the game closing.");
+            pending.Clear();
+        }
+
         database?.Dispose();
         database = null;
     }
@@ -168,19 +230,27 @@ public sealed class PreferenceStore : IDisposable
         {
             GiveBack();
         }
-        else
+        else if (WritesThrough)
         {
-            Persist(0, static (db, _) => db.Commit());
+            TryRun(0, static (db, _) => db.Commit());
+        }
+        else if (HasFile)
+        {
+            WritePending();
         }
 
         journal.Clear();
     }
 
+    private bool HasFile => database != null || unopenedFile != null;
+
+    private bool WritesThrough => database != null && pending.IsEmpty;
+
     private void Write(string key, StoredValue value)
     {
         Remember(key);
         values[key] = value;
-        Persist((key, value), static (db, write) => db.Upsert(write.key, write.value));
+        Persist(key, (key, value), static (db, write) => db.Upsert(write.key, write.value));
         Changed?.Invoke(key);
     }
 
@@ -194,7 +264,11 @@ public sealed class PreferenceStore : IDisposable
 
     private void GiveBack()
     {
-        Persist(0, static (db, _) => db.Rollback());
+        if (database != null)
+        {
+            TryRun(0, static (db, _) => db.Rollback());
+        }
+
         Log.Warning($"A batch of {journal.Count} preference change(s) in {Location} was abandoned and undone.");
         foreach (var (key, old) in journal)
         {
@@ -211,28 +285,145 @@ public sealed class PreferenceStore : IDisposable
         }
     }
 
-    // The statement's arguments travel as state beside a static delegate, so a write allocates no closure.
-    private void Persist<TState>(TState state, Action<PreferenceDatabase, TState> statement)
+    // While the file keeps up, a change goes through at once; after a refusal every change waits, and they all go together
+    // at the next write outside a batch, at the end of the batch, or at the next catch-up.
+    private void Persist<TState>(string key, TState state, Action<PreferenceDatabase, TState> statement)
     {
-        if (database == null)
+        if (WritesThrough)
         {
+            if (!TryRun(state, statement))
+            {
+                pending.Add(key);
+            }
+
             return;
         }
 
+        if (HasFile)
+        {
+            pending.Add(key);
+            WritePendingOutsideBatch();
+        }
+    }
+
+    // The statement's arguments travel as state beside a static delegate, so a write allocates no closure.
+    private bool TryRun<TState>(TState state, Action<PreferenceDatabase, TState> statement)
+    {
         try
         {
             if (batchDepth > 0)
             {
-                database.Begin();
+                database!.Begin();
             }
 
-            statement(database, state);
+            statement(database!, state);
+            return true;
         }
         catch (SqliteException e)
         {
-            Log.Warning($"Preferences {Location} cannot be written any more ({e.Message.TrimEnd('.')}); the rest of this run keeps its changes in memory only.");
-            database.Dispose();
-            database = null;
+            // A refused statement can take its whole transaction with it, so the batch's earlier changes wait as well.
+            RollBackQuietly();
+            pending.AddRange(journal.Keys);
+            Report(e);
+            return false;
+        }
+    }
+
+    private bool TryWriteAll() => (database != null || TryReopen()) && WritePending();
+
+    private void WritePendingOutsideBatch()
+    {
+        if (batchDepth == 0)
+        {
+            WritePending();
+        }
+    }
+
+    // One transaction for everything waiting: the file moves from the last action it took to the latest one.
+    private bool WritePending()
+    {
+        if (database == null)
+        {
+            return false;
+        }
+
+        try
+        {
+            database.Begin();
+            pending.WriteTo(database, values);
+            database.Commit();
+        }
+        catch (SqliteException e)
+        {
+            RollBackQuietly();
+            Report(e);
+            return false;
+        }
+
+        if (failing)
+        {
+            failing = false;
+            Log.Info($"Preferences {Location} can be written again; the {pending.Count} change(s) that waited are saved.");
+        }
+
+        pending.Clear();
+        return true;
+    }
+
+    private bool TryReopen()
+    {
+        if (unopenedFile == null)
+        {
+            return false;
+        }
+
+        PreferenceDatabase? reopened = null;
+        try
+        {
+            reopened = PreferenceDatabase.OpenReadWrite(Location, simulatedFull);
+            if (!SameValues(reopened.LoadAll(Location), unopenedFile))
+            {
+                Log.Error($"Preferences {Location} now hold values this run did not start from; its changes stay in memory only, so as not to overwrite them.");
+                reopened.Dispose();
+                unopenedFile = null;
+                pending.Clear();
+                return false;
+            }
+        }
+        catch (SqliteException)
+        {
+            reopened?.Dispose();
+            return false;
+        }
+
+        database = reopened;
+        unopenedFile = null;
+        return true;
+    }
+
+    private static bool SameValues(Dictionary<string, StoredValue> found, Dictionary<string, StoredValue> expected) =>
+        found.Count == expected.Count && found.All(kv => expected.TryGetValue(kv.Key, out var value)
+            && value.Kind == kv.Value.Kind && value.Integer == kv.Value.Integer && value.Real.Equals(kv.Value.Real)
+            && (value.Kind != PreferenceKind.String || value.String == kv.Value.String));
+
+    private void RollBackQuietly()
+    {
+        try
+        {
+            database?.Rollback();
+        }
+        catch (SqliteException)
+        {
+            // Nothing is left to undo when the refusal already ended the transaction; the waiting changes go again whole either way.
+        }
+    }
+
+    private void Report(SqliteException e)
+    {
+        if (!failing)
+        {
+            failing = true;
+            Log.Warning($"Preferences {Location} could not be written ({e.Message.TrimEnd('.')}); the changes wait in memory and are written once the file takes them (tried at each change and every {RetrySeconds} s), and are lost if the game ends first.");
         }
     }
 }

@@ -86,7 +86,8 @@ public sealed class AdNetworkBehaviour
         JsonDocument document;
         try
         {
-            document = JsonDocument.Parse(json);
+            // A member given twice would otherwise let the last one win silently.
+            document = JsonDocument.Parse(json, new JsonDocumentOptions { AllowDuplicateProperties = false });
         }
         catch (JsonException e)
         {

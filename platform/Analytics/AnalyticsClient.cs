@@ -33,7 +33,7 @@ public sealed class AnalyticsClient : IAnalyticsClient
     public AnalyticsClient(AnalyticsClientOptions options)
     {
         this.options = options;
-        stateFile = new JsonStateFile<AnalyticsState>(options.DataFolder, StateFileName, AnalyticsJsonContext.Default.AnalyticsState, "Analytics");
+        stateFile = new JsonStateFile<AnalyticsState>(options.DataFolder, StateFileName, AnalyticsJsonContext.Default.AnalyticsState, "Analytics", CheckState);
         random = new RandomText(options.Seed);
         Crashlytics = new CrashReporter(this);
         Installations = new InstallationService(this);
@@ -211,6 +211,11 @@ public sealed class AnalyticsClient : IAnalyticsClient
             return installationId = state.InstallationId;
         }
     }
+
+    private static string? CheckState(AnalyticsState state) =>
+        state.InstallationId is { Length: IdLength } id && id.All(static c => IdAlphabet.Contains(c, StringComparison.Ordinal))
+            ? null
+            : $"holds no installation id of {IdLength} letters, digits, '-' or '_'";
 
     internal Task<T> Deliver<T>(TimeSpan latency, Func<T> produce) => options.Delivery.Complete(latency, produce);
 

@@ -45,7 +45,7 @@ public sealed class AttributionClient : IAttributionClient
     public AttributionClient(AttributionClientOptions options)
     {
         this.options = options;
-        stateFile = new JsonStateFile<AttributionState>(options.DataFolder, StateFileName, AttributionJsonContext.Default.AttributionState, "Attribution");
+        stateFile = new JsonStateFile<AttributionState>(options.DataFolder, StateFileName, AttributionJsonContext.Default.AttributionState, "Attribution", CheckState);
     }
 
     /// <summary>Whether the dev key has the form the service accepts: 22 letters and digits.</summary>
@@ -251,6 +251,13 @@ public sealed class AttributionClient : IAttributionClient
         return state;
     }
 
+    // The client saves after counting the launch, always with the install time it made.
+    private static string? CheckState(AttributionState state) =>
+        !DateTime.TryParseExact(state.InstallTime, InstallTimeFormat, CultureInfo.InvariantCulture, DateTimeStyles.None, out _)
+            ? $"holds no install time of the form {InstallTimeFormat}"
+            : state.Launches is < 1 or int.MaxValue ? $"holds {state.Launches} launches, outside 1 to {int.MaxValue - 1}"
+            : null;
+
     private string? ReadConversionFile()
     {
         if (options.ConversionFile is not { } path)
@@ -268,9 +275,9 @@ public sealed class AttributionClient : IAttributionClient
             }
 
             var text = File.ReadAllText(path);
-            if (!IsJsonMap(text))
+            if (ShapeProblem(text) is { } problem)
             {
-                Log.Warning($"[Attribution] Conversion data file {path} is not a JSON map; it is delivered as it stands.");
+                Log.Warning($"[Attribution] Conversion data file {path} {problem}; it is delivered as it stands.");
             }
 
             return text;
@@ -317,6 +324,18 @@ public sealed class AttributionClient : IAttributionClient
         ["is_first_launch"] = state.Launches <= 1,
         ["install_time"] = state.InstallTime,
     }.ToJsonString();
+
+    // Conversion data is a flat map: text, numbers, flags and nulls, never an object or a list inside.
+    private static string? ShapeProblem(string text)
+    {
+        if (!IsJsonMap(text))
+        {
+            return "is not a JSON map";
+        }
+
+        var nested = JsonNode.Parse(text)!.AsObject().Where(static m => m.Value is JsonObject or JsonArray).Select(static m => $"'{m.Key}'").ToList();
+        return nested.Count == 0 ? null : $"holds nested values in {string.Join(", ", nested)}, where conversion data has only flat ones";
+    }
 
     private static bool IsJsonMap(string text)
     {

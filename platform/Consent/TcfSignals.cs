@@ -91,6 +91,12 @@ public sealed class TcfSignals
     {
         if (bits.Length < id)
         {
+            // An empty string is a CMP's way of saying none; one that stops short was cut or made by hand.
+            if (bits.Length > 0)
+            {
+                Report($"{key} holds {bits.Length} characters, too short to reach id {id}; it grants nothing there");
+            }
+
             return false;
         }
 

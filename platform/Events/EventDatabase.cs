@@ -102,6 +102,13 @@ public sealed class EventDatabase : IDisposable
         return true;
     }
 
+    /// <summary>Test tool: the writer meets the file as on a full disk from its next write on, or free again (see <see cref="Engine.Storage.FullDiskSimulation"/>).</summary>
+    public void SimulateFullDisk(bool full)
+    {
+        file.SimulateFullDisk(full);
+        wake.Set();
+    }
+
     /// <summary>Writes what is queued (waiting a few seconds at most) and stops the writer.</summary>
     public void Dispose()
     {

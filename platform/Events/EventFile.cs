@@ -1,6 +1,7 @@
 using System.Globalization;
 using Microsoft.Data.Sqlite;
 using Tubeshift.Engine.Diagnostics;
+using Tubeshift.Engine.Storage;
 
 namespace Tubeshift.Platform.Events;
 
@@ -9,6 +10,8 @@ internal sealed class EventFile : IDisposable
 {
     private const int SqliteBusy = 5;
     private const int SqliteLocked = 6;
+    private const int SqliteIoError = 10;
+    private const int SqliteFull = 13;
 
     private readonly string path;
     private readonly EventDatabaseOptions options;
@@ -17,6 +20,8 @@ internal sealed class EventFile : IDisposable
     private int lockedFailures;
     private bool movedAsideThisEpisode;
     private string? failure;
+    private volatile bool full = FullDiskSimulation.AtStart;
+    private bool capped;
 
     public EventFile(string path, EventDatabaseOptions options)
     {
@@ -30,6 +35,12 @@ internal sealed class EventFile : IDisposable
         try
         {
             var command = insert ?? Open();
+            if (capped != full)
+            {
+                capped = full;
+                FullDiskSimulation.Apply(connection!, capped);
+            }
+
             using var transaction = connection!.BeginTransaction();
             command.Transaction = transaction;
             foreach (var row in rows)
@@ -60,6 +71,13 @@ internal sealed class EventFile : IDisposable
 
             return false;
         }
+        catch (SqliteException e) when ((e.SqliteErrorCode & 0xFF) is SqliteFull or SqliteIoError)
+        {
+            // The disk, not the file: a full disk or a failing write leaves the file as good as it was, so it stays.
+            Close();
+            Report($"the disk refuses the write ({e.Message})");
+            return false;
+        }
         catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException or InvalidOperationException)
         {
             Close();
@@ -68,6 +86,9 @@ internal sealed class EventFile : IDisposable
             return false;
         }
     }
+
+    /// <summary>Test tool: the next writes meet the file as on a full disk, or free again (see <see cref="FullDiskSimulation"/>); safe from any thread.</summary>
+    public void SimulateFullDisk(bool isFull) => full = isFull;
 
     public void Dispose() => Close();
 
@@ -82,6 +103,12 @@ internal sealed class EventFile : IDisposable
         };
         connection = new SqliteConnection(builder.ToString());
         connection.Open();
+        capped = full;
+        if (capped)
+        {
+            FullDiskSimulation.Apply(connection, full: true);
+        }
+
         Execute("PRAGMA journal_mode=WAL;");
         Execute("PRAGMA synchronous=NORMAL;");
         Execute(EventSchema.Create);
@@ -113,25 +140,36 @@ internal sealed class EventFile : IDisposable
         connection = null;
     }
 
-    // Moved aside once per bad spell: when a fresh file fails too (a full disk, a read-only folder), moving it helps nothing.
+    // Moved aside once per bad spell: when a fresh file fails too (a read-only folder), moving it helps nothing. A folder
+    // in the file's place goes aside the same way, whole, so the records go to a new file of the usual name.
     private void MoveAside(string why)
     {
-        if (movedAsideThisEpisode || !File.Exists(path))
+        var isFolder = Directory.Exists(path);
+        if (movedAsideThisEpisode || !(isFolder || File.Exists(path)))
         {
             return;
         }
 
         movedAsideThisEpisode = true;
+        var reason = isFolder ? "a folder stands in its place" : why;
         var stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
         var aside = $"{path}.bad-{stamp}";
-        for (var n = 2; File.Exists(aside); n++)
+        for (var n = 2; File.Exists(aside) || Directory.Exists(aside); n++)
         {
             aside = $"{path}.bad-{stamp}-{n}";
         }
 
         try
         {
-            File.Move(path, aside);
+            if (isFolder)
+            {
+                Directory.Move(path, aside);
+            }
+            else
+            {
+                File.Move(path, aside);
+            }
+
             foreach (var suffix in new[] { "-wal", "-shm" })
             {
                 if (File.Exists(path + suffix))
@@ -140,11 +178,11 @@ internal sealed class EventFile : IDisposable
                 }
             }
 
-            Log.Error($"Event database {path}: {why}; moved aside to {Path.GetFileName(aside)}, a new file is started and no waiting record is lost.");
+            Log.Error($"Event database {path}: {reason}; moved aside to {Path.GetFileName(aside)}, a new file is started and no waiting record is lost.");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"Event database {path}: {why}, and it could not be moved aside ({e.Message}); records wait in memory and writing is retried.");
+            Log.Error($"Event database {path}: {reason}, and it could not be moved aside ({e.Message}); records wait in memory and writing is retried.");
         }
     }
 

@@ -9,6 +9,9 @@ internal sealed class RemoteConfigStateFile
     /// <summary>The file name inside the player's data folder.</summary>
     public const string FileName = "remote_config.json";
 
+    // Active and fetched values of two bodies of at most 1 MB each, escaped: a larger file is not the client's.
+    private const long MaxBytes = 16 * 1024 * 1024;
+
     public RemoteConfigStateFile(string dataFolder)
     {
         Path = System.IO.Path.Combine(dataFolder, FileName);
@@ -25,8 +28,21 @@ internal sealed class RemoteConfigStateFile
 
         try
         {
+            var size = new FileInfo(Path).Length;
+            if (size > MaxBytes)
+            {
+                Log.Error($"[RemoteConfig] State file {Path} is {size} bytes, more than the {MaxBytes} a state file may be, and is ignored.");
+                return new RemoteConfigState();
+            }
+
             var state = JsonSerializer.Deserialize(File.ReadAllText(Path), RemoteConfigJsonContext.Default.RemoteConfigState);
-            return state == null ? new RemoteConfigState() : WithoutNulls(state);
+            if (state == null)
+            {
+                Log.Error($"[RemoteConfig] State file {Path} holds null instead of a state and is ignored.");
+                return new RemoteConfigState();
+            }
+
+            return WithKnownStatus(WithoutNulls(state));
         }
         catch (Exception e) when (e is JsonException or IOException or NotSupportedException)
         {
@@ -67,6 +83,24 @@ internal sealed class RemoteConfigStateFile
         state.Active = active ?? new Dictionary<string, string>(StringComparer.Ordinal);
         state.Fetched = fetched;
         state.SourceRequests ??= [];
+        return state;
+    }
+
+    // The file names its statuses; a number there that names none would leave the last-fetch information meaning nothing.
+    private RemoteConfigState WithKnownStatus(RemoteConfigState state)
+    {
+        if (!Enum.IsDefined(state.LastFetchStatus))
+        {
+            Log.Error($"[RemoteConfig] State file {Path} holds {(int)state.LastFetchStatus}, which is no last-fetch status; it is read as {LastFetchStatus.Pending}.");
+            state.LastFetchStatus = LastFetchStatus.Pending;
+        }
+
+        if (!Enum.IsDefined(state.LastFetchFailureReason))
+        {
+            Log.Error($"[RemoteConfig] State file {Path} holds {(int)state.LastFetchFailureReason}, which is no fetch failure reason; it is read as {FetchFailureReason.Invalid}.");
+            state.LastFetchFailureReason = FetchFailureReason.Invalid;
+        }
+
         return state;
     }
 

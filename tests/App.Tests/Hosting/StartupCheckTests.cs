@@ -44,6 +44,34 @@ public sealed class StartupCheckTests : IDisposable
         Assert.True(again == 0, againErrors);
     }
 
+    [Theory]
+    [InlineData("deleted")]
+    [InlineData("replaced by another file")]
+    public async Task ASecondGameIsRefusedEvenWhenTheLockFileWasTakenAwayFromUnderTheFirst(string tampering)
+    {
+        using var first = AppProcess.Start(folder.Path, null, "--headless", "--data-dir", "data", "--script", "-");
+        await first.StandardInput.WriteLineAsync("state");
+        await first.StandardInput.FlushAsync();
+        Assert.NotNull(await first.StandardOutput.ReadLineAsync().WaitAsync(AppProcess.HangGuard));
+
+        var lockFile = Path.Combine(folder.Path, "data", InstanceLock.FileName);
+        if (tampering == "deleted")
+        {
+            File.Delete(lockFile);
+        }
+        else
+        {
+            File.Move(folder.Write("other.lock", "not the game's"), lockFile, overwrite: true);
+        }
+
+        var (code, _, errors) = await AppProcess.RunAsync(folder.Path, null, "--headless", "--data-dir", "data", "--frames", "1");
+        first.Kill();
+        await first.WaitForExitAsync().WaitAsync(AppProcess.HangGuard);
+
+        Assert.True(code == 1, $"the second game ran beside the first (exit {code}): {errors}");
+        Assert.Contains("tubeshift: the game is already running with the data folder", errors);
+    }
+
     [Fact]
     public void AnotherDataFolderIsNotHeldUp()
     {

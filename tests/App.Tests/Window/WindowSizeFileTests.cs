@@ -37,5 +37,22 @@ public sealed class WindowSizeFileTests : IDisposable
         Assert.Single(log.Containing("the window opens at its default size"));
     }
 
+    [Fact]
+    public void AFolderInThePlaceOfTheFileIsReportedAtReadAndAtWriteAndLeftAsItIs()
+    {
+        var inPlace = Directory.CreateDirectory(Path.Combine(folder.Path, WindowSizeFile.FileName));
+        File.WriteAllText(Path.Combine(inPlace.FullName, "kept.txt"), "x");
+        using var log = new LogRecorder();
+        var file = new WindowSizeFile(folder.Path);
+
+        Assert.Null(file.Read());
+        file.Write(600, 1040);
+
+        Assert.Single(log.Containing("is a folder, not a file; the window opens at its default size"));
+        Assert.Single(log.Containing("The window size could not be kept"));
+        Assert.Equal([Path.Combine(inPlace.FullName, "kept.txt")], Directory.GetFileSystemEntries(inPlace.FullName));
+        Assert.Equal([inPlace.FullName], Directory.GetFileSystemEntries(folder.Path));
+    }
+
     public void Dispose() => folder.Dispose();
 }

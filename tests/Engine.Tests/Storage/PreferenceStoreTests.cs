@@ -355,6 +355,97 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.Empty(Directory.GetFiles(folder.Path, "prefs.sqlite.damaged-*"));
     }
 
+    public static TheoryData<string, Action<PreferenceStore>> NextChances => new()
+    {
+        { "the next write", static store => store.SetInt("moves", 2) },
+        { "the end of the next batch", static store => store.Commit(() => store.DeleteKey("SavedLevel")) },
+        { "a catch-up without another write", static store => store.CatchUp(0) },
+        { "closing the store", static store => store.Dispose() },
+    };
+
+    [Theory]
+    [MemberData(nameof(NextChances))]
+    public void AnActionAFullDiskRefusedWaitsWholeAndReachesTheFileAtTheNextChanceOnceThereIsRoom(string chance, Action<PreferenceStore> next)
+    {
+        var big = new string('u', 40_000);
+        using var log = new LogRecorder();
+        using var store = PreferenceStore.Open(PrefsPath);
+        store.SetInt("CurrentLevel", 4);
+        store.SetString("SavedLevel", "board");
+        store.SimulateFullDisk(true);
+
+        // The level fits in place; the history needs room: the file takes neither, and the game sees both.
+        store.Commit(() =>
+        {
+            store.SetInt("CurrentLevel", 5);
+            store.SetString("SavedUndo", big);
+        });
+        store.SetInt("coins", 30);
+        Assert.Equal((5, big, 30), (store.GetInt("CurrentLevel"), store.GetString("SavedUndo"), store.GetInt("coins")));
+        Assert.Equal(new Dictionary<string, object> { ["CurrentLevel"] = 4L, ["SavedLevel"] = "board" }, ReadFile());
+        Assert.False(store.IsPersistent);
+
+        store.SimulateFullDisk(false);
+        next(store);
+
+        var file = ReadFile();
+        Assert.True(file.TryGetValue("SavedUndo", out var undo) && (string)undo == big, $"{chance}: the history never reached the file");
+        Assert.Equal((5L, 30L), ((long)file["CurrentLevel"], (long)file["coins"]));
+        Assert.Single(log.Containing("could not be written (SQLite Error 13: 'database or disk is full')"));
+        Assert.Single(log.Containing("can be written again"));
+    }
+
+    [Fact]
+    public void ChangesWaitingForTheFileAreTriedAgainEveryTwoSecondsOfTheClockGiven()
+    {
+        using var store = PreferenceStore.Open(PrefsPath);
+        store.SimulateFullDisk(true);
+        store.SetString("SavedUndo", new string('u', 40_000));
+        store.CatchUp(10);
+        store.SimulateFullDisk(false);
+
+        store.CatchUp(10 + PreferenceStore.RetrySeconds - 0.01);
+        Assert.False(ReadFile().ContainsKey("SavedUndo"));
+        store.CatchUp(10 + PreferenceStore.RetrySeconds);
+        Assert.True(ReadFile().ContainsKey("SavedUndo"));
+        Assert.True(store.IsPersistent);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AFileThatCouldNotBeOpenedForWritingTakesTheRunsChangesOnceItCanUnlessItChangedMeanwhile(bool changedMeanwhile)
+    {
+        using (var store = PreferenceStore.Open(PrefsPath))
+        {
+            store.SetInt("CurrentLevel", 9);
+            store.SetInt("coins", 60);
+        }
+
+        using var readOnly = ReadOnlyFolder.TryMake(folder.Path);
+        if (readOnly == null)
+        {
+            // Neither permissions nor the immutable attribute bind this user here.
+            return;
+        }
+
+        using var log = new LogRecorder();
+        using var reopened = PreferenceStore.Open(PrefsPath);
+        reopened.SetInt("CurrentLevel", 10);
+        reopened.CatchUp(0);
+        readOnly.Dispose();
+        if (changedMeanwhile)
+        {
+            Sql(PrefsPath, "UPDATE prefs SET value = 500 WHERE key = 'coins';");
+        }
+
+        reopened.CatchUp(PreferenceStore.RetrySeconds);
+
+        Assert.Equal(changedMeanwhile ? new Dictionary<string, object> { ["CurrentLevel"] = 9L, ["coins"] = 500L } : new Dictionary<string, object> { ["CurrentLevel"] = 10L, ["coins"] = 60L }, ReadFile());
+        Assert.Equal(!changedMeanwhile, reopened.IsPersistent);
+        Assert.Equal(changedMeanwhile ? 1 : 0, log.Errors.Count(static e => e.Contains("hold values this run did not start from", StringComparison.Ordinal)));
+    }
+
     private static void Write(PreferenceStore store)
     {
         store.SetInt("CurrentLevel", 5);

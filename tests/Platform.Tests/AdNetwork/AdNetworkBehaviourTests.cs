@@ -25,6 +25,8 @@ public sealed class AdNetworkBehaviourTests
     [InlineData("", "not valid JSON")]
     [InlineData("[1]", "expected a JSON object")]
     [InlineData("""{ "fill": 1 }""", "unknown member 'fill'")]
+    [InlineData("""{ "errorCode": 3, "fillRate": 1, "errorCode": null }""", "Duplicate property 'errorCode'")]
+    [InlineData("""{ "fillRate": { "banner": 0, "banner": 1 } }""", "Duplicate property 'banner'")]
     [InlineData("""{ "fillRate": { "video": 1 } }""", "'fillRate.video' is not a format")]
     [InlineData("""{ "fillRate": { "banner": 1.5 } }""", "'fillRate.banner' must be a number from 0 to 1")]
     [InlineData("""{ "fillRate": "all" }""", "'fillRate' must be a number from 0 to 1 or an object")]

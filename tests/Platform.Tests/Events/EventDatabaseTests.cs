@@ -64,12 +64,17 @@ public sealed class EventDatabaseTests : IDisposable
     [Theory]
     [InlineData("garbage")]
     [InlineData("other table")]
+    [InlineData("a folder in its place")]
     public void ADamagedFileIsMovedAsideAndNoRecordIsLost(string damage)
     {
         var path = folder.Combine(EventDatabase.FileName);
         if (damage == "garbage")
         {
             File.WriteAllBytes(path, [.. Enumerable.Range(0, 8192).Select(static i => (byte)(i * 37))]);
+        }
+        else if (damage == "a folder in its place")
+        {
+            File.WriteAllText(Path.Combine(Directory.CreateDirectory(path).FullName, "kept.txt"), "whatever the folder held");
         }
         else
         {
@@ -91,8 +96,35 @@ public sealed class EventDatabaseTests : IDisposable
             Assert.Equal(10, log.Read().Count);
         }
 
-        Assert.Single(Directory.GetFiles(folder.Path, EventDatabase.FileName + ".bad-*"), static f => !f.EndsWith("-wal", StringComparison.Ordinal) && !f.EndsWith("-shm", StringComparison.Ordinal));
+        Assert.Single(Directory.GetFileSystemEntries(folder.Path, EventDatabase.FileName + ".bad-*"), static f => !f.EndsWith("-wal", StringComparison.Ordinal) && !f.EndsWith("-shm", StringComparison.Ordinal));
         Assert.Contains(recorder.Errors, static e => e.Contains("moved aside", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void AFullDiskIsNoDamageTheRecordsWaitAndReachTheSameFileOnceThereIsRoom()
+    {
+        var options = new EventDatabaseOptions { DataFolder = folder.Path, MaxRetryPause = TimeSpan.FromMilliseconds(100) };
+        using (var first = new EventLog(folder.Path, options))
+        {
+            first.Database.Record("test", "event", "before", null, EventOutcomes.Ok);
+            Assert.Single(first.Read());
+        }
+
+        using var recorder = new LogRecorder();
+        using var log = new EventLog(folder.Path, options);
+        log.Database.SimulateFullDisk(true);
+        var padding = new string('p', 1000);
+        for (var i = 0; i < 500; i++)
+        {
+            log.Database.Record("test", "event", "while_full", [new EventField("i", i), new EventField("padding", padding)], EventOutcomes.Ok);
+        }
+
+        Assert.False(log.Database.WaitUntilWritten(TimeSpan.FromSeconds(0.5)), "the records fitted on the full disk");
+        log.Database.SimulateFullDisk(false);
+
+        Assert.Equal(501, log.Read().Count);
+        Assert.Empty(Directory.GetFileSystemEntries(folder.Path, EventDatabase.FileName + ".bad-*"));
+        Assert.Contains(recorder.Errors, static e => e.Contains("database or disk is full", StringComparison.Ordinal));
     }
 
     [Fact]
