@@ -1,4 +1,5 @@
-"""Plays level 1 of a running game window with clicks whose press and release reach the X server together, then presses Escape.
+"""Plays level 1 of a running game window with clicks whose press and release reach the X server together, then presses Escape
+twice: the first goes on from the level-complete popup to level 2, the second closes the window.
 
 The 540x960 window sits in the middle of Xvfb's 1280x1024 screen; level 1's two tubes are at x 197 and 342, y 560 of it."""
 import ctypes
@@ -19,9 +20,10 @@ for x in (197, 342):
     xtst.XTestFakeButtonEvent(display, 1, 0, 0)
     x11.XFlush(display)
     time.sleep(1.0)
-time.sleep(3)
 escape = x11.XKeysymToKeycode(display, x11.XStringToKeysym(b"Escape"))
-xtst.XTestFakeKeyEvent(display, escape, 1, 0)
-xtst.XTestFakeKeyEvent(display, escape, 0, 0)
-x11.XFlush(display)
+for _ in range(2):
+    time.sleep(3)
+    xtst.XTestFakeKeyEvent(display, escape, 1, 0)
+    xtst.XTestFakeKeyEvent(display, escape, 0, 0)
+    x11.XFlush(display)
 time.sleep(2)
