@@ -14,10 +14,14 @@ using Tubeshift.Engine.Tweening;
 namespace Tubeshift.Engine.Core;
 
 /// <summary>The engine's services for one running game: clocks, scheduler, tweens, scene, stores, assets and devices.</summary>
-/// <remarks>Game code reaches the running context through <see cref="Current"/>; a host sets it when it starts.</remarks>
+/// <remarks>
+/// Game code reaches the running context through <see cref="Current"/>; a host sets it when it starts and before each
+/// frame. The running context belongs to the flow of execution that activated it (and the threads and tasks it starts),
+/// so runs on other threads, such as tests side by side, each see their own.
+/// </remarks>
 public sealed class EngineContext : IDisposable
 {
-    private static EngineContext? current;
+    private static readonly AsyncLocal<EngineContext?> RunningContext = new();
 
     /// <summary>Creates a context from its parts; the host owns the stores and disposes them with the context.</summary>
     public EngineContext(EngineServices services)
@@ -43,12 +47,15 @@ public sealed class EngineContext : IDisposable
     /// <summary>The running context.</summary>
     public static EngineContext Current
     {
-        get => current ?? throw new InvalidOperationException("No engine is running: a host must create and activate an EngineContext first.");
-        set => current = value;
+        get => RunningContext.Value ?? throw new InvalidOperationException("No engine is running: a host must create and activate an EngineContext first.");
+        set => RunningContext.Value = value;
     }
 
     /// <summary>True when a context is running.</summary>
-    public static bool HasCurrent => current != null;
+    public static bool HasCurrent => RunningContext.Value != null;
+
+    /// <summary>Whether this context is the running one.</summary>
+    public bool IsCurrent => ReferenceEquals(RunningContext.Value, this);
 
     /// <summary>Frame clocks.</summary>
     public GameClock Clock { get; }
@@ -98,11 +105,17 @@ public sealed class EngineContext : IDisposable
     /// <summary>Screens other libraries draw over the scene (an ad network's ads).</summary>
     public ScreenOverlays Overlays { get; }
 
+    /// <summary>The objects the run's rooms share, placed by its composition.</summary>
+    public RunServices Services { get; } = new();
+
     /// <summary>Makes this context the running one.</summary>
     public EngineContext Activate()
     {
-        Current = this;
-        Diagnostics.Log.TimeSource = () => Clock.RealtimeSinceStartup;
+        if (!IsCurrent)
+        {
+            Current = this;
+        }
+
         return this;
     }
 
@@ -111,9 +124,9 @@ public sealed class EngineContext : IDisposable
     {
         Prefs.Dispose();
         SharedPrefs.Dispose();
-        if (current == this)
+        if (IsCurrent)
         {
-            current = null;
+            RunningContext.Value = null;
         }
     }
 }

@@ -9,8 +9,6 @@ public static class Log
     /// <summary>Lowest level written to standard error.</summary>
     public static LogLevel ConsoleLevel { get; set; } = LogLevel.Info;
 
-    /// <summary>Source of the time stamp of each line; the host points it at its real-time clock.</summary>
-    public static Func<double> TimeSource { get; set; } = () => 0;
 
     /// <summary>Writes a developer line.</summary>
     public static void Debug(string message) => Write(LogLevel.Debug, message);
@@ -38,7 +36,7 @@ public static class Log
     /// <summary>Writes a line at the given level.</summary>
     public static void Write(LogLevel level, string message)
     {
-        var entry = new LogEntry(level, message, TimeSource());
+        var entry = new LogEntry(level, message, Core.EngineContext.HasCurrent ? Core.EngineContext.Current.Clock.RealtimeSinceStartup : 0);
         Action<LogEntry>[] listeners;
         lock (Gate)
         {

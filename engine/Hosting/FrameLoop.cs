@@ -42,6 +42,7 @@ public sealed class FrameLoop
     /// <summary>Runs one frame that lasted <paramref name="realDelta"/> seconds, drawing into <paramref name="backend"/> when given.</summary>
     public void Tick(double realDelta, IRenderBackend? backend = null)
     {
+        Context.Activate();
         if (Context.Overlays.CoversScreen != suspended)
         {
             ChangeSuspension(!suspended);
@@ -90,6 +91,7 @@ public sealed class FrameLoop
     /// <summary>Tells the scene the window gained or lost focus; repeated values, and changes while an overlay covers the game, tell it nothing.</summary>
     public void SetFocus(bool focused)
     {
+        Context.Activate();
         var before = HasFocus;
         hostFocus = focused;
         if (HasFocus != before)
@@ -101,6 +103,7 @@ public sealed class FrameLoop
     /// <summary>Tells the scene the application went to the background or came back; repeated values, and changes while an overlay covers the game, tell it nothing.</summary>
     public void SetPause(bool isPaused)
     {
+        Context.Activate();
         var before = IsPaused;
         hostPaused = isPaused;
         if (IsPaused != before)
