@@ -5,6 +5,7 @@ using Tubeshift.Engine.Timing;
 using Tubeshift.Game.Core.Board;
 using Tubeshift.Game.Core.Boosters;
 using Tubeshift.Game.Core.Data;
+using Tubeshift.Game.Core.Model;
 using Tubeshift.Game.Core.Progress;
 using Tubeshift.Game.Shell.Analytics;
 using Tubeshift.Game.Shell.Events;
@@ -94,7 +95,7 @@ public sealed partial class GameController
                 }
 
                 // A board emptied by collected coins restarts its own level; any other broken board moves on to the next.
-                if (!BoardRules.IsEmpty(saved))
+                if (!BoardRecordChecks.IsEmpty(saved))
                 {
                     CurrentLevel++;
                 }

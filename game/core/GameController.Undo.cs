@@ -1,6 +1,7 @@
 using Tubeshift.Engine.Diagnostics;
 using Tubeshift.Engine.Storage;
 using Tubeshift.Game.Core.Data;
+using Tubeshift.Game.Core.Model;
 using Tubeshift.Game.Shell.Shop;
 
 namespace Tubeshift.Game.Core;
@@ -117,14 +118,14 @@ public sealed partial class GameController
     private SavedBoard? CheckSavedBoard(Level saved)
     {
         var number = CurrentLevel + 1;
-        if (BoardRules.IsEmpty(saved))
+        if (BoardRecordChecks.IsEmpty(saved))
         {
             Log.Error($"Stored \"{SavedLevelKey}\" holds no ball; level {number} starts afresh.");
             return null;
         }
 
         var extraTube = MoreTube;
-        if (BoardRules.FindSavedFault(saved, extraTube) is { } fault)
+        if (BoardRecordChecks.FindSavedFault(saved, extraTube) is { } fault)
         {
             Log.Error($"Map Error: {number}: stored \"{SavedLevelKey}\" is not a valid board: {fault}.");
             return null;
@@ -132,7 +133,7 @@ public sealed partial class GameController
 
         var hiddenLevel = IsHiddenLevel();
         var history = savedUndo;
-        if (history != null && BoardRules.FindHistoryFault(history, saved, extraTube, IsGoldenLevel(), hiddenLevel) is { } historyFault)
+        if (history != null && BoardRecordChecks.FindHistoryFault(history, saved, extraTube, IsGoldenLevel(), hiddenLevel) is { } historyFault)
         {
             Log.Error($"Stored \"{SavedUndoKey}\" does not fit the saved board and is ignored: {historyFault}.");
             history = null;
@@ -140,14 +141,14 @@ public sealed partial class GameController
 
         var snapshots = history?.Levels ?? [];
         var covering = savedLevelHidden;
-        if (covering != null && BoardRules.FindCoveringFault(covering, saved, snapshots, hiddenLevel) is { } coveringFault)
+        if (covering != null && BoardRecordChecks.FindCoveringFault(covering, saved, snapshots, hiddenLevel) is { } coveringFault)
         {
             Log.Error($"Stored \"{SavedLevelHiddenKey}\" does not fit the saved board and is ignored: {coveringFault}.");
             covering = null;
         }
 
         covering ??= FreshCovering(saved, snapshots);
-        if (BoardRules.IsSolved(saved, covering.hiddenIndex))
+        if (BoardRecordChecks.IsSolved(saved, covering.hiddenIndex))
         {
             Log.Error($"Map Error: {number}: stored \"{SavedLevelKey}\" is already solved.");
             return null;
@@ -213,7 +214,7 @@ public sealed partial class GameController
     private LevelHidden FreshCovering(Level board, IReadOnlyList<Level> history)
     {
         var fresh = CreateLevelHiddenData(board);
-        var limits = BoardRules.CoveringLimits(board, history);
+        var limits = BoardRecordChecks.CoveringLimits(board, history);
         return new LevelHidden { hiddenIndex = [.. fresh.hiddenIndex.Select((covered, t) => Math.Clamp(covered, 0, limits[t]))] };
     }
 
