@@ -36,7 +36,7 @@ public sealed partial class GameController
         BackGroundController.instance?.InitBGStartGame();
         ShopController.Instance?.InitOnStartGame(EventController.Instance?.isShowEventXmas ?? false);
         from = null;
-        activeTubes.Clear();
+        InPlay.Clear();
         gameScreen?.SetActive(true);
         loadingScreen?.SetActive(false);
         InitConfigParameter();
@@ -161,7 +161,7 @@ public sealed partial class GameController
             tube.GameObject.SetActive(false);
         }
 
-        activeTubes.Clear();
+        InPlay.Clear();
         if (TxtLevel != null)
         {
             TxtLevel.Content = "LJ " + CurrentLevelForTracking;
@@ -194,7 +194,7 @@ public sealed partial class GameController
     /// <summary>Collects every complete tube on a golden level; a board that held no ball at all is replaced by the current level afresh.</summary>
     public void ActiveAllGoldenTube()
     {
-        var allEmpty = activeTubes.TrueForAll(static t => t.BallObjects.Count == 0);
+        var allEmpty = InPlay.State.BallCount == 0;
         if (GoldenLevel && topCoinObj != null)
         {
             foreach (var tube in activeTubes.Where(IsFilled).ToList())

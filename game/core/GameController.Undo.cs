@@ -70,12 +70,12 @@ public sealed partial class GameController
     public Level Snapshot()
     {
         var newest = PreviousState.Levels.Count > 0 ? PreviousState.Levels[0].Tubes : [];
-        var tubes = new TubeDescriptor[activeTubes.Count + (extraTubePending ? 1 : 0)];
+        var board = InPlay.State;
+        var tubes = new TubeDescriptor[board.Count + (extraTubePending ? 1 : 0)];
         for (var i = 0; i < tubes.Length; i++)
         {
-            var tube = i < activeTubes.Count ? activeTubes[i] : null;
-            var unchanged = i < newest.Length && (tube == null ? newest[i].Balls.Length == 0 : tube.Holds(newest[i].Balls));
-            tubes[i] = unchanged ? newest[i] : new TubeDescriptor { Balls = tube?.ObjectToArray() ?? [] };
+            var tube = i < board.Count ? board[i] : default;
+            tubes[i] = i < newest.Length && tube.Holds(newest[i].Balls) ? newest[i] : new TubeDescriptor { Balls = tube.SharedBalls };
         }
 
         return new Level { Tubes = tubes };
@@ -99,10 +99,11 @@ public sealed partial class GameController
         }
 
         var hidden = IsHiddenLevel();
-        var covering = new int[activeTubes.Count + (extraTubePending ? 1 : 0)];
-        for (var i = 0; hidden && i < activeTubes.Count; i++)
+        var board = InPlay.State;
+        var covering = new int[board.Count + (extraTubePending ? 1 : 0)];
+        for (var i = 0; hidden && i < board.Count; i++)
         {
-            covering[i] = activeTubes[i].hiddenIndex;
+            covering[i] = board[i].Covered;
         }
 
         using var batch = Prefs.Batch();
@@ -201,7 +202,7 @@ public sealed partial class GameController
     // their coins go, as far as the balance still holds them.
     private void TakeBackCollectedCoins(Level snapshot)
     {
-        var collected = (BallCount(snapshot) - BallCount(Snapshot())) / GameDefine.BALL_PER_TUBE;
+        var collected = (BallCount(snapshot) - InPlay.State.BallCount) / TubeState.BallsPerColour;
         if (collected <= 0 || ShopController.Instance is not { } shop)
         {
             return;

@@ -7,19 +7,13 @@ using Tubeshift.Game.Core.Data;
 
 namespace Tubeshift.Game.Core.Board;
 
-/// <summary>One tube on the board: its balls and rule state, its look, and its selection, pour and coin animations.</summary>
+/// <summary>One tube on the board: the view of its tube in the board model, with its ball objects, its look, and its selection, pour and coin animations.</summary>
 public sealed partial class Tube : Component
 {
     private readonly List<ScheduledTask> runningSteps = [];
 
     /// <summary>The balls in the tube, bottom first.</summary>
     public List<Ball> BallObjects { get; } = [];
-
-    /// <summary>The tube's capacity.</summary>
-    public int maxBall { get; set; } = 4;
-
-    /// <summary>Number of covered balls at the bottom of the tube.</summary>
-    public int hiddenIndex { get; set; }
 
     /// <summary>The tube is the target of an unfinished pour (or the level is won); it cannot become the source.</summary>
     public bool IsBeingPoured { get; set; }
