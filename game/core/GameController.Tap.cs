@@ -77,7 +77,7 @@ public sealed partial class GameController
         }
 
         pourTo.isCanPour = false;
-        OnBoard(EngineContext.Current.Scheduler.Delay(delaySetting / LockDelayDivisor, () => pourTo.isCanPour = true, TimeKind.Real, this));
+        OnBoard(EngineContext.Current.Scheduler.Delay(delaySetting / LockDelayDivisor, pourTo.ReleasePourLock, TimeKind.Real, this));
         pourTo.IsBeingPoured = true;
         source.Pour(pourTo);
         isPoured = true;

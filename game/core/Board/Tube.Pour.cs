@@ -159,7 +159,7 @@ public sealed partial class Tube
         controller.SaveStatistics();
         controller.SaveCurrentState();
         controller.EndPour();
-        controller.OnBoard(EngineContext.Current.Scheduler.NextFrame(controller.SuggestMoreTube, controller));
+        controller.SuggestMoreTubeNextFrame();
         controller.CheckWin();
         batch.Complete();
     }

@@ -12,6 +12,9 @@ public sealed partial class Tube : Component
 {
     private readonly List<ScheduledTask> runningSteps = [];
 
+    // Made once, so locking the tube as a pour's target allocates no callback of its own.
+    private Action? releasePourLock;
+
     /// <summary>The balls in the tube, bottom first.</summary>
     public List<Ball> BallObjects { get; } = [];
 
@@ -20,6 +23,9 @@ public sealed partial class Tube : Component
 
     /// <summary>The target lock: cleared by a pour into the tube and set again after the lock delay.</summary>
     public bool isCanPour { get; set; } = true;
+
+    /// <summary>The callback that opens the target lock again (sets <see cref="isCanPour"/>).</summary>
+    internal Action ReleasePourLock => releasePourLock ??= () => isCanPour = true;
 
     /// <summary>The tube's balls are flying to the coin counter on a golden level.</summary>
     public bool onCollectCoin { get; set; }
