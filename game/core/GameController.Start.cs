@@ -309,8 +309,7 @@ public sealed partial class GameController
         var extraSize = MoreTube;
         for (var i = 0; i < records.Count; i++)
         {
-            var capacity = i == records.Count - 1 && extraSize > 0 ? extraSize : GameDefine.BALL_PER_TUBE;
-            var tube = Rent(capacity);
+            var tube = Rent(BoardState.CapacityOf(i, records.Count, extraSize));
             tube.PositionSync = i < cells.Count ? cells[i] : null;
             tube.ReturnToRightPos();
         }

@@ -20,11 +20,6 @@ public sealed partial class Tube
     public void SetData(TubeDescriptor inputTube, bool fromStartLevel, bool isUndo)
     {
         var state = isUndo ? State.WithBalls(inputTube.Balls) : TubeState.Of(inputTube.Balls, State.Capacity);
-        if (!fromStartLevel && !isUndo)
-        {
-            state = state.CoveredAsDealt(GameController.IsHiddenLevel());
-        }
-
         var raised = state.Count > state.Capacity;
         State = raised ? state.WithCapacity(state.Count) : state;
         DespawnBall();
@@ -51,6 +46,10 @@ public sealed partial class Tube
         }
 
         onCollectCoin = false;
+        if (!fromStartLevel && !isUndo)
+        {
+            RefreshBall(false, true);
+        }
     }
 
     /// <summary>Returns every ball object of the tube to the ball pool, each reset, and empties the list (the board model is left as it is).</summary>

@@ -155,6 +155,10 @@ public readonly struct BoardState
         return new BoardState(ImmutableCollectionsMarshal.AsImmutableArray(poured));
     }
 
+    /// <summary>The capacity of tube <paramref name="index"/> of a board of <paramref name="tubes"/> tubes: the standard one, the last tube the extra tube's size when there is one.</summary>
+    public static int CapacityOf(int index, int tubes, int extraTubeSize) =>
+        index == tubes - 1 && extraTubeSize > 0 ? extraTubeSize : TubeState.StandardCapacity;
+
     /// <summary>
     /// The board of a record: tubes of the standard capacity, the last one the extra tube's size when there is one, covered
     /// as <paramref name="covering"/> says (nothing where it has no entry).
@@ -165,7 +169,7 @@ public readonly struct BoardState
         var builder = ImmutableArray.CreateBuilder<TubeState>(records.Length);
         for (var t = 0; t < records.Length; t++)
         {
-            var capacity = t == records.Length - 1 && extraTubeSize > 0 ? extraTubeSize : TubeState.StandardCapacity;
+            var capacity = CapacityOf(t, records.Length, extraTubeSize);
             var covered = covering != null && t < covering.Length ? covering[t] : 0;
             builder.Add(TubeState.Of(records[t].Balls, capacity).WithCovering(covered));
         }
