@@ -70,25 +70,9 @@ public static class BoardRecordChecks
                 snapshot.Tubes = [.. snapshot.Tubes, new TubeDescriptor()];
             }
 
-            var fault = snapshot.Tubes.Length != board.Tubes.Length ? $"it has {snapshot.Tubes.Length} tubes where the board has {board.Tubes.Length}" : null;
-            if (fault == null)
-            {
-                var state = BoardState.FromRecord(snapshot, extraTubeSize);
-                fault = FindCapacityFault(state) ?? FindColourFault(state, requireBalls: false);
-                if (fault == null)
-                {
-                    var colours = ColourCounts(state);
-                    if (goldenLevel ? !boardColours.Keys.All(colours.ContainsKey) : !SameCounts(colours, boardColours))
-                    {
-                        fault = "its colours are not the board's";
-                    }
-                    else if (!hiddenLevel && state.IsSolved)
-                    {
-                        fault = "it is already solved";
-                    }
-                }
-            }
-
+            var fault = snapshot.Tubes.Length != board.Tubes.Length
+                ? $"it has {snapshot.Tubes.Length} tubes where the board has {board.Tubes.Length}"
+                : FindSnapshotFault(BoardState.FromRecord(snapshot, extraTubeSize), boardColours, goldenLevel, hiddenLevel);
             if (fault != null)
             {
                 return $"snapshot {i + 1}: {fault}";
@@ -145,6 +129,22 @@ public static class BoardRecordChecks
 
     /// <summary>Whether the record holds no ball at all.</summary>
     public static bool IsEmpty(Level board) => BoardState.FromRecord(board, extraTubeSize: 0).BallCount == 0;
+
+    private static string? FindSnapshotFault(BoardState snapshot, Dictionary<int, int> boardColours, bool goldenLevel, bool hiddenLevel)
+    {
+        if ((FindCapacityFault(snapshot) ?? FindColourFault(snapshot, requireBalls: false)) is { } fault)
+        {
+            return fault;
+        }
+
+        var colours = ColourCounts(snapshot);
+        if (goldenLevel ? !boardColours.Keys.All(colours.ContainsKey) : !SameCounts(colours, boardColours))
+        {
+            return "its colours are not the board's";
+        }
+
+        return !hiddenLevel && snapshot.IsSolved ? "it is already solved" : null;
+    }
 
     private static string? FindCapacityFault(BoardState board)
     {

@@ -66,14 +66,7 @@ public readonly struct TubeState
     /// The run a pour takes from this tube: the top ball and the balls right below it of its colour, up to the first
     /// covered one; 0 for an empty tube.
     /// </summary>
-    public int MovableRun
-    {
-        get
-        {
-            var run = TopRun;
-            return Math.Min(run, Count - Covered);
-        }
-    }
+    public int MovableRun => Math.Min(TopRun, Count - Covered);
 
     /// <summary>The top ball and the balls right below it of its colour, covered or not; 0 for an empty tube.</summary>
     public int TopRun
