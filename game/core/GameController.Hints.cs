@@ -1,3 +1,4 @@
+using Tubeshift.Engine.Core;
 using Tubeshift.Engine.Storage;
 using Tubeshift.Engine.Timing;
 using Tubeshift.Game.Core.Boosters;
@@ -21,8 +22,14 @@ public sealed partial class GameController
     /// <summary>The popup currently open, from the popup router.</summary>
     public ePopup ePopup => PopupController.instance?.ePopup ?? ePopup.None;
 
+    // Made once, so the dead-end check after every pour allocates no callback of its own.
+    private Action? suggestMoreTube;
+
     /// <summary>The shop suggestion was shown.</summary>
     public bool redirectShop { get; private set; }
+
+    /// <summary>Runs <see cref="SuggestMoreTube"/> at the next frame, on the board in play.</summary>
+    internal void SuggestMoreTubeNextFrame() => OnBoard(EngineContext.Current.Scheduler.NextFrame(suggestMoreTube ??= SuggestMoreTube, this));
 
     /// <summary>From level 11 on, checks half a second later for a dead end and then shows the booster hint.</summary>
     public void SuggestMoreTube()

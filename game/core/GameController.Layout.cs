@@ -67,7 +67,7 @@ public sealed partial class GameController
         }
 
         tube.GameObject.SetActive(true);
-        activeTubes.Add(tube);
+        InPlay.Add(tube, ballNum);
         tube.Transform.LocalPosition = Vector3.Zero;
         tube.OnRent(ballNum);
         UpdateOutline(tube);

@@ -2,6 +2,7 @@ using Tubeshift.Engine.Core;
 using Tubeshift.Engine.Diagnostics;
 using Tubeshift.Game.Core.Boosters;
 using Tubeshift.Game.Core.Data;
+using Tubeshift.Game.Core.Model;
 using Tubeshift.Sdk.Config;
 
 namespace Tubeshift.Game.Core;
@@ -122,7 +123,7 @@ public sealed partial class GameController
 
     private bool CheckLevel(Level level, string what)
     {
-        if (BoardRules.FindLevelFault(level) is not { } fault)
+        if (BoardRecordChecks.FindLevelFault(level) is not { } fault)
         {
             return true;
         }

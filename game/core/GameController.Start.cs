@@ -5,6 +5,7 @@ using Tubeshift.Engine.Timing;
 using Tubeshift.Game.Core.Board;
 using Tubeshift.Game.Core.Boosters;
 using Tubeshift.Game.Core.Data;
+using Tubeshift.Game.Core.Model;
 using Tubeshift.Game.Core.Progress;
 using Tubeshift.Game.Shell.Analytics;
 using Tubeshift.Game.Shell.Events;
@@ -35,7 +36,7 @@ public sealed partial class GameController
         BackGroundController.instance?.InitBGStartGame();
         ShopController.Instance?.InitOnStartGame(EventController.Instance?.isShowEventXmas ?? false);
         from = null;
-        activeTubes.Clear();
+        InPlay.Clear();
         gameScreen?.SetActive(true);
         loadingScreen?.SetActive(false);
         InitConfigParameter();
@@ -94,7 +95,7 @@ public sealed partial class GameController
                 }
 
                 // A board emptied by collected coins restarts its own level; any other broken board moves on to the next.
-                if (!BoardRules.IsEmpty(saved))
+                if (!BoardRecordChecks.IsEmpty(saved))
                 {
                     CurrentLevel++;
                 }
@@ -160,7 +161,7 @@ public sealed partial class GameController
             tube.GameObject.SetActive(false);
         }
 
-        activeTubes.Clear();
+        InPlay.Clear();
         if (TxtLevel != null)
         {
             TxtLevel.Content = "LJ " + CurrentLevelForTracking;
@@ -193,7 +194,7 @@ public sealed partial class GameController
     /// <summary>Collects every complete tube on a golden level; a board that held no ball at all is replaced by the current level afresh.</summary>
     public void ActiveAllGoldenTube()
     {
-        var allEmpty = activeTubes.TrueForAll(static t => t.BallObjects.Count == 0);
+        var allEmpty = InPlay.State.BallCount == 0;
         if (GoldenLevel && topCoinObj != null)
         {
             foreach (var tube in activeTubes.Where(IsFilled).ToList())
@@ -308,8 +309,7 @@ public sealed partial class GameController
         var extraSize = MoreTube;
         for (var i = 0; i < records.Count; i++)
         {
-            var capacity = i == records.Count - 1 && extraSize > 0 ? extraSize : GameDefine.BALL_PER_TUBE;
-            var tube = Rent(capacity);
+            var tube = Rent(BoardState.CapacityOf(i, records.Count, extraSize));
             tube.PositionSync = i < cells.Count ? cells[i] : null;
             tube.ReturnToRightPos();
         }

@@ -2,6 +2,7 @@ using System.Globalization;
 using Tubeshift.Engine.Core;
 using Tubeshift.Engine.Timing;
 using Tubeshift.Game.Core.Board;
+using Tubeshift.Game.Core.Model;
 using Tubeshift.Game.Shell.Tutorial;
 
 namespace Tubeshift.Game.Core;
@@ -35,7 +36,7 @@ public sealed partial class GameController
                 TryToPour(tube);
             }
         }
-        else if (tube.BallObjects.Count > 0 && !tube.IsBeingPoured)
+        else if (!tube.State.IsEmpty && !tube.IsBeingPoured)
         {
             from = tube;
         }
@@ -63,9 +64,8 @@ public sealed partial class GameController
             return;
         }
 
-        var sourceTop = source.TopBall;
-        var targetTop = pourTo.TopBall;
-        if (pourTo.BallObjects.Count == pourTo.maxBall || (targetTop != null && sourceTop != null && targetTop.id != sourceTop.id))
+        // A full target, or one topped by another colour, takes the selection over.
+        if (TubeState.PourCount(source.State, pourTo.State) == 0)
         {
             from = pourTo;
             return;
@@ -77,7 +77,7 @@ public sealed partial class GameController
         }
 
         pourTo.isCanPour = false;
-        OnBoard(EngineContext.Current.Scheduler.Delay(delaySetting / LockDelayDivisor, () => pourTo.isCanPour = true, TimeKind.Real, this));
+        OnBoard(EngineContext.Current.Scheduler.Delay(delaySetting / LockDelayDivisor, pourTo.ReleasePourLock, TimeKind.Real, this));
         pourTo.IsBeingPoured = true;
         source.Pour(pourTo);
         isPoured = true;

@@ -1,6 +1,7 @@
 using Tubeshift.Engine.Diagnostics;
 using Tubeshift.Engine.Storage;
 using Tubeshift.Game.Core.Data;
+using Tubeshift.Game.Core.Model;
 using Tubeshift.Game.Shell.Shop;
 
 namespace Tubeshift.Game.Core;
@@ -69,12 +70,12 @@ public sealed partial class GameController
     public Level Snapshot()
     {
         var newest = PreviousState.Levels.Count > 0 ? PreviousState.Levels[0].Tubes : [];
-        var tubes = new TubeDescriptor[activeTubes.Count + (extraTubePending ? 1 : 0)];
+        var board = InPlay.State;
+        var tubes = new TubeDescriptor[board.Count + (extraTubePending ? 1 : 0)];
         for (var i = 0; i < tubes.Length; i++)
         {
-            var tube = i < activeTubes.Count ? activeTubes[i] : null;
-            var unchanged = i < newest.Length && (tube == null ? newest[i].Balls.Length == 0 : tube.Holds(newest[i].Balls));
-            tubes[i] = unchanged ? newest[i] : new TubeDescriptor { Balls = tube?.ObjectToArray() ?? [] };
+            var tube = i < board.Count ? board[i] : default;
+            tubes[i] = i < newest.Length && tube.Holds(newest[i].Balls) ? newest[i] : new TubeDescriptor { Balls = tube.SharedBalls };
         }
 
         return new Level { Tubes = tubes };
@@ -98,10 +99,11 @@ public sealed partial class GameController
         }
 
         var hidden = IsHiddenLevel();
-        var covering = new int[activeTubes.Count + (extraTubePending ? 1 : 0)];
-        for (var i = 0; hidden && i < activeTubes.Count; i++)
+        var board = InPlay.State;
+        var covering = new int[board.Count + (extraTubePending ? 1 : 0)];
+        for (var i = 0; hidden && i < board.Count; i++)
         {
-            covering[i] = activeTubes[i].hiddenIndex;
+            covering[i] = board[i].Covered;
         }
 
         using var batch = Prefs.Batch();
@@ -117,14 +119,14 @@ public sealed partial class GameController
     private SavedBoard? CheckSavedBoard(Level saved)
     {
         var number = CurrentLevel + 1;
-        if (BoardRules.IsEmpty(saved))
+        if (BoardRecordChecks.IsEmpty(saved))
         {
             Log.Error($"Stored \"{SavedLevelKey}\" holds no ball; level {number} starts afresh.");
             return null;
         }
 
         var extraTube = MoreTube;
-        if (BoardRules.FindSavedFault(saved, extraTube) is { } fault)
+        if (BoardRecordChecks.FindSavedFault(saved, extraTube) is { } fault)
         {
             Log.Error($"Map Error: {number}: stored \"{SavedLevelKey}\" is not a valid board: {fault}.");
             return null;
@@ -132,7 +134,7 @@ public sealed partial class GameController
 
         var hiddenLevel = IsHiddenLevel();
         var history = savedUndo;
-        if (history != null && BoardRules.FindHistoryFault(history, saved, extraTube, IsGoldenLevel(), hiddenLevel) is { } historyFault)
+        if (history != null && BoardRecordChecks.FindHistoryFault(history, saved, extraTube, IsGoldenLevel(), hiddenLevel) is { } historyFault)
         {
             Log.Error($"Stored \"{SavedUndoKey}\" does not fit the saved board and is ignored: {historyFault}.");
             history = null;
@@ -140,14 +142,14 @@ public sealed partial class GameController
 
         var snapshots = history?.Levels ?? [];
         var covering = savedLevelHidden;
-        if (covering != null && BoardRules.FindCoveringFault(covering, saved, snapshots, hiddenLevel) is { } coveringFault)
+        if (covering != null && BoardRecordChecks.FindCoveringFault(covering, saved, snapshots, hiddenLevel) is { } coveringFault)
         {
             Log.Error($"Stored \"{SavedLevelHiddenKey}\" does not fit the saved board and is ignored: {coveringFault}.");
             covering = null;
         }
 
         covering ??= FreshCovering(saved, snapshots);
-        if (BoardRules.IsSolved(saved, covering.hiddenIndex))
+        if (BoardRecordChecks.IsSolved(saved, covering.hiddenIndex))
         {
             Log.Error($"Map Error: {number}: stored \"{SavedLevelKey}\" is already solved.");
             return null;
@@ -200,7 +202,7 @@ public sealed partial class GameController
     // their coins go, as far as the balance still holds them.
     private void TakeBackCollectedCoins(Level snapshot)
     {
-        var collected = (BallCount(snapshot) - BallCount(Snapshot())) / GameDefine.BALL_PER_TUBE;
+        var collected = (BallCount(snapshot) - InPlay.State.BallCount) / TubeState.BallsPerColour;
         if (collected <= 0 || ShopController.Instance is not { } shop)
         {
             return;
@@ -213,7 +215,7 @@ public sealed partial class GameController
     private LevelHidden FreshCovering(Level board, IReadOnlyList<Level> history)
     {
         var fresh = CreateLevelHiddenData(board);
-        var limits = BoardRules.CoveringLimits(board, history);
+        var limits = BoardRecordChecks.CoveringLimits(board, history);
         return new LevelHidden { hiddenIndex = [.. fresh.hiddenIndex.Select((covered, t) => Math.Clamp(covered, 0, limits[t]))] };
     }
 

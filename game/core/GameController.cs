@@ -27,7 +27,10 @@ public sealed partial class GameController : Component
     public static bool isFirst { get; set; } = true;
 
     /// <summary>The board, in board order.</summary>
-    public List<Tube> activeTubes { get; } = [];
+    public List<Tube> activeTubes => InPlay.Tubes;
+
+    /// <summary>The board in play: the tube objects and the board model they show.</summary>
+    public BoardInPlay InPlay { get; } = new();
 
     /// <summary>The selected source tube.</summary>
     public Tube? from { get; set; }

@@ -23,7 +23,7 @@ public sealed partial class Tube
     /// <summary>Empties the tube into coins at once (the coins and the board without the tube are one commit) and flies its balls to <paramref name="coinObj"/>.</summary>
     public void ActiveGoldBallEffect(Transform coinObj)
     {
-        if (onCollectCoin || BallObjects.Count == 0)
+        if (onCollectCoin || State.IsEmpty)
         {
             return;
         }
@@ -35,6 +35,7 @@ public sealed partial class Tube
             GameController.AddCoins(GameDefine.COIN_PER_TUBE);
             collectingBalls.AddRange(balls);
             BallObjects.Clear();
+            State = State.WithBalls([]);
             Controller.SaveCurrentState();
             batch.Complete();
         }

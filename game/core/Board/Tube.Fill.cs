@@ -3,21 +3,25 @@ using Tubeshift.Engine.Core;
 using Tubeshift.Engine.Diagnostics;
 using Tubeshift.Engine.Tweening;
 using Tubeshift.Game.Core.Data;
+using Tubeshift.Game.Core.Model;
 
 namespace Tubeshift.Game.Core.Board;
 
-/// <summary>Filling a tube with ball objects from a record, emptying it, and preparing it when it is taken from the pool.</summary>
+/// <summary>Filling a tube from a record, emptying its ball objects, and preparing it when it is taken from the pool.</summary>
 public sealed partial class Tube
 {
     private readonly List<Ball> collectingBalls = [];
 
     /// <summary>
-    /// Rebuilds the tube's balls from a record. With <paramref name="isUndo"/> each new ball is covered where a covered ball
-    /// stood before; otherwise, unless <paramref name="fromStartLevel"/>, all but the top are covered on a hidden-ball level.
+    /// Rebuilds the tube from a record, in the board model and in ball objects. With <paramref name="isUndo"/> a ball is
+    /// covered where a covered ball stood before; otherwise, unless <paramref name="fromStartLevel"/>, all but the top are
+    /// covered on a hidden-ball level.
     /// </summary>
     public void SetData(TubeDescriptor inputTube, bool fromStartLevel, bool isUndo)
     {
-        var wasCovered = BallObjects.Select(static b => b.isHidden).ToArray();
+        var state = isUndo ? State.WithBalls(inputTube.Balls) : TubeState.Of(inputTube.Balls, State.Capacity);
+        var raised = state.Count > state.Capacity;
+        State = raised ? state.WithCapacity(state.Count) : state;
         DespawnBall();
         var skin = Controller.tubeAssets;
         var holder = parent ?? Transform;
@@ -31,13 +35,12 @@ public sealed partial class Tube
             ball.id = colour - 1;
             ball.CurrentTransform = SlotTransform(i);
             ball.InitBall();
-            ball.ActiveHiddenBall(isUndo && i < wasCovered.Length && wasCovered[i]);
+            ball.ActiveHiddenBall(State.IsCovered(i));
             BallObjects.Add(ball);
         }
 
-        if (inputTube.Balls.Length > maxBall)
+        if (raised)
         {
-            maxBall = inputTube.Balls.Length;
             Controller.UpdateOutline(this);
             Controller.MoreTube = maxBall;
         }
@@ -49,7 +52,7 @@ public sealed partial class Tube
         }
     }
 
-    /// <summary>Returns every ball of the tube to the ball pool, each reset, and empties the list.</summary>
+    /// <summary>Returns every ball object of the tube to the ball pool, each reset, and empties the list (the board model is left as it is).</summary>
     public void DespawnBall()
     {
         foreach (var ball in BallObjects.Concat(collectingBalls))

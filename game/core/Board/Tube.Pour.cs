@@ -9,7 +9,7 @@ using Tubeshift.Game.Shell.Tutorial;
 
 namespace Tubeshift.Game.Core.Board;
 
-/// <summary>The pour: the balls move in the data at once, then fly one after the other along a path into the target.</summary>
+/// <summary>The pour: the balls move in the board model and between the tubes' ball objects at once, then fly one after the other along a path into the target.</summary>
 public sealed partial class Tube
 {
     private const double FlightSpacingSeconds = 0.05;
@@ -17,14 +17,15 @@ public sealed partial class Tube
     private const float SameSpotDistance = 1e-4f;
     private const float SameRowDistance = 0.05f;
 
-    /// <summary>Pours the movable run of this tube into <paramref name="fillTo"/>, as far as it has room.</summary>
+    /// <summary>Pours the movable run of this tube into <paramref name="fillTo"/>, as far as it has room: the board model's pour, then its flight.</summary>
     public void Pour(Tube fillTo)
     {
         var controller = Controller;
-        var count = Math.Min(CanPour(), fillTo.maxBall - fillTo.BallObjects.Count);
         onSelect = false;
         controller.LoadUndo();
-        controller.Actions.Enqueue(GameAction.For(count, BallObjects.Count, fillTo.BallObjects.Count));
+        var (sourceCount, targetCount) = (BallObjects.Count, fillTo.BallObjects.Count);
+        var count = board?.Pour(boardIndex, fillTo.boardIndex) ?? 0;
+        controller.Actions.Enqueue(GameAction.For(count, sourceCount, targetCount));
         var action = controller.Actions.Dequeue();
         CurrentAction = action;
         var moved = new Ball[count];
@@ -148,7 +149,7 @@ public sealed partial class Tube
     {
         var controller = Controller;
         using var batch = EngineContext.Current.Prefs.Batch();
-        if (fillTo.BallObjects.Count == fillTo.maxBall)
+        if (fillTo.State.Count == fillTo.maxBall)
         {
             controller.CheckFilled(fillTo);
         }
@@ -158,7 +159,7 @@ public sealed partial class Tube
         controller.SaveStatistics();
         controller.SaveCurrentState();
         controller.EndPour();
-        controller.OnBoard(EngineContext.Current.Scheduler.NextFrame(controller.SuggestMoreTube, controller));
+        controller.SuggestMoreTubeNextFrame();
         controller.CheckWin();
         batch.Complete();
     }

@@ -1,63 +1,35 @@
+using Tubeshift.Game.Core.Model;
+
 namespace Tubeshift.Game.Core.Board;
 
-/// <summary>The tube's part of the pour rules: the movable run, the record of its colours and the covering passes.</summary>
+/// <summary>The tube as a view of its part of the board model: the rule answers it gives, and the covering it shows.</summary>
 public sealed partial class Tube
 {
-    /// <summary>Length of the run of same-coloured, uncovered balls on top of the tube (1 for fewer than two balls).</summary>
-    public int CanPour()
+    private BoardInPlay? board;
+    private int boardIndex = -1;
+
+    /// <summary>The tube in the board model: its colours, capacity and covering (an empty tube of no capacity while it is off the board).</summary>
+    public TubeState State
     {
-        var count = BallObjects.Count;
-        if (count < 2)
-        {
-            return 1;
-        }
-
-        var top = BallObjects[^1].id;
-        var run = 1;
-        for (var i = count - 2; i >= 0; i--)
-        {
-            var ball = BallObjects[i];
-            if (ball.id != top || ball.isHidden)
-            {
-                break;
-            }
-
-            run++;
-        }
-
-        return run;
+        get => board == null ? default : board.State[boardIndex];
+        private set => board?.Set(boardIndex, value);
     }
+
+    /// <summary>The tube's capacity.</summary>
+    public int maxBall
+    {
+        get => State.Capacity;
+        set => State = State.WithCapacity(value);
+    }
+
+    /// <summary>Number of covered balls at the bottom of the tube.</summary>
+    public int hiddenIndex => State.Covered;
+
+    /// <summary>Length of the run of same-coloured, uncovered balls on top of the tube (1 for fewer than two balls).</summary>
+    public int CanPour() => Math.Max(1, State.MovableRun);
 
     /// <summary>The tube's colour ids, bottom first.</summary>
-    public int[] ObjectToArray()
-    {
-        var ids = new int[BallObjects.Count];
-        for (var i = 0; i < ids.Length; i++)
-        {
-            ids[i] = BallObjects[i].id + 1;
-        }
-
-        return ids;
-    }
-
-    /// <summary>Whether the tube holds exactly <paramref name="colours"/> (colour ids, bottom first).</summary>
-    public bool Holds(ReadOnlySpan<int> colours)
-    {
-        if (colours.Length != BallObjects.Count)
-        {
-            return false;
-        }
-
-        for (var i = 0; i < colours.Length; i++)
-        {
-            if (BallObjects[i].id + 1 != colours[i])
-            {
-                return false;
-            }
-        }
-
-        return true;
-    }
+    public int[] ObjectToArray() => State.Balls.ToArray();
 
     /// <summary>
     /// The covering pass. With <paramref name="fading"/> it uncovers after a pour: the top ball and the same-coloured
@@ -68,64 +40,44 @@ public sealed partial class Tube
     {
         if (fading)
         {
-            UncoverAfterPour();
+            var uncovered = State.UncoveredAfterPour(GameController.IsHiddenLevel());
+            if (uncovered.Covered != State.Covered)
+            {
+                State = uncovered;
+            }
+
+            for (var i = uncovered.Covered; i < BallObjects.Count; i++)
+            {
+                BallObjects[i].FadeOutHiddenBall();
+            }
         }
         else if (checkBotUnits)
         {
-            CoverAllButTop(GameController.IsHiddenLevel());
+            State = State.CoveredAsDealt(GameController.IsHiddenLevel());
+            ShowCovering();
         }
     }
 
     /// <summary>Covers the balls below <paramref name="hIndex"/> and uncovers the rest; the top ball always stays uncovered.</summary>
     public void RefreshBallFromSavedData(int hIndex)
     {
-        var count = BallObjects.Count;
-        var covered = Math.Clamp(hIndex, 0, Math.Max(0, count - 1));
-        for (var i = 0; i < count; i++)
-        {
-            BallObjects[i].ActiveHiddenBall(i < covered);
-        }
-
-        hiddenIndex = count == 0 ? 0 : covered;
+        State = State.WithCovering(hIndex);
+        ShowCovering();
     }
 
-    private void UncoverAfterPour()
+    /// <summary>Puts the tube on <paramref name="inPlay"/> at <paramref name="index"/>, or takes it off the board with null.</summary>
+    internal void PlaceOn(BoardInPlay? inPlay, int index)
     {
-        if (!GameController.IsHiddenLevel())
-        {
-            foreach (var ball in BallObjects)
-            {
-                ball.FadeOutHiddenBall();
-            }
-
-            hiddenIndex = 0;
-            return;
-        }
-
-        if (BallObjects.Count == 0)
-        {
-            hiddenIndex = 0;
-            return;
-        }
-
-        var top = BallObjects[^1];
-        top.FadeOutHiddenBall();
-        for (var i = BallObjects.Count - 2; i >= 0 && BallObjects[i].id == top.id; i--)
-        {
-            BallObjects[i].FadeOutHiddenBall();
-        }
-
-        hiddenIndex = BallObjects.Count(static b => b.isHidden);
+        board = inPlay;
+        boardIndex = index;
     }
 
-    private void CoverAllButTop(bool hiddenLevel)
+    private void ShowCovering()
     {
-        var count = BallObjects.Count;
-        for (var i = 0; i < count; i++)
+        var state = State;
+        for (var i = 0; i < BallObjects.Count; i++)
         {
-            BallObjects[i].ActiveHiddenBall(hiddenLevel && i < count - 1);
+            BallObjects[i].ActiveHiddenBall(state.IsCovered(i));
         }
-
-        hiddenIndex = hiddenLevel ? Math.Max(0, count - 1) : 0;
     }
 }

@@ -7,25 +7,25 @@ using Tubeshift.Game.Core.Data;
 
 namespace Tubeshift.Game.Core.Board;
 
-/// <summary>One tube on the board: its balls and rule state, its look, and its selection, pour and coin animations.</summary>
+/// <summary>One tube on the board: the view of its tube in the board model, with its ball objects, its look, and its selection, pour and coin animations.</summary>
 public sealed partial class Tube : Component
 {
     private readonly List<ScheduledTask> runningSteps = [];
 
+    // Made once, so locking the tube as a pour's target allocates no callback of its own.
+    private Action? releasePourLock;
+
     /// <summary>The balls in the tube, bottom first.</summary>
     public List<Ball> BallObjects { get; } = [];
-
-    /// <summary>The tube's capacity.</summary>
-    public int maxBall { get; set; } = 4;
-
-    /// <summary>Number of covered balls at the bottom of the tube.</summary>
-    public int hiddenIndex { get; set; }
 
     /// <summary>The tube is the target of an unfinished pour (or the level is won); it cannot become the source.</summary>
     public bool IsBeingPoured { get; set; }
 
     /// <summary>The target lock: cleared by a pour into the tube and set again after the lock delay.</summary>
     public bool isCanPour { get; set; } = true;
+
+    /// <summary>The callback that opens the target lock again (sets <see cref="isCanPour"/>).</summary>
+    internal Action ReleasePourLock => releasePourLock ??= () => isCanPour = true;
 
     /// <summary>The tube's balls are flying to the coin counter on a golden level.</summary>
     public bool onCollectCoin { get; set; }

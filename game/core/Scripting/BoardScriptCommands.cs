@@ -4,6 +4,7 @@ using Tubeshift.Engine.Core;
 using Tubeshift.Engine.Scripting;
 using Tubeshift.Game.Core.Board;
 using Tubeshift.Game.Core.Boosters;
+using Tubeshift.Game.Core.Model;
 using Tubeshift.Game.Shell.Shop;
 
 namespace Tubeshift.Game.Core.Scripting;
@@ -29,9 +30,9 @@ public static class BoardScriptCommands
         registry.AddCommand("next-language", "", context => Run(context, 0, c => c.NextLanguage()));
 
         registry.AddState("level", () => GameController.instance == null ? null : GameController.CurrentLevel);
-        registry.AddState("tubes", () => PerTube(static t => new JsonArray([.. t.ObjectToArray().Select(static id => (JsonNode)id)])));
-        registry.AddState("capacity", () => PerTube(static t => (JsonNode)t.maxBall));
-        registry.AddState("hidden", () => PerTube(static t => (JsonNode)t.hiddenIndex));
+        registry.AddState("tubes", () => PerModelTube(static t => new JsonArray([.. t.Balls.ToArray().Select(static id => (JsonNode)id)])));
+        registry.AddState("capacity", () => PerModelTube(static t => t.Capacity));
+        registry.AddState("hidden", () => PerModelTube(static t => t.Covered));
         registry.AddState("selected", () => Controller is { } c ? (c.from == null ? -1 : c.activeTubes.IndexOf(c.from)) : null);
         registry.AddState("coins", () => ShopController.Instance?.Coin);
         registry.AddState("undo", () => Controller?.PreviousState.Levels.Count);
@@ -108,6 +109,24 @@ public static class BoardScriptCommands
 
     private static JsonArray? PerTube(Func<Tube, JsonNode?> read) =>
         Controller is { } controller ? new JsonArray([.. controller.activeTubes.Select(read)]) : null;
+
+    // The board's fields come from the board model, tube by tube in board order.
+    private static JsonArray? PerModelTube(Func<TubeState, JsonNode?> read)
+    {
+        if (Controller is not { } controller)
+        {
+            return null;
+        }
+
+        var board = controller.InPlay.State;
+        var tubes = new JsonArray();
+        for (var t = 0; t < board.Count; t++)
+        {
+            tubes.Add(read(board[t]));
+        }
+
+        return tubes;
+    }
 
     private static JsonArray Logical(Vector3 world)
     {

@@ -1,6 +1,7 @@
 using Tubeshift.Engine.Core;
 using Tubeshift.Game.Core;
 using Tubeshift.Game.Core.Board;
+using Tubeshift.Game.Core.Model;
 
 namespace Tubeshift.Game.Shell.Tutorial;
 
@@ -24,7 +25,7 @@ public sealed partial class PopupTutorial
         }
 
         SetActiveFalseAll_VX();
-        var colour = selected.TopBall?.id;
+        var colour = selected.State.Top;
         var tubes = controller.activeTubes;
         for (var i = 0; i < tubes.Count && i < V.Count && i < X.Count; i++)
         {
@@ -32,12 +33,13 @@ public sealed partial class PopupTutorial
             var spot = tube.PosUp?.Position ?? tube.Transform.Position;
             V[i].Transform.Position = spot with { Z = V[i].Transform.Position.Z };
             X[i].Transform.Position = spot with { Z = X[i].Transform.Position.Z };
-            if (tube == selected || tube.BallObjects.Count == 0 || tube.BallObjects.Count > GameDefine.BALL_PER_TUBE)
+            var state = tube.State;
+            if (tube == selected || state.IsEmpty || state.Count > TubeState.StandardCapacity)
             {
                 continue;
             }
 
-            var fits = tube.TopBall?.id == colour && tube.BallObjects.Count < tube.maxBall;
+            var fits = state.Accepts(colour);
             V[i].SetActive(fits);
             X[i].SetActive(!fits);
         }

@@ -2,6 +2,7 @@ using System.Text.Json.Nodes;
 using Microsoft.Data.Sqlite;
 using Tubeshift.App.Hosting;
 using Tubeshift.Game.Core.Data;
+using Tubeshift.Game.Core.Model;
 
 namespace Tubeshift.App.Tests.Hosting;
 
@@ -126,11 +127,11 @@ public sealed class DamagedStoredValueTests : IDisposable
         var board = new Level { Tubes = [.. tubes.Select(static t => new TubeDescriptor { Balls = t })] };
 
         Assert.True(tubes.Length > 0, $"{why}: no board");
-        Assert.True(BoardRules.FindSavedFault(board, extraTube) is null, $"{why}: {BoardRules.FindSavedFault(board, extraTube)}");
-        Assert.False(BoardRules.IsEmpty(board), $"{why}: an empty board");
+        Assert.True(BoardRecordChecks.FindSavedFault(board, extraTube) is null, $"{why}: {BoardRecordChecks.FindSavedFault(board, extraTube)}");
+        Assert.False(BoardRecordChecks.IsEmpty(board), $"{why}: an empty board");
         Assert.True(capacity.All(static c => c is >= 1 and <= 4), $"{why}: capacities {string.Join(",", capacity)}");
         Assert.True(tubes.Select((t, i) => t.Length <= capacity[i] && hidden[i] <= Math.Max(0, t.Length - 1)).All(static ok => ok), $"{why}: a tube over its capacity or a covered top ball");
-        Assert.True((bool)state["pourComplete"]! == false || !BoardRules.IsSolved(board, hidden), $"{why}: a solved board open to play");
+        Assert.True((bool)state["pourComplete"]! == false || !BoardRecordChecks.IsSolved(board, hidden), $"{why}: a solved board open to play");
     }
 
     private void WriteStore(string key, object? kind, object? value)

@@ -1,3 +1,4 @@
+using Tubeshift.Game.Core.Model;
 using Tubeshift.Game.Tests.Harness;
 
 namespace Tubeshift.Game.Tests.Board;
@@ -63,5 +64,23 @@ public sealed class CoveringTests
         Assert.Equal([true, false, false, false], game.Covering()[0]);
         Assert.Empty(game.Covering()[1]);
         Assert.Equal(1, game.Tubes[0].hiddenIndex);
+    }
+
+    [Fact]
+    public void A_board_saved_while_a_pour_flies_keeps_a_covering_the_saved_board_check_accepts()
+    {
+        using var game = TestGame.AtLevel(11, HiddenBoard).Start();
+        game.Tap(0);
+        game.Tap(1);
+        Assert.False(game.Controller.PourComplete);
+
+        // What the end of an overlapping pour does: the whole board is saved with its covering.
+        game.Controller.SaveCurrentState();
+        var covering = game.Controller.savedLevelHidden!;
+        Assert.Equal([2, 0, 3, 3], covering.hiddenIndex);
+        Assert.Null(BoardRecordChecks.FindCoveringFault(covering, game.Controller.savedLevel!, game.Controller.PreviousState.Levels, hiddenLevel: true));
+
+        game.Settle();
+        Assert.Equal([1, 0, 3, 3], game.Tubes.Select(t => t.hiddenIndex));
     }
 }

@@ -1,19 +1,18 @@
-namespace Tubeshift.Game.Core.Data;
+using Tubeshift.Game.Core.Data;
+
+namespace Tubeshift.Game.Core.Model;
 
 /// <summary>
 /// The rules a board record must keep before it is played: a dealt level, a saved board, its undo history and its
-/// covering. Each check answers why a record breaks them, or null when it keeps them.
+/// covering. Each check reads the record into the board model and answers why it breaks them, or null when it keeps them.
 /// </summary>
-public static class BoardRules
+public static class BoardRecordChecks
 {
     /// <summary>Highest colour id: one per ball look of the skin.</summary>
     public const int MaxColourId = 12;
 
     /// <summary>Most tubes a level deals (the extra tube may add one more).</summary>
     public const int MaxLevelTubes = 14;
-
-    /// <summary>Balls of each colour on a board.</summary>
-    public const int BallsPerColour = 4;
 
     /// <summary>Why a dealt level is not playable: its shape, its colours, already solved, or no legal first pour.</summary>
     public static string? FindLevelFault(Level level)
@@ -23,18 +22,19 @@ public static class BoardRules
             return $"it has {level.Tubes.Length} tubes, more than {MaxLevelTubes}";
         }
 
-        var fault = FindCapacityFault(level, extraTubeSize: 0) ?? FindColourFault(level, requireBalls: true);
+        var board = BoardState.FromRecord(level, extraTubeSize: 0);
+        var fault = FindCapacityFault(board) ?? FindColourFault(board, requireBalls: true);
         if (fault != null)
         {
             return fault;
         }
 
-        if (IsSolved(level, covering: null))
+        if (board.IsSolved)
         {
             return "it is already solved";
         }
 
-        return HasLegalPour(level) ? null : "it has no legal pour";
+        return board.HasLegalPour ? null : "it has no legal pour";
     }
 
     /// <summary>
@@ -49,7 +49,8 @@ public static class BoardRules
             return $"it has {board.Tubes.Length} tubes, more than {allowed}";
         }
 
-        return FindCapacityFault(board, extraTubeSize) ?? FindColourFault(board, requireBalls: false);
+        var state = BoardState.FromRecord(board, extraTubeSize);
+        return FindCapacityFault(state) ?? FindColourFault(state, requireBalls: false);
     }
 
     /// <summary>
@@ -60,7 +61,7 @@ public static class BoardRules
     /// <remarks>A snapshot that lacks only the extra tube is given its empty record in place.</remarks>
     public static string? FindHistoryFault(ListLevel history, Level board, int extraTubeSize, bool goldenLevel, bool hiddenLevel)
     {
-        var boardColours = ColourCounts(board);
+        var boardColours = ColourCounts(BoardState.FromRecord(board, extraTubeSize));
         for (var i = 0; i < history.Levels.Count; i++)
         {
             var snapshot = history.Levels[i];
@@ -71,20 +72,7 @@ public static class BoardRules
 
             var fault = snapshot.Tubes.Length != board.Tubes.Length
                 ? $"it has {snapshot.Tubes.Length} tubes where the board has {board.Tubes.Length}"
-                : FindCapacityFault(snapshot, extraTubeSize) ?? FindColourFault(snapshot, requireBalls: false);
-            if (fault == null)
-            {
-                var colours = ColourCounts(snapshot);
-                if (goldenLevel ? !boardColours.Keys.All(colours.ContainsKey) : !SameCounts(colours, boardColours))
-                {
-                    fault = "its colours are not the board's";
-                }
-                else if (!hiddenLevel && IsSolved(snapshot, covering: null))
-                {
-                    fault = "it is already solved";
-                }
-            }
-
+                : FindSnapshotFault(BoardState.FromRecord(snapshot, extraTubeSize), boardColours, goldenLevel, hiddenLevel);
             if (fault != null)
             {
                 return $"snapshot {i + 1}: {fault}";
@@ -124,74 +112,55 @@ public static class BoardRules
     /// </summary>
     public static int[] CoveringLimits(Level board, IReadOnlyList<Level> history)
     {
-        var limits = board.Tubes.Select(static t => Math.Max(0, t.Balls.Length - 1)).ToArray();
+        var limits = board.Tubes.Select(static t => TubeState.MostCovered(t.Balls.Length)).ToArray();
         foreach (var snapshot in history)
         {
             for (var t = 0; t < limits.Length && t < snapshot.Tubes.Length; t++)
             {
-                limits[t] = Math.Min(limits[t], Math.Max(0, snapshot.Tubes[t].Balls.Length - 1));
+                limits[t] = Math.Min(limits[t], TubeState.MostCovered(snapshot.Tubes[t].Balls.Length));
             }
         }
 
         return limits;
     }
 
-    /// <summary>Whether every tube is empty or holds four balls of one colour with none covered (covering per tube, or none).</summary>
-    public static bool IsSolved(Level board, int[]? covering)
+    /// <summary>Whether every tube of the record is empty or holds four balls of one colour with none covered (covering per tube, or none).</summary>
+    public static bool IsSolved(Level board, int[]? covering) => BoardState.FromRecord(board, extraTubeSize: 0, covering).IsSolved;
+
+    /// <summary>Whether the record holds no ball at all.</summary>
+    public static bool IsEmpty(Level board) => BoardState.FromRecord(board, extraTubeSize: 0).BallCount == 0;
+
+    private static string? FindSnapshotFault(BoardState snapshot, Dictionary<int, int> boardColours, bool goldenLevel, bool hiddenLevel)
     {
-        for (var t = 0; t < board.Tubes.Length; t++)
+        if ((FindCapacityFault(snapshot) ?? FindColourFault(snapshot, requireBalls: false)) is { } fault)
         {
-            var balls = board.Tubes[t].Balls;
-            var covered = covering != null && t < covering.Length && covering[t] > 0;
-            if (balls.Length != 0 && (balls.Length != BallsPerColour || covered || balls.Any(b => b != balls[0])))
-            {
-                return false;
-            }
+            return fault;
         }
 
-        return true;
-    }
-
-    /// <summary>Whether the board holds no ball at all.</summary>
-    public static bool IsEmpty(Level board) => board.Tubes.All(static t => t.Balls.Length == 0);
-
-    private static bool HasLegalPour(Level level)
-    {
-        foreach (var source in level.Tubes)
+        var colours = ColourCounts(snapshot);
+        if (goldenLevel ? !boardColours.Keys.All(colours.ContainsKey) : !SameCounts(colours, boardColours))
         {
-            if (source.Balls.Length == 0)
-            {
-                continue;
-            }
-
-            foreach (var target in level.Tubes)
-            {
-                var count = target.Balls.Length;
-                if (target != source && count < GameDefine.BALL_PER_TUBE && (count == 0 || target.Balls[^1] == source.Balls[^1]))
-                {
-                    return true;
-                }
-            }
+            return "its colours are not the board's";
         }
 
-        return false;
+        return !hiddenLevel && snapshot.IsSolved ? "it is already solved" : null;
     }
 
-    private static string? FindCapacityFault(Level board, int extraTubeSize)
+    private static string? FindCapacityFault(BoardState board)
     {
-        for (var t = 0; t < board.Tubes.Length; t++)
+        for (var t = 0; t < board.Count; t++)
         {
-            var capacity = t == board.Tubes.Length - 1 && extraTubeSize > 0 ? extraTubeSize : GameDefine.BALL_PER_TUBE;
-            if (board.Tubes[t].Balls.Length > capacity)
+            var tube = board[t];
+            if (tube.Count > tube.Capacity)
             {
-                return $"tube {t + 1} holds {board.Tubes[t].Balls.Length} balls, more than its {capacity}";
+                return $"tube {t + 1} holds {tube.Count} balls, more than its {tube.Capacity}";
             }
         }
 
         return null;
     }
 
-    private static string? FindColourFault(Level board, bool requireBalls)
+    private static string? FindColourFault(BoardState board, bool requireBalls)
     {
         var counts = ColourCounts(board);
         foreach (var (colour, count) in counts.OrderBy(static c => c.Key))
@@ -201,16 +170,16 @@ public static class BoardRules
                 return $"colour id {colour} is outside 1 to {MaxColourId}";
             }
 
-            if (count != BallsPerColour)
+            if (count != TubeState.BallsPerColour)
             {
-                return $"colour {colour} occurs {count} times, not {BallsPerColour}";
+                return $"colour {colour} occurs {count} times, not {TubeState.BallsPerColour}";
             }
         }
 
         return requireBalls && counts.Count == 0 ? "it holds no ball" : null;
     }
 
-    private static Dictionary<int, int> ColourCounts(Level board)
+    private static Dictionary<int, int> ColourCounts(BoardState board)
     {
         var counts = new Dictionary<int, int>();
         foreach (var tube in board.Tubes)

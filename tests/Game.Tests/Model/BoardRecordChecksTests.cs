@@ -1,10 +1,11 @@
 using Tubeshift.Game.Core;
 using Tubeshift.Game.Core.Data;
+using Tubeshift.Game.Core.Model;
 using Tubeshift.Testing;
 
-namespace Tubeshift.Game.Tests.Data;
+namespace Tubeshift.Game.Tests.Model;
 
-public sealed class BoardRulesTests
+public sealed class BoardRecordChecksTests
 {
     private static readonly int[][] Board = [[2, 1, 1], [3], [1, 1, 3, 3], [2, 2, 2, 3]];
 
@@ -19,7 +20,7 @@ public sealed class BoardRulesTests
         foreach (var file in files)
         {
             var ids = new FileInfo(file).Length <= GameController.MaxLevelFileBytes ? BoardJson.ReadLevelFileIds(File.ReadAllText(file), file) : null;
-            var fault = ids == null ? "unreadable or too large" : LevelFileDecoder.FindFault(ids) ?? BoardRules.FindLevelFault(LevelFileDecoder.Decode(ids));
+            var fault = ids == null ? "unreadable or too large" : LevelFileDecoder.FindFault(ids) ?? BoardRecordChecks.FindLevelFault(LevelFileDecoder.Decode(ids));
             if (fault != null)
             {
                 faults.Add($"{Path.GetFileName(file)}: {fault}");
@@ -46,7 +47,7 @@ public sealed class BoardRulesTests
     [MemberData(nameof(SavedBoards))]
     public void A_saved_board_keeps_the_shape_and_colours_of_a_board_in_play(string why, int[][] board, int extraTube, string? fault)
     {
-        Assert.True(fault == BoardRules.FindSavedFault(LevelOf(board), extraTube), why);
+        Assert.True(fault == BoardRecordChecks.FindSavedFault(LevelOf(board), extraTube), why);
     }
 
     public static TheoryData<string, int[][][], int, bool, string?> Histories => new()
@@ -64,14 +65,14 @@ public sealed class BoardRulesTests
     public void An_undo_history_fits_its_board_snapshot_by_snapshot(string why, int[][][] snapshots, int extraTube, bool golden, string? fault)
     {
         var history = new ListLevel { Levels = [.. snapshots.Select(LevelOf)] };
-        Assert.True(fault == BoardRules.FindHistoryFault(history, LevelOf(Board), extraTube, golden, hiddenLevel: false), why);
+        Assert.True(fault == BoardRecordChecks.FindHistoryFault(history, LevelOf(Board), extraTube, golden, hiddenLevel: false), why);
     }
 
     [Fact]
     public void A_snapshot_from_before_the_extra_tube_gets_its_empty_tube()
     {
         var history = new ListLevel { Levels = [LevelOf([[1, 1], [2, 2, 2, 2], [1, 1]])] };
-        Assert.Null(BoardRules.FindHistoryFault(history, LevelOf([[1, 1], [2, 2, 2, 2], [1], [1]]), extraTubeSize: 1, goldenLevel: false, hiddenLevel: false));
+        Assert.Null(BoardRecordChecks.FindHistoryFault(history, LevelOf([[1, 1], [2, 2, 2, 2], [1], [1]]), extraTubeSize: 1, goldenLevel: false, hiddenLevel: false));
         Assert.Equal([[1, 1], [2, 2, 2, 2], [1, 1], []], history.Levels[0].Tubes.Select(static t => t.Balls));
     }
 
@@ -81,7 +82,7 @@ public sealed class BoardRulesTests
     public void On_a_golden_level_a_snapshot_may_still_hold_a_tube_collected_since(bool golden, string? fault)
     {
         var history = new ListLevel { Levels = [LevelOf([[1, 1, 1, 1], [2, 2, 3, 3], [3, 3, 2, 2]])] };
-        Assert.Equal(fault, BoardRules.FindHistoryFault(history, LevelOf([[], [2, 2, 3, 3], [3, 3, 2, 2]]), 0, golden, hiddenLevel: false));
+        Assert.Equal(fault, BoardRecordChecks.FindHistoryFault(history, LevelOf([[], [2, 2, 3, 3], [3, 3, 2, 2]]), 0, golden, hiddenLevel: false));
     }
 
     [Fact]
@@ -89,8 +90,8 @@ public sealed class BoardRulesTests
     {
         var solved = new ListLevel { Levels = [LevelOf([[1, 1, 1, 1], [2, 2, 2, 2], []])] };
         var board = LevelOf([[1, 1, 1], [2, 2, 2, 2], [1]]);
-        Assert.Equal("snapshot 1: it is already solved", BoardRules.FindHistoryFault(solved, board, 0, goldenLevel: false, hiddenLevel: false));
-        Assert.Null(BoardRules.FindHistoryFault(solved, board, 0, goldenLevel: false, hiddenLevel: true));
+        Assert.Equal("snapshot 1: it is already solved", BoardRecordChecks.FindHistoryFault(solved, board, 0, goldenLevel: false, hiddenLevel: false));
+        Assert.Null(BoardRecordChecks.FindHistoryFault(solved, board, 0, goldenLevel: false, hiddenLevel: true));
     }
 
     public static TheoryData<string, int[], bool, string?> Coverings => new()
@@ -108,16 +109,16 @@ public sealed class BoardRulesTests
     public void A_covering_never_hides_a_top_ball_now_or_after_an_undo(string why, int[] covering, bool hiddenLevel, string? fault)
     {
         Level[] history = [LevelOf([[2, 1, 1, 3], [], [1, 1, 3, 3], [2, 2, 2, 3]])];
-        Assert.True(fault == BoardRules.FindCoveringFault(new LevelHidden { hiddenIndex = covering }, LevelOf(Board), history, hiddenLevel), why);
+        Assert.True(fault == BoardRecordChecks.FindCoveringFault(new LevelHidden { hiddenIndex = covering }, LevelOf(Board), history, hiddenLevel), why);
     }
 
     [Fact]
     public void An_undo_would_bring_back_a_tube_of_fewer_balls_so_the_covering_is_bounded_by_it()
     {
         Level[] history = [LevelOf([[2, 1], [1, 3], [1, 1, 3, 3], [2, 2, 2, 3]])];
-        Assert.Equal([1, 0, 3, 3], BoardRules.CoveringLimits(LevelOf(Board), history));
+        Assert.Equal([1, 0, 3, 3], BoardRecordChecks.CoveringLimits(LevelOf(Board), history));
         Assert.Equal("tube 1 has 2 covered balls, where at most 1 can be",
-            BoardRules.FindCoveringFault(new LevelHidden { hiddenIndex = [2, 0, 3, 3] }, LevelOf(Board), history, hiddenLevel: true));
+            BoardRecordChecks.FindCoveringFault(new LevelHidden { hiddenIndex = [2, 0, 3, 3] }, LevelOf(Board), history, hiddenLevel: true));
     }
 
     private static Level LevelOf(int[][] tubes) => new() { Tubes = [.. tubes.Select(static t => new TubeDescriptor { Balls = t })] };
