@@ -1,0 +1,178 @@
+using System.Reflection;
+using System.Runtime.CompilerServices;
+using Tubeshift.App.Hosting;
+using Tubeshift.Engine.Core;
+using Tubeshift.Engine.Raylib.Hosting;
+using Tubeshift.Game.Core;
+using Tubeshift.Platform.Shared;
+using Tubeshift.Sdk;
+
+namespace Tubeshift.App.Tests.Architecture;
+
+/// <summary>
+/// A static field that can be written after start-up is state every run in the process shares: a second game in the
+/// process sees the first one's, and tests side by side see each other's. Such state belongs to the run's objects.
+/// </summary>
+public sealed class NoMutableStaticTests
+{
+    private static readonly Assembly[] ProductAssemblies =
+    [
+        typeof(EngineContext).Assembly,
+        typeof(RaylibLog).Assembly,
+        typeof(StandInClients).Assembly,
+        typeof(SdkSetup).Assembly,
+        typeof(GameController).Assembly,
+        typeof(AppLauncher).Assembly,
+    ];
+
+    // What stays the process's, each with the reason it cannot be a run's.
+    private static readonly Dictionary<string, string> ProcessWide = new(StringComparer.Ordinal)
+    {
+    };
+
+    // The service layer's and the stand-ins' statics that still belong to the process; they are being moved into the run.
+    private static readonly string[] PendingSdkAndPlatform =
+    [
+        "Tubeshift.Platform.Events.EventJson.buffer",
+        "Tubeshift.Sdk.Ads.AdsInstanceAdmob.Client",
+        "Tubeshift.Sdk.Ads.AdsManager.AppLeaving",
+        "Tubeshift.Sdk.Ads.AdsManager.BannerHeight",
+        "Tubeshift.Sdk.Ads.AdsManager.BannerOpened",
+        "Tubeshift.Sdk.Ads.AdsManager.NotShowBanner",
+        "Tubeshift.Sdk.Ads.AdsManager.OnInterstitialAdsNotShow",
+        "Tubeshift.Sdk.Ads.AdsManager.OpenAdsOrInterstitialOpened",
+        "Tubeshift.Sdk.Ads.AdsManager.VideoOpened",
+        "Tubeshift.Sdk.Ads.AdsManager.WaitAtt",
+        "Tubeshift.Sdk.Ads.AdsManager._lastTimeShowInters",
+        "Tubeshift.Sdk.Ads.AdsManager.countingDown",
+        "Tubeshift.Sdk.Ads.AdsManager.detached",
+        "Tubeshift.Sdk.Ads.Consent.AdmobConsentHelper.ConsentInformation",
+        "Tubeshift.Sdk.Ads.Consent.PrivacyOptions.Current",
+        "Tubeshift.Sdk.Ads.LoadingTransition.Instance",
+        "Tubeshift.Sdk.Analytics.AppFlyerController.Client",
+        "Tubeshift.Sdk.Analytics.AppFlyerController.Util.generator",
+        "Tubeshift.Sdk.Analytics.FacebookController.Client",
+        "Tubeshift.Sdk.Analytics.FireBaseController.Client",
+        "Tubeshift.Sdk.Analytics.FireBaseController.DependencyStatus",
+        "Tubeshift.Sdk.Analytics.FireBaseController.DependencyStatusAvailable",
+        "Tubeshift.Sdk.Analytics.FireBaseController.FireBaseRemoteReady",
+        "Tubeshift.Sdk.Analytics.TavikAnalyticTracker.InterstitialLogName",
+        "Tubeshift.Sdk.Analytics.TavikAnalyticTracker.RewardedLogPlacement",
+        "Tubeshift.Sdk.Analytics.TavikAnalyticTracker.firebaseReady",
+        "Tubeshift.Sdk.Config.SharedRemoteConfigController.Client",
+        "Tubeshift.Sdk.Config.SharedRemoteConfigController.FetchStatus",
+        "Tubeshift.Sdk.Config.SharedRemoteConfigController.OnInitialized",
+        "Tubeshift.Sdk.Config.SharedRemoteConfigController.detached",
+        "Tubeshift.Sdk.Config.SharedRemoteConfigController.instance",
+        "Tubeshift.Sdk.Kernel.Kernel.KernelLoaded",
+        "Tubeshift.Sdk.Kernel.Kernel.kernel",
+        "Tubeshift.Sdk.Kernel.Kernel.parameterValueRetrieverInstance",
+        "Tubeshift.Sdk.Kernel.Kernel.ram",
+        "Tubeshift.Sdk.Kernel.Kernel.ready",
+        "Tubeshift.Sdk.Kernel.Kernel.segment",
+    ];
+
+    // The game's and the engine's statics still being moved into the run.
+    private static readonly string[] PendingGameAndEngine =
+    [
+        "Tubeshift.Engine.Diagnostics.Log.ConsoleLevel",
+        "Tubeshift.Engine.Diagnostics.StartupTrace.last",
+        "Tubeshift.Engine.Raylib.Audio.MusicGain.current",
+        "Tubeshift.Engine.Raylib.Audio.MusicGain.target",
+        "Tubeshift.Engine.Storage.PreferenceKillSwitch.statements",
+        "Tubeshift.Engine.UI.NumberTexts.texts",
+        "Tubeshift.Engine.UI.Text.DefaultFont",
+        "Tubeshift.Game.Core.Boosters.BoosterController.instance",
+        "Tubeshift.Game.Core.Data.BoardJsonWriter.scratch",
+        "Tubeshift.Game.Core.Decoration.LineScript.Instance",
+        "Tubeshift.Game.Core.GameController.GoldenLevel",
+        "Tubeshift.Game.Core.GameController.instance",
+        "Tubeshift.Game.Core.GameController.isFirst",
+        "Tubeshift.Game.Core.GameDefine.BALL_PER_TUBE",
+        "Tubeshift.Game.Core.GameDefine.BALL_SCALE",
+        "Tubeshift.Game.Core.GameDefine.BOOSTER_MAYBE_PRICE",
+        "Tubeshift.Game.Core.GameDefine.BOOSTER_MORE_TUBE_PRICE",
+        "Tubeshift.Game.Core.GameDefine.BOOSTER_SKIP_PRICE",
+        "Tubeshift.Game.Core.GameDefine.BOOSTER_SPECIAL_PRICE",
+        "Tubeshift.Game.Core.GameDefine.BOOSTER_UNDO_PRICE",
+        "Tubeshift.Game.Core.GameDefine.COIN_DEFAULT",
+        "Tubeshift.Game.Core.GameDefine.COIN_PER_LEVEL",
+        "Tubeshift.Game.Core.GameDefine.COIN_PER_TUBE",
+        "Tubeshift.Game.Core.GameDefine.COIN_TEST",
+        "Tubeshift.Game.Core.GameDefine.GOLDEN_LEVEL_ENABLE",
+        "Tubeshift.Game.Core.GameDefine.GOLDEN_RANGE_LEVEL",
+        "Tubeshift.Game.Core.GameDefine.GOLDEN_START_LEVEL",
+        "Tubeshift.Game.Core.GameDefine.HIDDEN_LEVEL_ENABLE",
+        "Tubeshift.Game.Core.GameDefine.HIDDEN_RANGE_LEVEL",
+        "Tubeshift.Game.Core.GameDefine.HIDDEN_START_LEVEL",
+        "Tubeshift.Game.Core.GameDefine.LEVEL_UNLOCK_THEME",
+        "Tubeshift.Game.Core.GameDefine.LEVEL_UNLOCK_TUBE",
+        "Tubeshift.Game.Core.GameDefine.LOG_LEVELS_AF",
+        "Tubeshift.Game.Core.GameDefine.LOG_LEVELS_FB",
+        "Tubeshift.Game.Core.GameDefine.PRICE_THEMES",
+        "Tubeshift.Game.Core.GameDefine.PRICE_TUBES",
+        "Tubeshift.Game.Core.GameDefine.SPEED_MOVE_BALL",
+        "Tubeshift.Game.Core.GameDefine.THEME_COUNT",
+        "Tubeshift.Game.Core.GameDefine.TIME_DELAY_FADE",
+        "Tubeshift.Game.Core.GameDefine.TIME_DELAY_SHOW_SUGGEST",
+        "Tubeshift.Game.Core.GameDefine.TIME_FADE",
+        "Tubeshift.Game.Core.GameDefine.TIME_SHOW_SUGGEST",
+        "Tubeshift.Game.Core.GameDefine.TUBE_COUNT",
+        "Tubeshift.Game.Core.GameDefine.VIDEO_REWARD",
+        "Tubeshift.Game.Shell.Audio.AudioManager.Instance",
+        "Tubeshift.Game.Shell.Audio.VibrateManager.Instance",
+        "Tubeshift.Game.Shell.Banner.BannerHeightLoad.instance",
+        "Tubeshift.Game.Shell.Buttons.FunctionButon.IsClicking",
+        "Tubeshift.Game.Shell.Events.EventController.Instance",
+        "Tubeshift.Game.Shell.Popups.PopupAwesome.Instance",
+        "Tubeshift.Game.Shell.Popups.PopupController.instance",
+        "Tubeshift.Game.Shell.Shop.BackGroundController.instance",
+        "Tubeshift.Game.Shell.Shop.ShopController.Instance",
+        "Tubeshift.Game.Shell.Tutorial.PopupTutorial.Instance",
+    ];
+
+    [Fact]
+    public void No_product_assembly_has_a_writable_static_outside_the_lists()
+    {
+        var unlisted = WritableStatics().Where(static name => !ProcessWide.ContainsKey(name) && !PendingSdkAndPlatform.Contains(name) && !PendingGameAndEngine.Contains(name)).ToList();
+
+        Assert.True(unlisted.Count == 0, "These statics outlive a run; make them the run's (its composition's objects, reached from EngineContext.Current.Services), readonly or const:\n" + string.Join('\n', unlisted));
+    }
+
+    [Fact]
+    public void Every_listed_static_is_still_writable()
+    {
+        var writable = WritableStatics().ToHashSet(StringComparer.Ordinal);
+        var stale = ProcessWide.Keys.Concat(PendingSdkAndPlatform).Concat(PendingGameAndEngine).Where(name => !writable.Contains(name)).ToList();
+
+        Assert.True(stale.Count == 0, "These listed statics are gone or no longer writable; take them off the list:\n" + string.Join('\n', stale));
+    }
+
+    // Static fields that are neither const nor readonly, an auto-property's backing field named as its property; the
+    // compiler's own caches (lambdas, method groups) are made once and never change, so they are left out.
+    private static IEnumerable<string> WritableStatics() =>
+        from assembly in ProductAssemblies
+        from type in assembly.GetTypes()
+        where !IsCompilerGenerated(type)
+        from field in type.GetFields(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly)
+        where !field.IsLiteral && !field.IsInitOnly
+        select $"{TypeName(type)}.{MemberName(field)}";
+
+    private static bool IsCompilerGenerated(Type type)
+    {
+        for (Type? t = type; t != null; t = t.DeclaringType)
+        {
+            if (t.IsDefined(typeof(CompilerGeneratedAttribute), false))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private static string TypeName(Type type) => (type.FullName ?? type.Name).Replace('+', '.');
+
+    private static string MemberName(FieldInfo field) =>
+        field.Name.StartsWith('<') && field.Name.EndsWith(">k__BackingField", StringComparison.Ordinal) ? field.Name[1..field.Name.IndexOf('>')] : field.Name;
+}
