@@ -54,6 +54,9 @@ public sealed class EngineContext : IDisposable
     /// <summary>True when a context is running.</summary>
     public static bool HasCurrent => RunningContext.Value != null;
 
+    /// <summary>The running context's shared objects, or null when no context is running.</summary>
+    public static RunServices? RunningServices => RunningContext.Value?.Services;
+
     /// <summary>Whether this context is the running one.</summary>
     public bool IsCurrent => ReferenceEquals(RunningContext.Value, this);
 

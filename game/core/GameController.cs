@@ -20,8 +20,8 @@ public sealed partial class GameController : Component
 {
     private const double NetworkCheckDelaySeconds = 6.5;
 
-    /// <summary>The single controller.</summary>
-    public static GameController? instance { get; private set; }
+    /// <summary>The running game's controller.</summary>
+    public static GameController? instance => EngineContext.RunningServices?.Find<GameController>();
 
     /// <summary>No level has started yet in this run of the program.</summary>
     public static bool isFirst { get; set; } = true;
@@ -186,7 +186,7 @@ public sealed partial class GameController : Component
     /// <inheritdoc />
     protected override void Awake()
     {
-        instance = this;
+        EngineContext.Current.Services.Set(this);
         isFirst = true;
         GoldenLevel = false;
         EngineContext.Current.Clock.TargetFrameRate = 60;
@@ -211,9 +211,6 @@ public sealed partial class GameController : Component
     /// <inheritdoc />
     protected override void OnDestroy()
     {
-        if (instance == this)
-        {
-            instance = null;
-        }
+        EngineContext.RunningServices?.Remove(this);
     }
 }

@@ -49,8 +49,8 @@ public sealed class PopupAwesome : Component
     private GameRandom? scatter;
     private ScheduledTask? idleStart;
 
-    /// <summary>The single level-complete popup.</summary>
-    public static PopupAwesome? Instance { get; private set; }
+    /// <summary>The running game's level-complete popup.</summary>
+    public static PopupAwesome? Instance => EngineContext.RunningServices?.Find<PopupAwesome>();
 
     /// <summary>The left firework.</summary>
     public ParticleEmitter? particleSystem1 { get; init; }
@@ -165,7 +165,7 @@ public sealed class PopupAwesome : Component
     /// <inheritdoc />
     protected override void Awake()
     {
-        Instance = this;
+        EngineContext.Current.Services.Set(this);
         scatter = new GameRandom(EngineContext.Current.Random.Seed);
         NextButton?.OnClick.AddListener(Next);
         x2RewardBtn?.OnClick.AddListener(X2RewardWin);
@@ -238,10 +238,7 @@ public sealed class PopupAwesome : Component
     /// <inheritdoc />
     protected override void OnDestroy()
     {
-        if (Instance == this)
-        {
-            Instance = null;
-        }
+        EngineContext.RunningServices?.Remove(this);
     }
 
     private static void PlayFirework() => AudioManager.Instance?.PlaySoundFirework1();

@@ -82,11 +82,8 @@ public sealed class NoMutableStaticTests
         "Tubeshift.Engine.Storage.PreferenceKillSwitch.statements",
         "Tubeshift.Engine.UI.NumberTexts.texts",
         "Tubeshift.Engine.UI.Text.DefaultFont",
-        "Tubeshift.Game.Core.Boosters.BoosterController.instance",
         "Tubeshift.Game.Core.Data.BoardJsonWriter.scratch",
-        "Tubeshift.Game.Core.Decoration.LineScript.Instance",
         "Tubeshift.Game.Core.GameController.GoldenLevel",
-        "Tubeshift.Game.Core.GameController.instance",
         "Tubeshift.Game.Core.GameController.isFirst",
         "Tubeshift.Game.Core.GameDefine.BALL_PER_TUBE",
         "Tubeshift.Game.Core.GameDefine.BALL_SCALE",
@@ -119,16 +116,7 @@ public sealed class NoMutableStaticTests
         "Tubeshift.Game.Core.GameDefine.TIME_SHOW_SUGGEST",
         "Tubeshift.Game.Core.GameDefine.TUBE_COUNT",
         "Tubeshift.Game.Core.GameDefine.VIDEO_REWARD",
-        "Tubeshift.Game.Shell.Audio.AudioManager.Instance",
-        "Tubeshift.Game.Shell.Audio.VibrateManager.Instance",
-        "Tubeshift.Game.Shell.Banner.BannerHeightLoad.instance",
         "Tubeshift.Game.Shell.Buttons.FunctionButon.IsClicking",
-        "Tubeshift.Game.Shell.Events.EventController.Instance",
-        "Tubeshift.Game.Shell.Popups.PopupAwesome.Instance",
-        "Tubeshift.Game.Shell.Popups.PopupController.instance",
-        "Tubeshift.Game.Shell.Shop.BackGroundController.instance",
-        "Tubeshift.Game.Shell.Shop.ShopController.Instance",
-        "Tubeshift.Game.Shell.Tutorial.PopupTutorial.Instance",
     ];
 
     [Fact]
