@@ -20,8 +20,10 @@ public sealed partial class GameController
 
     internal const string SaveLevelRandomKey = "SaveLevelRandom";
 
-    /// <summary>The level is a golden level (set at every level start).</summary>
-    public static bool GoldenLevel { get; set; }
+    private bool goldenLevel;
+
+    /// <summary>The running game's level is a golden level (set at every level start).</summary>
+    public static bool GoldenLevel => instance?.goldenLevel ?? false;
 
     /// <summary>The persisted random choice of a level file, or null when none is stored; setting null deletes it.</summary>
     public static LevelRandom? SaveLevelRandom

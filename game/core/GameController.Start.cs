@@ -153,7 +153,7 @@ public sealed partial class GameController
         _startTime = (float)EngineContext.Current.Clock.Time;
         ActivePopupTutorial();
         SetMoreTubeButton();
-        GoldenLevel = IsGoldenLevel();
+        goldenLevel = IsGoldenLevel();
         from = null;
         foreach (var tube in Pools.SelectMany(static pool => pool))
         {
@@ -194,7 +194,7 @@ public sealed partial class GameController
     public void ActiveAllGoldenTube()
     {
         var allEmpty = activeTubes.TrueForAll(static t => t.BallObjects.Count == 0);
-        if (GoldenLevel && topCoinObj != null)
+        if (goldenLevel && topCoinObj != null)
         {
             foreach (var tube in activeTubes.Where(IsFilled).ToList())
             {

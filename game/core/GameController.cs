@@ -20,11 +20,11 @@ public sealed partial class GameController : Component
 {
     private const double NetworkCheckDelaySeconds = 6.5;
 
+    // No level has started yet in this game.
+    private bool isFirst = true;
+
     /// <summary>The running game's controller.</summary>
     public static GameController? instance => EngineContext.RunningServices?.Find<GameController>();
-
-    /// <summary>No level has started yet in this run of the program.</summary>
-    public static bool isFirst { get; set; } = true;
 
     /// <summary>The board, in board order.</summary>
     public List<Tube> activeTubes { get; } = [];
@@ -187,8 +187,6 @@ public sealed partial class GameController : Component
     protected override void Awake()
     {
         EngineContext.Current.Services.Set(this);
-        isFirst = true;
-        GoldenLevel = false;
         EngineContext.Current.Clock.TargetFrameRate = 60;
     }
 
@@ -209,8 +207,5 @@ public sealed partial class GameController : Component
     protected override void OnApplicationFocus(bool hasFocus) => OnFocusChanged(hasFocus);
 
     /// <inheritdoc />
-    protected override void OnDestroy()
-    {
-        EngineContext.RunningServices?.Remove(this);
-    }
+    protected override void OnDestroy() => EngineContext.RunningServices?.Remove(this);
 }

@@ -80,10 +80,7 @@ public sealed class BoosterController : Component
     protected override void Awake() => EngineContext.Current.Services.Set(this);
 
     /// <inheritdoc />
-    protected override void OnDestroy()
-    {
-        EngineContext.RunningServices?.Remove(this);
-    }
+    protected override void OnDestroy() => EngineContext.RunningServices?.Remove(this);
 
     private static int Balance => ShopController.Instance?.Coin ?? 0;
 

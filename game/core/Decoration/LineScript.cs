@@ -87,10 +87,7 @@ public sealed class LineScript : Component
     }
 
     /// <inheritdoc />
-    protected override void OnDestroy()
-    {
-        EngineContext.RunningServices?.Remove(this);
-    }
+    protected override void OnDestroy() => EngineContext.RunningServices?.Remove(this);
 
     // One step sequence for the whole life of the thread: its swings and descents are steps of it, not nested sequences made anew each round.
     private IEnumerable<Wait> Hang()

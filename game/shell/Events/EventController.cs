@@ -106,10 +106,7 @@ public sealed class EventController : Component
     }
 
     /// <inheritdoc />
-    protected override void OnDestroy()
-    {
-        EngineContext.RunningServices?.Remove(this);
-    }
+    protected override void OnDestroy() => EngineContext.RunningServices?.Remove(this);
 
     // One lamp after another flickers, two or three seconds apart, for as long as the panel shows.
     private IEnumerable<Wait> Flicker()

@@ -236,10 +236,7 @@ public sealed class PopupAwesome : Component
     }
 
     /// <inheritdoc />
-    protected override void OnDestroy()
-    {
-        EngineContext.RunningServices?.Remove(this);
-    }
+    protected override void OnDestroy() => EngineContext.RunningServices?.Remove(this);
 
     private static void PlayFirework() => AudioManager.Instance?.PlaySoundFirework1();
 

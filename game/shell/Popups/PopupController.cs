@@ -265,17 +265,10 @@ public sealed class PopupController : Component
     }
 
     /// <inheritdoc />
-    protected override void Awake()
-    {
-        EngineContext.Current.Services.Set(this);
-        FunctionButon.IsClicking = false;
-    }
+    protected override void Awake() => EngineContext.Current.Services.Set(this);
 
     /// <inheritdoc />
-    protected override void OnDestroy()
-    {
-        EngineContext.RunningServices?.Remove(this);
-    }
+    protected override void OnDestroy() => EngineContext.RunningServices?.Remove(this);
 
     private static void StopFade(Image image) => Tweens.Manager.Kill(image);
 

@@ -124,8 +124,5 @@ public sealed class BackGroundController : Component
     protected override void Start() => SetBackgroundLoading();
 
     /// <inheritdoc />
-    protected override void OnDestroy()
-    {
-        EngineContext.RunningServices?.Remove(this);
-    }
+    protected override void OnDestroy() => EngineContext.RunningServices?.Remove(this);
 }

@@ -131,10 +131,7 @@ public sealed partial class PopupTutorial : Component
     }
 
     /// <inheritdoc />
-    protected override void OnDestroy()
-    {
-        EngineContext.RunningServices?.Remove(this);
-    }
+    protected override void OnDestroy() => EngineContext.RunningServices?.Remove(this);
 
     private void HidePanels()
     {

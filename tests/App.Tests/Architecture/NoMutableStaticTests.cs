@@ -83,8 +83,6 @@ public sealed class NoMutableStaticTests
         "Tubeshift.Engine.UI.NumberTexts.texts",
         "Tubeshift.Engine.UI.Text.DefaultFont",
         "Tubeshift.Game.Core.Data.BoardJsonWriter.scratch",
-        "Tubeshift.Game.Core.GameController.GoldenLevel",
-        "Tubeshift.Game.Core.GameController.isFirst",
         "Tubeshift.Game.Core.GameDefine.BALL_PER_TUBE",
         "Tubeshift.Game.Core.GameDefine.BALL_SCALE",
         "Tubeshift.Game.Core.GameDefine.BOOSTER_MAYBE_PRICE",
@@ -116,7 +114,6 @@ public sealed class NoMutableStaticTests
         "Tubeshift.Game.Core.GameDefine.TIME_SHOW_SUGGEST",
         "Tubeshift.Game.Core.GameDefine.TUBE_COUNT",
         "Tubeshift.Game.Core.GameDefine.VIDEO_REWARD",
-        "Tubeshift.Game.Shell.Buttons.FunctionButon.IsClicking",
     ];
 
     [Fact]
