@@ -206,7 +206,7 @@ public sealed partial class GameController
             return;
         }
 
-        shop.Coin -= Math.Min(shop.Coin, collected * GameDefine.COIN_PER_TUBE);
+        shop.Coin -= Math.Min(shop.Coin, collected * Tunables.COIN_PER_TUBE);
         RefreshTopCoin(true);
     }
 

@@ -156,7 +156,7 @@ public sealed partial class GameController
         ActiveAllGoldenTube();
         _pourComplete = false;
         MoreTube = 0;
-        AddCoins(GameDefine.COIN_PER_LEVEL);
+        AddCoins(Tunables.COIN_PER_LEVEL);
 
         HideSuggest();
         CurrentLevel++;

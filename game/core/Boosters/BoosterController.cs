@@ -86,7 +86,7 @@ public sealed class BoosterController : Component
 
     private static string Number(int value) => value.ToString(CultureInfo.InvariantCulture);
 
-    private string MoreTubeLabel() => nTube == 0 && Balance >= GameDefine.BOOSTER_MORE_TUBE_PRICE ? "+" : Number(nTube);
+    private string MoreTubeLabel() => nTube == 0 && Balance >= GameController.RunningTunables.BOOSTER_MORE_TUBE_PRICE ? "+" : Number(nTube);
 
-    private string UndoLabel() => nUndo != 0 ? Number(nUndo) : Balance >= GameDefine.BOOSTER_UNDO_PRICE ? "+" : "0";
+    private string UndoLabel() => nUndo != 0 ? Number(nUndo) : Balance >= GameController.RunningTunables.BOOSTER_UNDO_PRICE ? "+" : "0";
 }

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Globalization;
 using System.Numerics;
 using System.Text.Json;
@@ -257,7 +258,7 @@ public sealed class ShopController : Component
 
     private static ShopItems NewRecord() => new() { coin = GameDefine.COIN_DEFAULT };
 
-    private static void Unlock(int[] statuses, int[] unlockLevels, int reached)
+    private static void Unlock(int[] statuses, ImmutableArray<int> unlockLevels, int reached)
     {
         statuses[0] = (int)ItemStatus.UNLOCK;
         for (var i = 1; i < statuses.Length && i < unlockLevels.Length; i++)
