@@ -28,6 +28,11 @@ public sealed class NoMutableStaticTests
     // What stays the process's, each with the reason it cannot be a run's.
     private static readonly Dictionary<string, string> ProcessWide = new(StringComparer.Ordinal)
     {
+        ["Tubeshift.Engine.Diagnostics.StartupTrace.last"] = "the start-up trace times the process's own start, once",
+        ["Tubeshift.Engine.Storage.PreferenceKillSwitch.statements"] = "the crash tests' kill switch arms the process and counts its writes of every store",
+        ["Tubeshift.Engine.Raylib.Audio.MusicGain.current"] = "raylib calls the music processor with no state of its own, and its one audio device is the process's",
+        ["Tubeshift.Engine.Raylib.Audio.MusicGain.target"] = "raylib calls the music processor with no state of its own, and its one audio device is the process's",
+        ["Tubeshift.Game.Core.Data.BoardJsonWriter.scratch"] = "a thread's scratch room for the saved board's bytes, carrying nothing from one write to the next",
     };
 
     // The service layer's and the stand-ins' statics that still belong to the process; they are being moved into the run.
@@ -72,23 +77,10 @@ public sealed class NoMutableStaticTests
         "Tubeshift.Sdk.Kernel.Kernel.segment",
     ];
 
-    // The game's and the engine's statics still being moved into the run.
-    private static readonly string[] PendingGameAndEngine =
-    [
-        "Tubeshift.Engine.Diagnostics.Log.ConsoleLevel",
-        "Tubeshift.Engine.Diagnostics.StartupTrace.last",
-        "Tubeshift.Engine.Raylib.Audio.MusicGain.current",
-        "Tubeshift.Engine.Raylib.Audio.MusicGain.target",
-        "Tubeshift.Engine.Storage.PreferenceKillSwitch.statements",
-        "Tubeshift.Engine.UI.NumberTexts.texts",
-        "Tubeshift.Engine.UI.Text.DefaultFont",
-        "Tubeshift.Game.Core.Data.BoardJsonWriter.scratch",
-    ];
-
     [Fact]
     public void No_product_assembly_has_a_writable_static_outside_the_lists()
     {
-        var unlisted = WritableStatics().Where(static name => !ProcessWide.ContainsKey(name) && !PendingSdkAndPlatform.Contains(name) && !PendingGameAndEngine.Contains(name)).ToList();
+        var unlisted = WritableStatics().Where(static name => !ProcessWide.ContainsKey(name) && !PendingSdkAndPlatform.Contains(name)).ToList();
 
         Assert.True(unlisted.Count == 0, "These statics outlive a run; make them the run's (its composition's objects, reached from EngineContext.Current.Services), readonly or const:\n" + string.Join('\n', unlisted));
     }
@@ -97,7 +89,7 @@ public sealed class NoMutableStaticTests
     public void Every_listed_static_is_still_writable()
     {
         var writable = WritableStatics().ToHashSet(StringComparer.Ordinal);
-        var stale = ProcessWide.Keys.Concat(PendingSdkAndPlatform).Concat(PendingGameAndEngine).Where(name => !writable.Contains(name)).ToList();
+        var stale = ProcessWide.Keys.Concat(PendingSdkAndPlatform).Where(name => !writable.Contains(name)).ToList();
 
         Assert.True(stale.Count == 0, "These listed statics are gone or no longer writable; take them off the list:\n" + string.Join('\n', stale));
     }
