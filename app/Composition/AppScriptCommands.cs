@@ -1,6 +1,5 @@
 using Tubeshift.App.CommandLine;
 using Tubeshift.Engine.Scripting;
-using Tubeshift.Game.Core;
 using Tubeshift.Game.Core.Scripting;
 using Tubeshift.Game.Shell.Audio;
 using Tubeshift.Game.Shell.Scripting;
@@ -29,7 +28,8 @@ public static class AppScriptCommands
         ShellScriptCommands.Register(registry);
         AudioScriptCommands.Register(registry);
         var sourceFile = options.RemoteConfig is { } location && !location.StartsWith("http", StringComparison.OrdinalIgnoreCase) ? location : null;
-        RemoteConfigScriptCommands.Register(registry, sourceFile, typeof(GameDefine));
+        RemoteConfigScriptCommands.Register(registry, sourceFile);
+        TunableScriptState.Register(registry);
         if (game.Clients != null)
         {
             EventScriptCommands.Register(registry, game.Clients.Events);

@@ -3,7 +3,6 @@ using Tubeshift.Engine.Assets;
 using Tubeshift.Engine.Core;
 using Tubeshift.Engine.Diagnostics;
 using Tubeshift.Engine.Scripting;
-using Tubeshift.Engine.UI;
 using Tubeshift.Game.Core.Building;
 using Tubeshift.Game.Shell.Events;
 
@@ -30,7 +29,7 @@ public static class GameComposition
     /// <summary>Sets the shipped fonts, builds the scene and adds the app's script commands.</summary>
     public static void Compose(ISceneSetup setup, EngineContext context, AppOptions options, ScriptRegistry registry)
     {
-        Text.DefaultFont = context.Assets.LoadFont(DefaultFontPath) is { } font ? font with { Fallback = context.Assets.LoadFont(CjkFontPath) } : null;
+        context.DefaultFont = context.Assets.LoadFont(DefaultFontPath) is { } font ? font with { Fallback = context.Assets.LoadFont(CjkFontPath) } : null;
         StartupTrace.Mark("fonts found");
 
         setup.Build(context, options);

@@ -12,6 +12,7 @@ public static class MusicGain
     // About 15 ms from silence to full volume at the usual device rates.
     private const float StepPerFrame = 1f / 700f;
     private const int Channels = 2;
+    // raylib calls the processor with no state of its own, and its one audio device is the process's.
     private static volatile float target;
     private static volatile float current;
 

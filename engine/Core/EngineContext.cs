@@ -54,6 +54,12 @@ public sealed class EngineContext : IDisposable
     /// <summary>True when a context is running.</summary>
     public static bool HasCurrent => RunningContext.Value != null;
 
+    /// <summary>The running context's shared objects, or null when no context is running.</summary>
+    public static RunServices? RunningServices => RunningContext.Value?.Services;
+
+    /// <summary>The running context, or null.</summary>
+    internal static EngineContext? Running => RunningContext.Value;
+
     /// <summary>Whether this context is the running one.</summary>
     public bool IsCurrent => ReferenceEquals(RunningContext.Value, this);
 
@@ -107,6 +113,9 @@ public sealed class EngineContext : IDisposable
 
     /// <summary>The objects the run's rooms share, placed by its composition.</summary>
     public RunServices Services { get; } = new();
+
+    /// <summary>The font of the texts that name none; the composition sets it.</summary>
+    public FontAsset? DefaultFont { get; set; }
 
     /// <summary>Makes this context the running one.</summary>
     public EngineContext Activate()

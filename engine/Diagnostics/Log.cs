@@ -5,10 +5,18 @@ public static class Log
 {
     private static readonly object Gate = new();
     private static readonly List<Action<LogEntry>> Listeners = [];
+    private static readonly AsyncLocal<LogLevel?> FlowConsoleLevel = new();
 
-    /// <summary>Lowest level written to standard error.</summary>
-    public static LogLevel ConsoleLevel { get; set; } = LogLevel.Info;
-
+    /// <summary>
+    /// Lowest level written to standard error (<see cref="LogLevel.Info"/> unless set): the level of the flow of
+    /// execution that set it and of the threads and tasks it starts, so a game that turns on its debug lines turns on
+    /// only its own.
+    /// </summary>
+    public static LogLevel ConsoleLevel
+    {
+        get => FlowConsoleLevel.Value ?? LogLevel.Info;
+        set => FlowConsoleLevel.Value = value;
+    }
 
     /// <summary>Writes a developer line.</summary>
     public static void Debug(string message) => Write(LogLevel.Debug, message);

@@ -18,6 +18,7 @@ public static class StartupTrace
 
     private const long Mebibyte = 1024 * 1024;
     private static readonly long ProcessStart = Enabled ? ProcessStartTimestamp() : 0;
+    // The process starts once: its phases are the process's, whichever game it runs.
     private static long last = ProcessStart;
 
     /// <summary>Writes a line saying that <paramref name="phase"/> has just ended.</summary>

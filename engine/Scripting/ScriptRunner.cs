@@ -30,7 +30,7 @@ public sealed class ScriptRunner
     /// <summary>The commands and state fields; the game and the SDK add theirs here.</summary>
     public ScriptRegistry Registry { get; } = new();
 
-    /// <summary>Runs every line; returns the exit code: 0 when the script ended or quit, 2 at a bad line.</summary>
+    /// <summary>Runs every line in the host's context; returns the exit code: 0 when the script ended or quit, 2 at a bad line.</summary>
     public int Run(IEnumerable<string> lines, TextWriter errors)
     {
         var number = 0;
@@ -64,6 +64,8 @@ public sealed class ScriptRunner
                 return BadScriptExitCode;
             }
 
+            // Each line acts on this script's game, whichever game of the process ran last.
+            host.Context.Activate();
             try
             {
                 command.Run(new ScriptCommandContext(number, words.Skip(1).ToList(), host, output));

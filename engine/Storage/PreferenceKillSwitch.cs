@@ -13,6 +13,7 @@ internal static class PreferenceKillSwitch
     public const string Variable = "TUBESHIFT_TEST_KILL_AT_WRITE";
 
     private static readonly long KillAt = ReadTarget();
+    // The crash tests arm the process, so the count is the process's writes, of every store.
     private static long statements;
 
     /// <summary>Statements counted so far in this process.</summary>

@@ -53,6 +53,9 @@ public sealed class PreferenceStore : IDisposable
     /// <summary>Every key, for diagnostics.</summary>
     public IReadOnlyCollection<string> Keys => values.Keys;
 
+    /// <summary>The faulty values of this store that readers have reported.</summary>
+    public FaultReports Faults { get; } = new();
+
     /// <summary>Statements that changed a preference database in this process: writes, deletes and commits.</summary>
     public static long DatabaseWriteCount => PreferenceKillSwitch.Statements;
 

@@ -9,8 +9,6 @@ namespace Tubeshift.Engine.Storage;
 /// </summary>
 public static class StoredFlag
 {
-    private static readonly Dictionary<string, (PreferenceStore Store, string Value)> Reported = new(StringComparer.Ordinal);
-
     /// <summary>Whether <paramref name="key"/> is on; <paramref name="fallback"/> when it is absent or not a whole number.</summary>
     public static bool Read(PreferenceStore prefs, string key, bool fallback = false)
     {
@@ -38,17 +36,10 @@ public static class StoredFlag
 
     private static void ReportOnce(PreferenceStore prefs, string key, string value, bool on)
     {
-        lock (Reported)
+        if (prefs.Faults.IsNew(key, value))
         {
-            if (Reported.TryGetValue(key, out var last) && last.Store == prefs && last.Value == value)
-            {
-                return;
-            }
-
-            Reported[key] = (prefs, value);
+            Log.Warning($"Preference '{key}' holds {value}, not 0 or 1; it reads as {(on ? "on" : "off")}.");
         }
-
-        Log.Warning($"Preference '{key}' holds {value}, not 0 or 1; it reads as {(on ? "on" : "off")}.");
     }
 
     private static string Shortened(string text) => text.Length <= 40 ? text : text[..40] + "…";

@@ -8,17 +8,12 @@ public static class NumberTexts
     /// <summary>How many numbers, from 0, are kept: a play timer's first hour.</summary>
     public const int Kept = 3600;
 
-    private static string[]? texts;
-
     /// <summary>The invariant text of <paramref name="value"/>; a kept number's text is made once, any other one at each call.</summary>
-    public static string Of(int value)
-    {
-        if ((uint)value >= Kept)
-        {
-            return value.ToString(CultureInfo.InvariantCulture);
-        }
+    public static string Of(int value) => (uint)value < Kept ? Table.Texts[value] : value.ToString(CultureInfo.InvariantCulture);
 
-        texts ??= [.. Enumerable.Range(0, Kept).Select(static n => n.ToString(CultureInfo.InvariantCulture))];
-        return texts[value];
+    // The runtime makes the table at its first read, once for the process: the texts never change.
+    private static class Table
+    {
+        public static readonly string[] Texts = [.. Enumerable.Range(0, Kept).Select(static n => n.ToString(CultureInfo.InvariantCulture))];
     }
 }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Tubeshift.Engine.Assets;
+using Tubeshift.Engine.Core;
 using Tubeshift.Engine.Rendering;
 
 namespace Tubeshift.Engine.UI;
@@ -20,8 +21,12 @@ public sealed class Text : Graphic
         RaycastTarget = false;
     }
 
-    /// <summary>The font used when an element names none; the host sets it at start-up.</summary>
-    public static FontAsset? DefaultFont { get; set; }
+    /// <summary>The running game's font for elements that name none (its context's <see cref="EngineContext.DefaultFont"/>).</summary>
+    public static FontAsset? DefaultFont
+    {
+        get => EngineContext.Running?.DefaultFont;
+        set => EngineContext.Current.DefaultFont = value;
+    }
 
     /// <summary>The text shown; lines are separated by '\n'.</summary>
     public string Content

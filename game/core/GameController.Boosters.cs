@@ -13,10 +13,10 @@ namespace Tubeshift.Game.Core;
 public sealed partial class GameController
 {
     /// <summary>Whether the balance pays for an extra tube.</summary>
-    public bool CanBuyMoreTube() => (ShopController.Instance?.Coin ?? 0) >= GameDefine.BOOSTER_MORE_TUBE_PRICE;
+    public bool CanBuyMoreTube() => (ShopController.Instance?.Coin ?? 0) >= Tunables.BOOSTER_MORE_TUBE_PRICE;
 
     /// <summary>Whether the balance pays for an undo.</summary>
-    public bool CanBuyUndo() => (ShopController.Instance?.Coin ?? 0) >= GameDefine.BOOSTER_UNDO_PRICE;
+    public bool CanBuyUndo() => (ShopController.Instance?.Coin ?? 0) >= Tunables.BOOSTER_UNDO_PRICE;
 
     /// <summary>
     /// The extra-tube button: a free use, else coins, else a rewarded video; with none of them, the toast. The payment,
@@ -53,7 +53,7 @@ public sealed partial class GameController
         else if (CanBuyMoreTube())
         {
             using var batch = Prefs.Batch();
-            AddCoins(-GameDefine.BOOSTER_MORE_TUBE_PRICE);
+            AddCoins(-Tunables.BOOSTER_MORE_TUBE_PRICE);
             RefreshTopCoin(true);
             DoAddMoreTube();
             batch.Complete();

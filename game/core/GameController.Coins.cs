@@ -42,7 +42,7 @@ public sealed partial class GameController
     }
 
     /// <summary>True while a tube collects coins, or on a golden level while a tube is complete.</summary>
-    public bool OnCollectCoin() => activeTubes.Exists(t => t.onCollectCoin || (GoldenLevel && IsFilled(t)));
+    public bool OnCollectCoin() => activeTubes.Exists(t => t.onCollectCoin || (goldenLevel && IsFilled(t)));
 
     /// <summary>Whether the level-complete popup offers the double-coin button.</summary>
     public bool LevelShowButtonX2() => RemoteConfigHelper.GetValueInt("level_show_button_x2_coin", 0) < CurrentLevel + 1;

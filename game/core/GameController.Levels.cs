@@ -21,8 +21,10 @@ public sealed partial class GameController
 
     internal const string SaveLevelRandomKey = "SaveLevelRandom";
 
-    /// <summary>The level is a golden level (set at every level start).</summary>
-    public static bool GoldenLevel { get; set; }
+    private bool goldenLevel;
+
+    /// <summary>The running game's level is a golden level (set at every level start).</summary>
+    public static bool GoldenLevel => instance?.goldenLevel ?? false;
 
     /// <summary>The persisted random choice of a level file, or null when none is stored; setting null deletes it.</summary>
     public static LevelRandom? SaveLevelRandom
@@ -53,13 +55,11 @@ public sealed partial class GameController
         return index + 1;
     }
 
-    /// <summary>Whether the current level is a hidden-ball level.</summary>
-    public static bool IsHiddenLevel() =>
-        MatchesSequence(GameDefine.HIDDEN_LEVEL_ENABLE, GameDefine.HIDDEN_START_LEVEL, GameDefine.HIDDEN_RANGE_LEVEL);
+    /// <summary>Whether the current level is a hidden-ball level by the running game's tunables.</summary>
+    public static bool IsHiddenLevel() => RunningTunables.IsHiddenLevel(CurrentLevel);
 
-    /// <summary>Whether the current level is a golden level.</summary>
-    public static bool IsGoldenLevel() =>
-        MatchesSequence(GameDefine.GOLDEN_LEVEL_ENABLE, GameDefine.GOLDEN_START_LEVEL, GameDefine.GOLDEN_RANGE_LEVEL);
+    /// <summary>Whether the current level is a golden level by the running game's tunables.</summary>
+    public static bool IsGoldenLevel() => RunningTunables.IsGoldenLevel(CurrentLevel);
 
     /// <summary>
     /// The board of the current level, or null (with an error line naming the file) when its level file is missing, too
@@ -106,19 +106,6 @@ public sealed partial class GameController
     {
         var hidden = IsHiddenLevel();
         return new LevelHidden { hiddenIndex = [.. level.Tubes.Select(t => hidden ? t.Balls.Length - 1 : 0)] };
-    }
-
-    private static bool MatchesSequence(bool enabled, int start, int range)
-    {
-        var index = CurrentLevel;
-        var number = (long)index + 1;
-        if (!enabled || index == 0 || number < start)
-        {
-            return false;
-        }
-
-        var distance = Math.Abs(number - start);
-        return distance == 0 || (range != 0 && distance % Math.Abs((long)range) == 0);
     }
 
     private bool CheckLevel(Level level, string what)

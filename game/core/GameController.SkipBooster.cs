@@ -62,7 +62,7 @@ public sealed partial class GameController
         AudioManager.Instance?.PlaySoundWin();
         ActiveTopCoinWin(true);
         EventTracking.LogEventGameLose(CurrentLevelForTracking, UseBoosterCount, "skip", (int)PlayTimer, playGameInfo.move_count, IsFirstPlay);
-        AddCoins(GameDefine.COIN_PER_LEVEL);
+        AddCoins(Tunables.COIN_PER_LEVEL);
         RefreshTopCoin(false);
         if (CurrentLevelForTracking is 1 or 2 or ExtraTubeTutorialLevelNumber)
         {

@@ -46,27 +46,33 @@ public sealed partial class GameController
         RunPendingGoto();
     }
 
-    /// <summary>Reads the tunables from remote configuration into <see cref="GameDefine"/>.</summary>
+    /// <summary>The tunables this game's start read from remote configuration; the defaults before it.</summary>
+    public GameTunables Tunables { get; private set; } = GameDefine.DefaultTunables;
+
+    /// <summary>The running game's tunables; the defaults while no game runs.</summary>
+    public static GameTunables RunningTunables => instance?.Tunables ?? GameDefine.DefaultTunables;
+
+    /// <summary>Reads the tunables from remote configuration into <see cref="Tunables"/>; a ball speed of 9 or less gives the default speed.</summary>
     public void InitConfigParameter()
     {
-        GameDefine.COIN_PER_TUBE = RemoteInt("game_play_coin_per_tube");
-        GameDefine.COIN_PER_LEVEL = RemoteInt("game_play_coin_per_level");
-        GameDefine.BOOSTER_MAYBE_PRICE = RemoteInt("game_play_maybe_price");
-        GameDefine.BOOSTER_MORE_TUBE_PRICE = RemoteInt("game_play_more_tube_price");
-        GameDefine.BOOSTER_UNDO_PRICE = RemoteInt("game_play_undo_price");
-        GameDefine.BOOSTER_SKIP_PRICE = RemoteInt("game_play_skip_price");
-        GameDefine.BOOSTER_SPECIAL_PRICE = RemoteInt("game_play_booster_special_price");
-        GameDefine.HIDDEN_LEVEL_ENABLE = RemoteConfigHelper.GetValueBoolean("game_play_hidden_level_enable");
-        GameDefine.HIDDEN_START_LEVEL = RemoteInt("game_play_hidden_level_start");
-        GameDefine.HIDDEN_RANGE_LEVEL = RemoteInt("game_play_hidden_level_range");
-        GameDefine.GOLDEN_LEVEL_ENABLE = RemoteConfigHelper.GetValueBoolean("game_play_golden_level_enable");
-        GameDefine.GOLDEN_START_LEVEL = RemoteInt("game_play_golden_level_start");
-        GameDefine.GOLDEN_RANGE_LEVEL = RemoteInt("game_play_golden_level_range");
-        GameDefine.SPEED_MOVE_BALL = RemoteInt("game_play_speed_move_ball");
-        if (GameDefine.SPEED_MOVE_BALL <= MinimumBallSpeed)
+        var speed = RemoteInt("game_play_speed_move_ball");
+        Tunables = new GameTunables
         {
-            GameDefine.SPEED_MOVE_BALL = DefaultBallSpeed;
-        }
+            COIN_PER_TUBE = RemoteInt("game_play_coin_per_tube"),
+            COIN_PER_LEVEL = RemoteInt("game_play_coin_per_level"),
+            BOOSTER_MAYBE_PRICE = RemoteInt("game_play_maybe_price"),
+            BOOSTER_MORE_TUBE_PRICE = RemoteInt("game_play_more_tube_price"),
+            BOOSTER_UNDO_PRICE = RemoteInt("game_play_undo_price"),
+            BOOSTER_SKIP_PRICE = RemoteInt("game_play_skip_price"),
+            BOOSTER_SPECIAL_PRICE = RemoteInt("game_play_booster_special_price"),
+            HIDDEN_LEVEL_ENABLE = RemoteConfigHelper.GetValueBoolean("game_play_hidden_level_enable"),
+            HIDDEN_START_LEVEL = RemoteInt("game_play_hidden_level_start"),
+            HIDDEN_RANGE_LEVEL = RemoteInt("game_play_hidden_level_range"),
+            GOLDEN_LEVEL_ENABLE = RemoteConfigHelper.GetValueBoolean("game_play_golden_level_enable"),
+            GOLDEN_START_LEVEL = RemoteInt("game_play_golden_level_start"),
+            GOLDEN_RANGE_LEVEL = RemoteInt("game_play_golden_level_range"),
+            SPEED_MOVE_BALL = speed <= MinimumBallSpeed ? DefaultBallSpeed : speed,
+        };
     }
 
     /// <summary>
@@ -154,7 +160,7 @@ public sealed partial class GameController
         _startTime = (float)EngineContext.Current.Clock.Time;
         ActivePopupTutorial();
         SetMoreTubeButton();
-        GoldenLevel = IsGoldenLevel();
+        goldenLevel = IsGoldenLevel();
         from = null;
         foreach (var tube in Pools.SelectMany(static pool => pool))
         {
@@ -195,7 +201,7 @@ public sealed partial class GameController
     public void ActiveAllGoldenTube()
     {
         var allEmpty = InPlay.State.BallCount == 0;
-        if (GoldenLevel && topCoinObj != null)
+        if (goldenLevel && topCoinObj != null)
         {
             foreach (var tube in activeTubes.Where(IsFilled).ToList())
             {

@@ -18,7 +18,7 @@ public sealed partial class GameController
     public void ClickTube(Tube tube)
     {
         // A source selected while the winning pour was still in flight could otherwise pour on the won board.
-        if (winHandled || tube.onCollectCoin || (GoldenLevel && IsFilled(tube)))
+        if (winHandled || tube.onCollectCoin || (goldenLevel && IsFilled(tube)))
         {
             return;
         }

@@ -173,7 +173,7 @@ public sealed partial class GameController
         using var batch = Prefs.Batch();
         ClearSelection();
         var snapshot = PreviousState.Levels[0];
-        if (GoldenLevel)
+        if (goldenLevel)
         {
             TakeBackCollectedCoins(snapshot);
         }
@@ -185,7 +185,7 @@ public sealed partial class GameController
 
         PreviousState.Levels.RemoveAt(0);
         SaveCurrentState();
-        if (GoldenLevel && topCoinObj != null)
+        if (goldenLevel && topCoinObj != null)
         {
             // A tube that was already complete in the snapshot is collected again, as it was before the pour.
             foreach (var tube in activeTubes.Where(IsFilled).ToList())
@@ -208,7 +208,7 @@ public sealed partial class GameController
             return;
         }
 
-        shop.Coin -= Math.Min(shop.Coin, collected * GameDefine.COIN_PER_TUBE);
+        shop.Coin -= Math.Min(shop.Coin, collected * Tunables.COIN_PER_TUBE);
         RefreshTopCoin(true);
     }
 

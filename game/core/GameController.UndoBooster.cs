@@ -53,7 +53,7 @@ public sealed partial class GameController
                 break;
             }
 
-            AddCoins(-GameDefine.BOOSTER_UNDO_PRICE);
+            AddCoins(-Tunables.BOOSTER_UNDO_PRICE);
             RefreshTopCoin(true);
             boosters.nUndo++;
         }

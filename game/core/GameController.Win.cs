@@ -34,7 +34,7 @@ public sealed partial class GameController
             AudioManager.Instance?.PlaySoundFilled();
             VibrateManager.Vibrate(FilledVibrationMilliseconds);
             RentFirework(tube.Transform.Position, tubeAssets.ColorOf(tube.BallObjects.Count > 0 ? tube.BallObjects[0].id : -1));
-            if (GoldenLevel && topCoinObj != null)
+            if (goldenLevel && topCoinObj != null)
             {
                 tube.ActiveGoldBallEffect(topCoinObj);
             }
@@ -156,7 +156,7 @@ public sealed partial class GameController
         ActiveAllGoldenTube();
         _pourComplete = false;
         MoreTube = 0;
-        AddCoins(GameDefine.COIN_PER_LEVEL);
+        AddCoins(Tunables.COIN_PER_LEVEL);
 
         HideSuggest();
         CurrentLevel++;

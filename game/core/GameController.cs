@@ -20,11 +20,11 @@ public sealed partial class GameController : Component
 {
     private const double NetworkCheckDelaySeconds = 6.5;
 
-    /// <summary>The single controller.</summary>
-    public static GameController? instance { get; private set; }
+    // No level has started yet in this game.
+    private bool isFirst = true;
 
-    /// <summary>No level has started yet in this run of the program.</summary>
-    public static bool isFirst { get; set; } = true;
+    /// <summary>The running game's controller.</summary>
+    public static GameController? instance => EngineContext.RunningServices?.Find<GameController>();
 
     /// <summary>The board, in board order.</summary>
     public List<Tube> activeTubes => InPlay.Tubes;
@@ -189,9 +189,7 @@ public sealed partial class GameController : Component
     /// <inheritdoc />
     protected override void Awake()
     {
-        instance = this;
-        isFirst = true;
-        GoldenLevel = false;
+        EngineContext.Current.Services.Set(this);
         EngineContext.Current.Clock.TargetFrameRate = 60;
     }
 
@@ -212,11 +210,5 @@ public sealed partial class GameController : Component
     protected override void OnApplicationFocus(bool hasFocus) => OnFocusChanged(hasFocus);
 
     /// <inheritdoc />
-    protected override void OnDestroy()
-    {
-        if (instance == this)
-        {
-            instance = null;
-        }
-    }
+    protected override void OnDestroy() => EngineContext.RunningServices?.Remove(this);
 }

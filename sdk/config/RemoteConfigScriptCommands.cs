@@ -1,5 +1,3 @@
-using System.Diagnostics.CodeAnalysis;
-using System.Reflection;
 using System.Text.Json.Nodes;
 using Tubeshift.Engine.Scripting;
 using Tubeshift.Platform.RemoteConfig;
@@ -7,14 +5,13 @@ using Tubeshift.Sdk.Analytics;
 
 namespace Tubeshift.Sdk.Config;
 
-/// <summary>The script commands and state fields of remote configuration: <c>remote-set</c>, <c>remote-fetch</c>, and the <c>remote</c> and <c>define</c> fields.</summary>
+/// <summary>The script commands and state field of remote configuration: <c>remote-set</c>, <c>remote-fetch</c> and the <c>remote</c> field.</summary>
 public static class RemoteConfigScriptCommands
 {
     private static readonly TimeSpan HandOverLimit = TimeSpan.FromSeconds(30);
 
-    /// <summary>Adds the commands and fields; <paramref name="sourceFile"/> is the file source that <c>remote-set</c> writes, <paramref name="tunables"/> the type whose public static fields <c>define</c> reports.</summary>
-    public static void Register(
-        ScriptRegistry registry, string? sourceFile, [DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicFields)] Type? tunables)
+    /// <summary>Adds the commands and the field; <paramref name="sourceFile"/> is the file source that <c>remote-set</c> writes.</summary>
+    public static void Register(ScriptRegistry registry, string? sourceFile)
     {
         registry.AddCommand("remote-set", "KEY VALUE", context => SetValue(context, sourceFile));
         registry.AddCommand("remote-fetch", string.Empty, Fetch);
@@ -23,10 +20,6 @@ public static class RemoteConfigScriptCommands
             ["status"] = SharedRemoteConfigController.FetchStatus.ToString(),
             ["ready"] = FireBaseController.FireBaseRemoteReady,
         });
-        if (tunables != null)
-        {
-            registry.AddState("define", () => Tunables(tunables));
-        }
     }
 
     private static void SetValue(ScriptCommandContext context, string? sourceFile)
@@ -80,29 +73,4 @@ public static class RemoteConfigScriptCommands
 
         context.Output.WriteLine($"remote-fetch: {SharedRemoteConfigController.FetchStatus}");
     }
-
-    private static JsonObject Tunables([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicFields)] Type tunables)
-    {
-        var fields = new JsonObject();
-        foreach (var field in tunables.GetFields(BindingFlags.Public | BindingFlags.Static))
-        {
-            fields[field.Name] = ToNode(field.GetValue(null));
-        }
-
-        return fields;
-    }
-
-    // A float goes through decimal so 0.65f reads 0.65, not 0.6499999761581421.
-    private static JsonNode? ToNode(object? value) => value switch
-    {
-        null => null,
-        bool flag => JsonValue.Create(flag),
-        int number => JsonValue.Create(number),
-        long number => JsonValue.Create(number),
-        float number => JsonValue.Create((double)(decimal)number),
-        double number => JsonValue.Create(number),
-        string text => JsonValue.Create(text),
-        System.Collections.IEnumerable items => new JsonArray([.. items.Cast<object?>().Select(ToNode)]),
-        _ => JsonValue.Create(value.ToString()),
-    };
 }

@@ -32,7 +32,7 @@ public sealed partial class Tube
         var balls = BallObjects.ToList();
         using (var batch = EngineContext.Current.Prefs.Batch())
         {
-            GameController.AddCoins(GameDefine.COIN_PER_TUBE);
+            GameController.AddCoins(Controller.Tunables.COIN_PER_TUBE);
             collectingBalls.AddRange(balls);
             BallObjects.Clear();
             State = State.WithBalls([]);
@@ -62,7 +62,7 @@ public sealed partial class Tube
 
         Track(scheduler.Delay(((balls.Count - 1) * FlightStepSeconds) + CounterAfterFlightsSeconds, () =>
         {
-            Controller.tmpTopCoinValue += GameDefine.COIN_PER_TUBE;
+            Controller.tmpTopCoinValue += Controller.Tunables.COIN_PER_TUBE;
             Controller.RefreshTopCoin(false);
             onCollectCoin = false;
         }, TimeKind.Real, this));

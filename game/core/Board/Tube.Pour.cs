@@ -46,7 +46,7 @@ public sealed partial class Tube
 
         controller.BeginPour();
         var route = Route(fillTo);
-        var travel = PlanarLength(route) / GameDefine.SPEED_MOVE_BALL;
+        var travel = PlanarLength(route) / Controller.Tunables.SPEED_MOVE_BALL;
         var started = EngineContext.Current.Clock.RealtimeSinceStartup;
         Track(EngineContext.Current.Scheduler.Delay(travel, () => AudioManager.Instance?.PlaySoundPouring(count), TimeKind.Real, this));
         Track(StartCoroutine(PourSteps(fillTo, moved, action, route, travel, started)));

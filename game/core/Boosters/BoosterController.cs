@@ -8,8 +8,8 @@ namespace Tubeshift.Game.Core.Boosters;
 /// <summary>Keeps the free booster counts in the preference store and draws the booster buttons' labels.</summary>
 public sealed class BoosterController : Component
 {
-    /// <summary>The single booster controller.</summary>
-    public static BoosterController? instance { get; private set; }
+    /// <summary>The running game's booster controller.</summary>
+    public static BoosterController? instance => EngineContext.RunningServices?.Find<BoosterController>();
 
     /// <summary>The shop shortcut button.</summary>
     public Button? btnShop { get; init; }
@@ -77,22 +77,16 @@ public sealed class BoosterController : Component
     public bool MoreTubeInteractable => btnMoreTube?.Interactable ?? false;
 
     /// <inheritdoc />
-    protected override void Awake() => instance = this;
+    protected override void Awake() => EngineContext.Current.Services.Set(this);
 
     /// <inheritdoc />
-    protected override void OnDestroy()
-    {
-        if (instance == this)
-        {
-            instance = null;
-        }
-    }
+    protected override void OnDestroy() => EngineContext.RunningServices?.Remove(this);
 
     private static int Balance => ShopController.Instance?.Coin ?? 0;
 
     private static string Number(int value) => value.ToString(CultureInfo.InvariantCulture);
 
-    private string MoreTubeLabel() => nTube == 0 && Balance >= GameDefine.BOOSTER_MORE_TUBE_PRICE ? "+" : Number(nTube);
+    private string MoreTubeLabel() => nTube == 0 && Balance >= GameController.RunningTunables.BOOSTER_MORE_TUBE_PRICE ? "+" : Number(nTube);
 
-    private string UndoLabel() => nUndo != 0 ? Number(nUndo) : Balance >= GameDefine.BOOSTER_UNDO_PRICE ? "+" : "0";
+    private string UndoLabel() => nUndo != 0 ? Number(nUndo) : Balance >= GameController.RunningTunables.BOOSTER_UNDO_PRICE ? "+" : "0";
 }

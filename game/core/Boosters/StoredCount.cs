@@ -8,8 +8,6 @@ namespace Tubeshift.Game.Core.Boosters;
 /// <summary>Reads a stored count: a negative value reads as 0, and a value that is not a whole number reads as 0 with an error line.</summary>
 public static class StoredCount
 {
-    private static readonly Dictionary<string, (PreferenceStore Store, string Value)> reported = [];
-
     /// <summary>The count under <paramref name="key"/>, within 0 to <paramref name="max"/>.</summary>
     public static int Read(string key, int max = int.MaxValue)
     {
@@ -22,9 +20,8 @@ public static class StoredCount
 
         // Reported once per value, not at every redraw of a label.
         var value = kind == PreferenceKind.Float ? prefs.GetFloat(key).ToString(CultureInfo.InvariantCulture) : $"'{Shortened(prefs.GetString(key))}'";
-        if (!reported.TryGetValue(key, out var last) || last.Store != prefs || last.Value != value)
+        if (prefs.Faults.IsNew(key, value))
         {
-            reported[key] = (prefs, value);
             Log.Error($"Preference '{key}' holds {value}, not a whole number; it reads as 0.");
         }
 

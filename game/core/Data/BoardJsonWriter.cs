@@ -11,6 +11,7 @@ internal static class BoardJsonWriter
     // Room for the longest whole number and the bytes around it.
     private const int NumberRoom = 12;
 
+    // Scratch room of the thread, carrying nothing from one write to the next.
     [ThreadStatic]
     private static byte[]? scratch;
 

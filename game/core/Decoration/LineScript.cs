@@ -15,8 +15,8 @@ public sealed class LineScript : Component
     private float width;
     private GameRandom? random;
 
-    /// <summary>The thread on the scene, once created.</summary>
-    public static LineScript? Instance { get; private set; }
+    /// <summary>The running game's thread on the scene, once created.</summary>
+    public static LineScript? Instance => EngineContext.RunningServices?.Find<LineScript>();
 
     /// <summary>Length of the thread at rest.</summary>
     public float minHeight { get; set; } = 150;
@@ -66,7 +66,7 @@ public sealed class LineScript : Component
     /// <inheritdoc />
     protected override void Awake()
     {
-        Instance = this;
+        EngineContext.Current.Services.Set(this);
         random = new GameRandom(EngineContext.Current.Random.Seed);
     }
 
@@ -87,13 +87,7 @@ public sealed class LineScript : Component
     }
 
     /// <inheritdoc />
-    protected override void OnDestroy()
-    {
-        if (Instance == this)
-        {
-            Instance = null;
-        }
-    }
+    protected override void OnDestroy() => EngineContext.RunningServices?.Remove(this);
 
     // One step sequence for the whole life of the thread: its swings and descents are steps of it, not nested sequences made anew each round.
     private IEnumerable<Wait> Hang()

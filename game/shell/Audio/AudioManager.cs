@@ -28,8 +28,8 @@ public sealed class AudioManager : Component
     private bool startedUp;
     private SoundAsset? lastSound;
 
-    /// <summary>The single audio manager.</summary>
-    public static AudioManager? Instance { get; private set; }
+    /// <summary>The running game's audio manager.</summary>
+    public static AudioManager? Instance => EngineContext.RunningServices?.Find<AudioManager>();
 
     /// <summary>The effects source: one-shot playback.</summary>
     public AudioSource? AudioSource { get; private set; }
@@ -206,8 +206,8 @@ public sealed class AudioManager : Component
     /// <inheritdoc />
     protected override void Awake()
     {
-        Instance = this;
         var context = EngineContext.Current;
+        context.Services.Set(this);
         AudioSource = new AudioSource(context.Audio);
         AudioBg = new AudioSource(context.Audio) { Loop = true, Volume = 0 };
         var assets = context.Assets;
@@ -235,10 +235,7 @@ public sealed class AudioManager : Component
     {
         GameSetting.Instance.SoundToggled -= OnSoundToggled;
         GameSetting.Instance.MusicToggled -= OnMusicToggled;
-        if (Instance == this)
-        {
-            Instance = null;
-        }
+        EngineContext.RunningServices?.Remove(this);
     }
 
     private void StartMusic()

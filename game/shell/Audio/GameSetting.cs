@@ -26,8 +26,8 @@ public sealed class GameSetting
     private readonly Listeners<Action<bool>> musicListeners = new();
     private readonly Listeners<Action<bool>> symbolListeners = new();
 
-    /// <summary>The single settings holder.</summary>
-    public static GameSetting Instance { get; } = new();
+    /// <summary>The running game's settings holder, made at its first use in the run.</summary>
+    public static GameSetting Instance => EngineContext.Current.Services.GetOrAdd(static () => new GameSetting());
 
     /// <summary>Raised with the sound switch and whether the change is the player's own (to be logged) after a toggle, and by <see cref="SetToggle"/>.</summary>
     public event Action<bool, bool>? SoundToggled
@@ -124,24 +124,23 @@ public sealed class GameSetting
 
     private static bool Read(string key, int fallback) => StoredFlag.Read(EngineContext.Current.Prefs, key, fallback == 1);
 
-    // The listeners of one switch, each with the engine it was added in: a host that ran several games in one process
-    // (the tests) tells only the running game's, and forgets those of games that ended without taking theirs away.
+    // The listeners of one switch; a listener may take itself away while it is told.
     private sealed class Listeners<T>
         where T : Delegate
     {
-        private readonly List<(EngineContext? Context, T Listener)> entries = [];
+        private readonly List<T> entries = [];
 
         public void Add(T? listener)
         {
             if (listener != null)
             {
-                entries.Add((EngineContext.HasCurrent ? EngineContext.Current : null, listener));
+                entries.Add(listener);
             }
         }
 
         public void Remove(T? listener)
         {
-            var index = entries.FindLastIndex(e => Equals(e.Listener, listener));
+            var index = listener == null ? -1 : entries.LastIndexOf(listener);
             if (index >= 0)
             {
                 entries.RemoveAt(index);
@@ -150,9 +149,7 @@ public sealed class GameSetting
 
         public void Raise(Action<T> tell)
         {
-            var running = EngineContext.HasCurrent ? EngineContext.Current : null;
-            entries.RemoveAll(e => e.Context != running);
-            foreach (var (_, listener) in entries.ToArray())
+            foreach (var listener in entries.ToArray())
             {
                 tell(listener);
             }

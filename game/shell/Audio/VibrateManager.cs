@@ -6,8 +6,8 @@ namespace Tubeshift.Game.Shell.Audio;
 /// <summary>Short vibrations of the device, when the player has vibration on.</summary>
 public sealed class VibrateManager : Component
 {
-    /// <summary>The single vibration manager.</summary>
-    public static VibrateManager? Instance { get; private set; }
+    /// <summary>The running game's vibration manager.</summary>
+    public static VibrateManager? Instance => EngineContext.RunningServices?.Find<VibrateManager>();
 
     /// <summary>The device's vibration service; left unset, the desktop stand-in that shakes the picture and records into <see cref="Sink"/>.</summary>
     public IVibrationClient? Client { get; set; }
@@ -27,8 +27,8 @@ public sealed class VibrateManager : Component
     /// <inheritdoc />
     protected override void Awake()
     {
-        Instance = this;
         var context = EngineContext.Current;
+        context.Services.Set(this);
         Client ??= new VibrationClient(new VibrationClientOptions
         {
             Sink = Sink ?? new VibrationRecord(),
@@ -39,11 +39,5 @@ public sealed class VibrateManager : Component
     }
 
     /// <inheritdoc />
-    protected override void OnDestroy()
-    {
-        if (Instance == this)
-        {
-            Instance = null;
-        }
-    }
+    protected override void OnDestroy() => EngineContext.RunningServices?.Remove(this);
 }

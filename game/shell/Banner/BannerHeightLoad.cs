@@ -17,8 +17,8 @@ public sealed class BannerHeightLoad : Component
 
     private AdsManager? ads;
 
-    /// <summary>The single banner strip.</summary>
-    public static BannerHeightLoad? instance { get; private set; }
+    /// <summary>The running game's banner strip.</summary>
+    public static BannerHeightLoad? instance => EngineContext.RunningServices?.Find<BannerHeightLoad>();
 
     /// <summary>The strip's base height, in canvas pixels.</summary>
     public float addHeight { get; init; }
@@ -58,7 +58,7 @@ public sealed class BannerHeightLoad : Component
     /// <inheritdoc />
     protected override void Awake()
     {
-        instance = this;
+        EngineContext.Current.Services.Set(this);
         Apply(addHeight);
     }
 
@@ -78,10 +78,7 @@ public sealed class BannerHeightLoad : Component
             ads.onBannerShow.Action -= OnBannerShow;
         }
 
-        if (instance == this)
-        {
-            instance = null;
-        }
+        EngineContext.RunningServices?.Remove(this);
     }
 
     private void OnBannerShow(bool shown) => SetHeight();

@@ -19,8 +19,12 @@ public sealed class FunctionButon : Component
 {
     private Button? button;
 
-    /// <summary>The guard: set after an accepted tap, cleared the game controller's popup delay later (real time).</summary>
-    public static bool IsClicking { get; set; }
+    /// <summary>The running game's guard: set after an accepted tap, cleared the game controller's popup delay later (real time).</summary>
+    public static bool IsClicking
+    {
+        get => Guard.IsClicking;
+        set => Guard.IsClicking = value;
+    }
 
     /// <summary>The action of this button.</summary>
     public FunctionButtonEnum Enum { get; set; }
@@ -63,6 +67,8 @@ public sealed class FunctionButon : Component
         button = GameObject.GetComponent<Button>();
         button?.OnClick.AddListener(OnClick);
     }
+
+    private static ClickGuard Guard => EngineContext.Current.Services.GetOrAdd(static () => new ClickGuard());
 
     // Runs the action; false when its condition failed and nothing was done.
     private static bool Run(FunctionButtonEnum action)

@@ -22,8 +22,8 @@ public sealed class EventController : Component
     private ScheduledTask? flicker;
     private GameRandom? random;
 
-    /// <summary>The single event controller.</summary>
-    public static EventController? Instance { get; private set; }
+    /// <summary>The running game's event controller.</summary>
+    public static EventController? Instance => EngineContext.RunningServices?.Find<EventController>();
 
     /// <summary>Whether the seasonal event is on for the date (December), test mode aside.</summary>
     public static bool IsSeasonalDate(DateTime date) => date.Month == December;
@@ -92,8 +92,8 @@ public sealed class EventController : Component
     /// <inheritdoc />
     protected override void Awake()
     {
-        Instance = this;
         var context = EngineContext.Current;
+        context.Services.Set(this);
         random = new GameRandom(context.Random.Seed + 2);
         isShowEventXmas = IsSeasonalDate(context.WallClock.Now) || context.Prefs.GetInt("TestLevel") != 0;
         if (!isShowEventXmas && BackGroundController.SetEvent == 1)
@@ -106,13 +106,7 @@ public sealed class EventController : Component
     }
 
     /// <inheritdoc />
-    protected override void OnDestroy()
-    {
-        if (Instance == this)
-        {
-            Instance = null;
-        }
-    }
+    protected override void OnDestroy() => EngineContext.RunningServices?.Remove(this);
 
     // One lamp after another flickers, two or three seconds apart, for as long as the panel shows.
     private IEnumerable<Wait> Flicker()

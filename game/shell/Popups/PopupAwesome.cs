@@ -49,8 +49,8 @@ public sealed class PopupAwesome : Component
     private GameRandom? scatter;
     private ScheduledTask? idleStart;
 
-    /// <summary>The single level-complete popup.</summary>
-    public static PopupAwesome? Instance { get; private set; }
+    /// <summary>The running game's level-complete popup.</summary>
+    public static PopupAwesome? Instance => EngineContext.RunningServices?.Find<PopupAwesome>();
 
     /// <summary>The left firework.</summary>
     public ParticleEmitter? particleSystem1 { get; init; }
@@ -111,7 +111,7 @@ public sealed class PopupAwesome : Component
         AudioManager.Instance?.PlayClick(false);
         isNext = true;
         var flight = FlyCoins(Origin(1));
-        EventTracking.LogEventEarnCoin("win_level", "coin", GameDefine.COIN_PER_LEVEL);
+        EventTracking.LogEventEarnCoin("win_level", "coin", GameController.RunningTunables.COIN_PER_LEVEL);
         Invoke(() =>
         {
             GameAnalytics.LogEvent("Next_Level_Click");
@@ -146,13 +146,13 @@ public sealed class PopupAwesome : Component
 
         isNext = true;
         AudioManager.Instance?.PlayClick(false);
-        EventTracking.LogEventEarnCoin("win_level_x2", "coin", 2 * GameDefine.COIN_PER_LEVEL);
+        EventTracking.LogEventEarnCoin("win_level_x2", "coin", 2 * GameController.RunningTunables.COIN_PER_LEVEL);
         if (ShopController.Instance is { } shop)
         {
-            shop.Coin += GameDefine.COIN_PER_LEVEL;
+            shop.Coin += GameController.RunningTunables.COIN_PER_LEVEL;
         }
 
-        textCoinNormal?.Content = (2 * GameDefine.COIN_PER_LEVEL).ToString(CultureInfo.InvariantCulture);
+        textCoinNormal?.Content = (2 * GameController.RunningTunables.COIN_PER_LEVEL).ToString(CultureInfo.InvariantCulture);
 
         var flight = FlyCoins(Origin(0));
         Invoke(() =>
@@ -165,7 +165,7 @@ public sealed class PopupAwesome : Component
     /// <inheritdoc />
     protected override void Awake()
     {
-        Instance = this;
+        EngineContext.Current.Services.Set(this);
         scatter = new GameRandom(EngineContext.Current.Random.Seed);
         NextButton?.OnClick.AddListener(Next);
         x2RewardBtn?.OnClick.AddListener(X2RewardWin);
@@ -192,8 +192,8 @@ public sealed class PopupAwesome : Component
             animations[0].GameObject.SetActive(IsX2Offered);
         }
 
-        textCoinX2?.Content = (2 * GameDefine.COIN_PER_LEVEL).ToString(CultureInfo.InvariantCulture);
-        textCoinNormal?.Content = GameDefine.COIN_PER_LEVEL.ToString(CultureInfo.InvariantCulture);
+        textCoinX2?.Content = (2 * GameController.RunningTunables.COIN_PER_LEVEL).ToString(CultureInfo.InvariantCulture);
+        textCoinNormal?.Content = GameController.RunningTunables.COIN_PER_LEVEL.ToString(CultureInfo.InvariantCulture);
         TextLevel?.Content = "LJ " + GameController.CurrentLevel.ToString(CultureInfo.InvariantCulture);
         isNext = false;
         StartCoroutine(Celebrate());
@@ -236,13 +236,7 @@ public sealed class PopupAwesome : Component
     }
 
     /// <inheritdoc />
-    protected override void OnDestroy()
-    {
-        if (Instance == this)
-        {
-            Instance = null;
-        }
-    }
+    protected override void OnDestroy() => EngineContext.RunningServices?.Remove(this);
 
     private static void PlayFirework() => AudioManager.Instance?.PlaySoundFirework1();
 

@@ -29,8 +29,8 @@ public sealed class PopupController : Component
     private ScheduledTask? backdropFadeOut;
     private bool backdropClosing;
 
-    /// <summary>The single router.</summary>
-    public static PopupController? instance { get; private set; }
+    /// <summary>The running game's router.</summary>
+    public static PopupController? instance => EngineContext.RunningServices?.Find<PopupController>();
 
     /// <summary>The popup currently open; set before any animation starts.</summary>
     public ePopup ePopup { get; set; } = ePopup.None;
@@ -265,20 +265,10 @@ public sealed class PopupController : Component
     }
 
     /// <inheritdoc />
-    protected override void Awake()
-    {
-        instance = this;
-        FunctionButon.IsClicking = false;
-    }
+    protected override void Awake() => EngineContext.Current.Services.Set(this);
 
     /// <inheritdoc />
-    protected override void OnDestroy()
-    {
-        if (instance == this)
-        {
-            instance = null;
-        }
-    }
+    protected override void OnDestroy() => EngineContext.RunningServices?.Remove(this);
 
     private static void StopFade(Image image) => Tweens.Manager.Kill(image);
 

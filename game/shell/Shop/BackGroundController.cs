@@ -13,8 +13,8 @@ public sealed class BackGroundController : Component
     private const string CurrentThemeShopKey = "CurrentThemeShop";
     private int reportedTheme = int.MinValue;
 
-    /// <summary>The single background controller.</summary>
-    public static BackGroundController? instance { get; private set; }
+    /// <summary>The running game's background controller.</summary>
+    public static BackGroundController? instance => EngineContext.RunningServices?.Find<BackGroundController>();
 
     /// <summary>The background art.</summary>
     public BackGroundData backGroundData { get; init; } = new();
@@ -115,7 +115,7 @@ public sealed class BackGroundController : Component
     /// <inheritdoc />
     protected override void Awake()
     {
-        instance = this;
+        EngineContext.Current.Services.Set(this);
         backGround?.GameObject.SetActive(false);
         BgLoading?.GameObject.SetActive(true);
     }
@@ -124,11 +124,5 @@ public sealed class BackGroundController : Component
     protected override void Start() => SetBackgroundLoading();
 
     /// <inheritdoc />
-    protected override void OnDestroy()
-    {
-        if (instance == this)
-        {
-            instance = null;
-        }
-    }
+    protected override void OnDestroy() => EngineContext.RunningServices?.Remove(this);
 }

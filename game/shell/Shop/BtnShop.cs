@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Globalization;
 using System.Numerics;
 using Tubeshift.Engine.Core;
@@ -175,7 +176,7 @@ public sealed class BtnShop : Component
     /// <inheritdoc />
     protected override void Awake() => GameObject.GetComponent<Button>()?.OnClick.AddListener(OnClick);
 
-    private int Table(int[] values) => id >= 0 && id < values.Length ? values[id] : 0;
+    private int Table(ImmutableArray<int> values) => id >= 0 && id < values.Length ? values[id] : 0;
 
     private void SetMark(Sprite? sprite, Vector2 position)
     {

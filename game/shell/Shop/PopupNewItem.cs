@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using Tubeshift.Engine.Core;
 using Tubeshift.Engine.Localization;
 using Tubeshift.Engine.UI;
@@ -30,11 +31,11 @@ public sealed class PopupNewItem : Component
     /// <summary>Announces the theme, else the tube skin, that unlocks at <paramref name="currentLevel"/>; nothing when none does.</summary>
     public void CheckShowPopupNewItem(int currentLevel)
     {
-        if (Array.IndexOf(GameDefine.LEVEL_UNLOCK_THEME, currentLevel) > 0)
+        if (GameDefine.LEVEL_UNLOCK_THEME.IndexOf(currentLevel) > 0)
         {
             Announce(GameDefine.LEVEL_UNLOCK_THEME, currentLevel, eShopTab.tabShopTheme);
         }
-        else if (Array.IndexOf(GameDefine.LEVEL_UNLOCK_TUBE, currentLevel) > 0)
+        else if (GameDefine.LEVEL_UNLOCK_TUBE.IndexOf(currentLevel) > 0)
         {
             Announce(GameDefine.LEVEL_UNLOCK_TUBE, currentLevel, eShopTab.tabShopTube);
         }
@@ -43,9 +44,9 @@ public sealed class PopupNewItem : Component
     /// <inheritdoc />
     protected override void Awake() => btnUse?.OnClick.AddListener(() => PopupController.instance?.Use());
 
-    private void Announce(int[] levels, int value, eShopTab tab)
+    private void Announce(ImmutableArray<int> levels, int value, eShopTab tab)
     {
-        var index = Math.Max(0, Array.IndexOf(levels, value));
+        var index = Math.Max(0, levels.IndexOf(value));
         var assets = ShopController.Instance?.ShopAssets;
         var previews = tab == eShopTab.tabShopTube ? assets?.thumbnailTubes : assets?.thumbnailThemes;
         if (icon != null && previews != null && index < previews.Length && previews[index] is { } preview)

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Globalization;
 using System.Numerics;
 using System.Text.Json;
@@ -32,8 +33,8 @@ public sealed class ShopController : Component
     private static readonly Color RewardOff = new(0.6f, 0.6f, 0.6f);
     private readonly ShopItemsReader reader = new();
 
-    /// <summary>The single shop.</summary>
-    public static ShopController? Instance { get; private set; }
+    /// <summary>The running game's shop.</summary>
+    public static ShopController? Instance => EngineContext.RunningServices?.Find<ShopController>();
 
     /// <summary>The record in memory, in step with the stored one after every write.</summary>
     public ShopItems ShopItems { get; private set; } = NewRecord();
@@ -235,7 +236,7 @@ public sealed class ShopController : Component
     /// <inheritdoc />
     protected override void Awake()
     {
-        Instance = this;
+        EngineContext.Current.Services.Set(this);
         InitDataShop(false);
     }
 
@@ -252,15 +253,12 @@ public sealed class ShopController : Component
     protected override void OnDestroy()
     {
         AdsManager.Instance.RemoveOnVideoLoaded(SetInterectableBtnReward);
-        if (Instance == this)
-        {
-            Instance = null;
-        }
+        EngineContext.RunningServices?.Remove(this);
     }
 
     private static ShopItems NewRecord() => new() { coin = GameDefine.COIN_DEFAULT };
 
-    private static void Unlock(int[] statuses, int[] unlockLevels, int reached)
+    private static void Unlock(int[] statuses, ImmutableArray<int> unlockLevels, int reached)
     {
         statuses[0] = (int)ItemStatus.UNLOCK;
         for (var i = 1; i < statuses.Length && i < unlockLevels.Length; i++)

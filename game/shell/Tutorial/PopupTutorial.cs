@@ -19,8 +19,8 @@ public sealed partial class PopupTutorial : Component
     private const int UndoPointerLevel = 3;
     private const int SpotlightLevel = 10;
 
-    /// <summary>The single overlay.</summary>
-    public static PopupTutorial? Instance { get; private set; }
+    /// <summary>The running game's overlay.</summary>
+    public static PopupTutorial? Instance => EngineContext.RunningServices?.Find<PopupTutorial>();
 
     /// <summary>The level-1 panel: the guided first move.</summary>
     public GameObject? panel_lv_1 { get; init; }
@@ -116,7 +116,7 @@ public sealed partial class PopupTutorial : Component
     /// <inheritdoc />
     protected override void Awake()
     {
-        Instance = this;
+        EngineContext.Current.Services.Set(this);
         handRect = handDirection?.Rect ?? default;
     }
 
@@ -131,13 +131,7 @@ public sealed partial class PopupTutorial : Component
     }
 
     /// <inheritdoc />
-    protected override void OnDestroy()
-    {
-        if (Instance == this)
-        {
-            Instance = null;
-        }
-    }
+    protected override void OnDestroy() => EngineContext.RunningServices?.Remove(this);
 
     private void HidePanels()
     {

@@ -160,14 +160,14 @@ public sealed class BoosterTests
             }
 
             game.RunUntil(() => game.Controller.PourComplete && !game.Controller.OnCollectCoin(), 1000, "the golden tubes to be collected");
-            Assert.Equal(before + (collected * GameDefine.COIN_PER_TUBE), Shop.Coin);
+            Assert.Equal(before + (collected * GameController.RunningTunables.COIN_PER_TUBE), Shop.Coin);
 
             game.Controller.ClickUndo();
             game.RunUntil(() => !game.Controller.OnCollectCoin(), 1000, "a tube complete in the snapshot to be collected again");
             game.Settle();
             coins = Shop.Coin;
             undone = game.Board();
-            Assert.Equal(before + (recollected * GameDefine.COIN_PER_TUBE), coins);
+            Assert.Equal(before + (recollected * GameController.RunningTunables.COIN_PER_TUBE), coins);
             Assert.Equal(game.Controller.tmpTopCoinValue, coins);
         }
 
@@ -254,7 +254,7 @@ public sealed class BoosterTests
         Assert.True(game.Clients!.Ads.Screen.FinishRewarded());
         Assert.True(game.Clients.Ads.Screen.CloseFullScreen());
         game.RunUntil(() => GameController.CurrentLevel == 12, 1000, "the reward");
-        Assert.Equal(before + GameDefine.COIN_PER_LEVEL, Shop.Coin);
+        Assert.Equal(before + GameController.RunningTunables.COIN_PER_LEVEL, Shop.Coin);
         Assert.True(PopupController.instance!.PopupWin!.ActiveSelf);
         Assert.Equal((0, 0), (game.Controller.MoreTube, game.Controller.playGameInfo.move_count));
         Assert.Equal(1, game.Controller.playGameInfo.click_reward_count);

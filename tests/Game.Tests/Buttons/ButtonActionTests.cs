@@ -118,7 +118,7 @@ public sealed class ButtonActionTests
         var before = ShopController.Instance!.Coin;
         game.Controller.GetRewardSkip();
         Assert.Equal(5, GameController.CurrentLevel);
-        Assert.Equal(before + GameDefine.COIN_PER_LEVEL, ShopController.Instance.Coin);
+        Assert.Equal(before + GameController.RunningTunables.COIN_PER_LEVEL, ShopController.Instance.Coin);
         Assert.True(Router.PopupWin!.ActiveSelf);
         Assert.Null(game.Controller.savedLevel);
         Assert.Equal(["skip"], game.Sent("level_end", "lose_cause"));

@@ -22,7 +22,7 @@ public sealed class LevelFlowTests
         game.Tap(0);
         game.RunUntil(() => GameController.CurrentLevel == 6, 200, "the win");
         var wonAt = game.Now;
-        Assert.Equal(coins + GameDefine.COIN_PER_LEVEL, ShopController.Instance.Coin);
+        Assert.Equal(coins + GameController.RunningTunables.COIN_PER_LEVEL, ShopController.Instance.Coin);
         Assert.False(game.Controller.PourComplete);
 
         game.Tap(2);
@@ -32,7 +32,7 @@ public sealed class LevelFlowTests
         game.RunUntil(() => popup.ActiveSelf, 400, "the level-complete popup");
         Assert.InRange(game.Now - wonAt, 1.2 - 0.02, 1.2 + 0.02);
         Assert.Equal(6, GameController.CurrentLevel);
-        Assert.Equal(coins + GameDefine.COIN_PER_LEVEL, ShopController.Instance.Coin);
+        Assert.Equal(coins + GameController.RunningTunables.COIN_PER_LEVEL, ShopController.Instance.Coin);
         Assert.Equal(1, game.Host.Audio.Played.Count(p => p.Path == "Sounds/win"));
     }
 
@@ -42,7 +42,7 @@ public sealed class LevelFlowTests
         using var game = TestGame.AtLevel(20, [[1, 1, 1], [2, 1], [2, 2, 2], [3, 3, 3, 3]]);
         var before = ShopController.Instance!.Coin;
         game.Start();
-        Assert.Equal(before + GameDefine.COIN_PER_TUBE, ShopController.Instance.Coin);
+        Assert.Equal(before + GameController.RunningTunables.COIN_PER_TUBE, ShopController.Instance.Coin);
 
         game.Tap(1);
         game.Tap(0);
@@ -51,7 +51,7 @@ public sealed class LevelFlowTests
         Assert.Null(game.Controller.from);
         Assert.True(game.Controller.OnCollectCoin());
         game.Host.RunFor(3);
-        Assert.Equal(before + (2 * GameDefine.COIN_PER_TUBE), ShopController.Instance.Coin);
+        Assert.Equal(before + (2 * GameController.RunningTunables.COIN_PER_TUBE), ShopController.Instance.Coin);
         Assert.Empty(game.Tubes[0].BallObjects);
         Assert.False(game.Controller.OnCollectCoin());
 
@@ -59,7 +59,7 @@ public sealed class LevelFlowTests
         game.Tap(2);
         game.RunUntil(() => GameController.CurrentLevel == 20, 200, "the win");
         game.Host.RunFor(3);
-        Assert.Equal(before + (3 * GameDefine.COIN_PER_TUBE) + GameDefine.COIN_PER_LEVEL, ShopController.Instance.Coin);
+        Assert.Equal(before + (3 * GameController.RunningTunables.COIN_PER_TUBE) + GameController.RunningTunables.COIN_PER_LEVEL, ShopController.Instance.Coin);
         Assert.All(game.Tubes, t => Assert.Empty(t.BallObjects));
     }
 

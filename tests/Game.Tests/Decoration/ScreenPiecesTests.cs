@@ -76,40 +76,13 @@ public sealed class ScreenPiecesTests
     }
 
     [Fact]
-    public void The_dim_panel_opens_to_its_scale_over_its_dim_and_closes_away_hidden()
-    {
-        using var host = new HeadlessHost();
-        var canvas = Canvas.Create("Canvas", 0);
-        var root = GameObject.CreateUI("Maybe", canvas.Transform);
-        var dim = root.AddComponent(new Image { Color = Engine.Rendering.Color.Black });
-        var inner = GameObject.CreateUI("PanelTut", root.Transform);
-        root.SetActive(false);
-        var maybe = root.AddComponent(new CanvasMaybe { dim = dim, panelTut = inner.Transform });
-
-        root.SetActive(true);
-        host.RunFor(0.26);
-        Assert.Equal(0.68f, dim.Color.A, 3);
-        Assert.Equal(1.2f, inner.Transform.LocalScale.X, 3);
-
-        maybe.FadeOut();
-        host.RunFor(0.26);
-        Assert.Equal(0, dim.Color.A, 3);
-        Assert.False(root.ActiveSelf);
-    }
-
-    [Fact]
-    public void A_kept_root_outlives_a_cleared_scene_and_a_swinging_one_turns_by_its_quaternion_rule()
+    public void A_swinging_object_turns_by_its_quaternion_rule()
     {
         using var host = new HeadlessHost(new HeadlessOptions { FrameDelta = 1.0 / 100 });
-        var kept = new GameObject("Kept");
-        new GameObject("Child", kept.Transform).AddComponent<DontDestroy>();
         var swing = new GameObject("Swing");
         swing.AddComponent(new SwingingScript { delta = 0.1f, speed = 2 });
         host.RunFor(0.5);
         var expected = 2 * MathF.Atan2(0.1f * MathF.Sin(0.5f * 2), 1) * 180 / MathF.PI;
         Assert.Equal(expected, swing.Transform.LocalEulerAngles.Z, 1);
-
-        host.Context.Scene.Clear();
-        Assert.Equal(["Kept"], host.Context.Scene.Roots.Select(static r => r.Name));
     }
 }

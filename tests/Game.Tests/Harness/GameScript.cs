@@ -15,6 +15,7 @@ public static class GameScript
         var runner = new ScriptRunner(game.Host, output);
         BoardScriptCommands.Register(runner.Registry);
         ShellScriptCommands.Register(runner.Registry);
+        TunableScriptState.Register(runner.Registry);
         var code = runner.Run(script, errors);
         var lines = output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries).Where(static l => l.StartsWith('{')).ToList();
         return (code, lines, errors.ToString());

@@ -1,15 +1,9 @@
-using Tubeshift.Engine.Hosting;
 using Tubeshift.Game.Core;
 
 namespace Tubeshift.Game.Tests.Levels;
 
-public sealed class SpecialLevelRuleTests : IDisposable
+public sealed class SpecialLevelRuleTests
 {
-    private readonly HeadlessHost host = new();
-    private readonly (bool, int, int, bool, int, int) saved =
-        (GameDefine.HIDDEN_LEVEL_ENABLE, GameDefine.HIDDEN_START_LEVEL, GameDefine.HIDDEN_RANGE_LEVEL,
-         GameDefine.GOLDEN_LEVEL_ENABLE, GameDefine.GOLDEN_START_LEVEL, GameDefine.GOLDEN_RANGE_LEVEL);
-
     [Theory]
     [InlineData(true, 11, 10, 10, false)]
     [InlineData(true, 11, 10, 11, true)]
@@ -26,9 +20,8 @@ public sealed class SpecialLevelRuleTests : IDisposable
     [InlineData(false, 11, 10, 11, false)]
     public void Hidden_ball_levels_follow_start_and_range(bool enabled, int start, int range, int levelNumber, bool hidden)
     {
-        (GameDefine.HIDDEN_LEVEL_ENABLE, GameDefine.HIDDEN_START_LEVEL, GameDefine.HIDDEN_RANGE_LEVEL) = (enabled, start, range);
-        GameController.CurrentLevel = levelNumber - 1;
-        Assert.Equal(hidden, GameController.IsHiddenLevel());
+        var tunables = GameDefine.DefaultTunables with { HIDDEN_LEVEL_ENABLE = enabled, HIDDEN_START_LEVEL = start, HIDDEN_RANGE_LEVEL = range };
+        Assert.Equal(hidden, tunables.IsHiddenLevel(levelNumber - 1));
     }
 
     [Theory]
@@ -38,17 +31,12 @@ public sealed class SpecialLevelRuleTests : IDisposable
     [InlineData(19, false)]
     public void Golden_levels_follow_their_own_start_and_range(int levelNumber, bool golden)
     {
-        (GameDefine.GOLDEN_LEVEL_ENABLE, GameDefine.GOLDEN_START_LEVEL, GameDefine.GOLDEN_RANGE_LEVEL) = (true, 20, 20);
-        (GameDefine.HIDDEN_LEVEL_ENABLE, GameDefine.HIDDEN_START_LEVEL, GameDefine.HIDDEN_RANGE_LEVEL) = (true, 30, 10);
-        GameController.CurrentLevel = levelNumber - 1;
-        Assert.Equal(golden, GameController.IsGoldenLevel());
-        Assert.Equal(levelNumber is 30 or 40, GameController.IsHiddenLevel());
-    }
-
-    public void Dispose()
-    {
-        (GameDefine.HIDDEN_LEVEL_ENABLE, GameDefine.HIDDEN_START_LEVEL, GameDefine.HIDDEN_RANGE_LEVEL,
-         GameDefine.GOLDEN_LEVEL_ENABLE, GameDefine.GOLDEN_START_LEVEL, GameDefine.GOLDEN_RANGE_LEVEL) = saved;
-        host.Dispose();
+        var tunables = GameDefine.DefaultTunables with
+        {
+            GOLDEN_LEVEL_ENABLE = true, GOLDEN_START_LEVEL = 20, GOLDEN_RANGE_LEVEL = 20,
+            HIDDEN_LEVEL_ENABLE = true, HIDDEN_START_LEVEL = 30, HIDDEN_RANGE_LEVEL = 10,
+        };
+        Assert.Equal(golden, tunables.IsGoldenLevel(levelNumber - 1));
+        Assert.Equal(levelNumber is 30 or 40, tunables.IsHiddenLevel(levelNumber - 1));
     }
 }

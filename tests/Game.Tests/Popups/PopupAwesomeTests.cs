@@ -31,16 +31,16 @@ public sealed class PopupAwesomeTests
         var before = ShopController.Instance!.Coin;
         game.Pour(0, 1);
         game.RunUntil(() => Popup.ActiveSelf, 400, "the level-complete popup");
-        Assert.Equal(before + GameDefine.COIN_PER_LEVEL, ShopController.Instance.Coin);
+        Assert.Equal(before + GameController.RunningTunables.COIN_PER_LEVEL, ShopController.Instance.Coin);
         Assert.Equal(Shown(before), game.Controller.txtTopCoinWin!.Content);
-        Assert.Equal(GameDefine.COIN_PER_LEVEL.ToString(CultureInfo.InvariantCulture), Awesome.textCoinNormal!.Content);
+        Assert.Equal(GameController.RunningTunables.COIN_PER_LEVEL.ToString(CultureInfo.InvariantCulture), Awesome.textCoinNormal!.Content);
         Assert.Equal("LJ 1", Awesome.TextLevel!.Content);
 
         game.Host.RunFor(1.5);
         var tapped = game.Now;
         game.Press("Next");
         game.Press("Next");
-        game.RunUntil(() => game.Controller.txtTopCoinWin.Content == Shown(before + GameDefine.COIN_PER_LEVEL), 200, "the first coin to land");
+        game.RunUntil(() => game.Controller.txtTopCoinWin.Content == Shown(before + GameController.RunningTunables.COIN_PER_LEVEL), 200, "the first coin to land");
         Assert.Equal(game.Controller.txtTopCoinWin.Content, game.Controller.txtTopCoin!.Content);
         game.RunUntil(() => game.Controller.maskStartGame!.GameObject.ActiveSelf, 400, "the level change");
         Assert.InRange(game.Now - tapped, 2.25 - 0.05, 2.25 + 0.05);
@@ -49,10 +49,10 @@ public sealed class PopupAwesomeTests
         Assert.Equal([[3, 3, 3], [3]], game.Board());
         Assert.Equal(1, GameController.CurrentLevel);
         Assert.Equal(Shown(ShopController.Instance.Coin), game.Controller.txtTopCoin.Content);
-        Assert.Equal(before + GameDefine.COIN_PER_LEVEL, ShopController.Instance.Coin);
+        Assert.Equal(before + GameController.RunningTunables.COIN_PER_LEVEL, ShopController.Instance.Coin);
         Assert.Single(game.AnalyticsEvents(), static n => n == "Next_Level_Click");
         var earned = Assert.Single(game.Sent("earn_virtual_currency"));
-        Assert.Equal(("win_level", "coin", GameDefine.COIN_PER_LEVEL), ((string)earned["placement"]!, (string)earned["virtual_currency_name"]!, (int)earned["value"]!));
+        Assert.Equal(("win_level", "coin", GameController.RunningTunables.COIN_PER_LEVEL), ((string)earned["placement"]!, (string)earned["virtual_currency_name"]!, (int)earned["value"]!));
     }
 
     [Theory]
@@ -68,7 +68,7 @@ public sealed class PopupAwesomeTests
         Assert.Equal(offered, Awesome.IsX2Offered);
         Assert.Equal(offered, group.GameObject.ActiveSelf);
         Assert.Equal(offered, group.Transform is RectTransform rect && rect.AnchoredPosition == group.RestingPosition);
-        Assert.Equal((2 * GameDefine.COIN_PER_LEVEL).ToString(CultureInfo.InvariantCulture), Awesome.textCoinX2!.Content);
+        Assert.Equal((2 * GameController.RunningTunables.COIN_PER_LEVEL).ToString(CultureInfo.InvariantCulture), Awesome.textCoinX2!.Content);
         Assert.Equal(offered ? 0.85f : 0.55f, Awesome.animations[1].dataIn.delay);
     }
 
@@ -99,10 +99,10 @@ public sealed class PopupAwesomeTests
         Awesome.GetRewardX2();
         game.Host.RunFor(0.3);
         game.Press("Next");
-        Assert.Equal(before + (2 * GameDefine.COIN_PER_LEVEL), ShopController.Instance.Coin);
+        Assert.Equal(before + (2 * GameController.RunningTunables.COIN_PER_LEVEL), ShopController.Instance.Coin);
         game.RunUntil(() => !Popup.ActiveSelf, 400, "the next level");
         var earned = Assert.Single(game.Sent("earn_virtual_currency"));
-        Assert.Equal(("win_level_x2", 2 * GameDefine.COIN_PER_LEVEL), ((string)earned["placement"]!, (int)earned["value"]!));
+        Assert.Equal(("win_level_x2", 2 * GameController.RunningTunables.COIN_PER_LEVEL), ((string)earned["placement"]!, (int)earned["value"]!));
         Assert.Single(game.AnalyticsEvents(), static n => n == "X2_Coin_Click");
         Assert.DoesNotContain("Next_Level_Click", game.AnalyticsEvents());
     }

@@ -79,7 +79,7 @@ public sealed class PourAnimationTests
         game.RunUntil(() => ShopController.Instance.Coin > before, 2000, "the collection");
         var collected = game.Now;
         Assert.True(GameController.GoldenLevel);
-        Assert.Equal(before + GameDefine.COIN_PER_TUBE, ShopController.Instance.Coin);
+        Assert.Equal(before + GameController.RunningTunables.COIN_PER_TUBE, ShopController.Instance.Coin);
         Assert.Empty(game.Tubes[0].BallObjects);
         Assert.True(game.Tubes[0].onCollectCoin);
         Assert.True(game.Controller.OnCollectCoin());
@@ -90,8 +90,8 @@ public sealed class PourAnimationTests
         AtFrameOf(0.725, flying - collected);
         game.RunUntil(() => game.Controller.tmpTopCoinValue != shown, 400, "the counter");
         AtFrameOf(1.255, game.Now - flying);
-        Assert.Equal(shown + GameDefine.COIN_PER_TUBE, game.Controller.tmpTopCoinValue);
-        Assert.Equal((shown + GameDefine.COIN_PER_TUBE).ToString(System.Globalization.CultureInfo.InvariantCulture), game.Controller.txtTopCoin!.Content);
+        Assert.Equal(shown + GameController.RunningTunables.COIN_PER_TUBE, game.Controller.tmpTopCoinValue);
+        Assert.Equal((shown + GameController.RunningTunables.COIN_PER_TUBE).ToString(System.Globalization.CultureInfo.InvariantCulture), game.Controller.txtTopCoin!.Content);
         Assert.False(game.Tubes[0].onCollectCoin);
         Assert.Equal("""{"Tubes":[{"Balls":[]},{"Balls":[2,2]},{"Balls":[2,2]}]}""", game.Host.Context.Prefs.GetString("SavedLevel"));
     }

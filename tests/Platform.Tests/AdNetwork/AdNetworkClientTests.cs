@@ -203,31 +203,23 @@ public sealed class AdNetworkClientTests : IDisposable
     [Fact]
     public void TheTestAdsSayTheyAreTestAdsWithTheirFormatAndAdUnit()
     {
-        var font = Text.DefaultFont;
+        using var run = new AdNetworkRun(folder.Path);
         Text.DefaultFont = new FontAsset("Fonts/test", "test.ttf");
-        try
-        {
-            using var run = new AdNetworkRun(folder.Path);
-            var banner = run.Network.CreateBannerView(AdSampleUnits.Banner, run.Network.FullWidthAdaptiveSize(), AdPosition.Bottom);
-            banner.LoadAd(new AdRequest());
-            var video = run.Load<IRewardedAd>(c => run.Network.LoadRewarded(AdSampleUnits.Rewarded, new AdRequest(), c));
-            video.Show(static _ => { });
-            run.Frames(2.5);
-            var recorder = new RecordingRenderBackend();
+        var banner = run.Network.CreateBannerView(AdSampleUnits.Banner, run.Network.FullWidthAdaptiveSize(), AdPosition.Bottom);
+        banner.LoadAd(new AdRequest());
+        var video = run.Load<IRewardedAd>(c => run.Network.LoadRewarded(AdSampleUnits.Rewarded, new AdRequest(), c));
+        video.Show(static _ => { });
+        run.Frames(2.5);
+        var recorder = new RecordingRenderBackend();
 
-            run.Screen.Draw(recorder, run.Host.Context.View);
+        run.Screen.Draw(recorder, run.Host.Context.View);
 
-            Assert.Contains("This is a test banner ad.", recorder.Texts);
-            Assert.Contains(AdSampleUnits.Banner, recorder.Texts);
-            Assert.Equal(2, recorder.Texts.Count(static t => t == "Test ad"));
-            Assert.Contains("Rewarded video", recorder.Texts);
-            Assert.Contains("Reward in 8 s", recorder.Texts);
-            Assert.Contains(AdSampleUnits.Rewarded, recorder.Texts);
-        }
-        finally
-        {
-            Text.DefaultFont = font;
-        }
+        Assert.Contains("This is a test banner ad.", recorder.Texts);
+        Assert.Contains(AdSampleUnits.Banner, recorder.Texts);
+        Assert.Equal(2, recorder.Texts.Count(static t => t == "Test ad"));
+        Assert.Contains("Rewarded video", recorder.Texts);
+        Assert.Contains("Reward in 8 s", recorder.Texts);
+        Assert.Contains(AdSampleUnits.Rewarded, recorder.Texts);
     }
 
     [Fact]

@@ -75,34 +75,10 @@ public sealed class RemoteConfigScriptCommandsTests : IDisposable
         Assert.Equal("[1]", File.ReadAllText(folder.Combine("remote.json")));
     }
 
-    [Fact]
-    public void DefineReportsTheTunablesByFieldName()
-    {
-        using var run = new SdkRun(folder.Path, withClient: false);
-        var runner = Runner(run, null);
-
-        var define = runner.Registry.BuildState()["define"]!;
-
-        Assert.Equal(30, (int)define["COIN_PER_LEVEL"]!);
-        Assert.Equal(0.65, (double)define["TIME_FADE"]!);
-        Assert.True((bool)define["HIDDEN_LEVEL_ENABLE"]!);
-        Assert.Equal([0, 20, 40], define["LEVEL_UNLOCK_THEME"]!.AsArray().Select(n => (int)n!));
-    }
-
     private ScriptRunner Runner(SdkRun run, string? sourceFile)
     {
         var runner = new ScriptRunner(run.Host, output);
-        RemoteConfigScriptCommands.Register(runner.Registry, sourceFile, typeof(TestDefine));
+        RemoteConfigScriptCommands.Register(runner.Registry, sourceFile);
         return runner;
     }
-
-#pragma warning disable CA2211 // the game's tunables are plain static fields
-    private static class TestDefine
-    {
-        public static int COIN_PER_LEVEL = 30;
-        public static float TIME_FADE = 0.65f;
-        public static bool HIDDEN_LEVEL_ENABLE = true;
-        public static int[] LEVEL_UNLOCK_THEME = [0, 20, 40];
-    }
-#pragma warning restore CA2211
 }
