@@ -3,7 +3,7 @@ using Tubeshift.App.Hosting;
 
 namespace Tubeshift.App.Tests.Hosting;
 
-/// <summary>Runs the built game as a process of its own, as a player or CI starts it.</summary>
+/// <summary>Runs the built game as a process of its own, as a player or CI starts it; the faults a run to its end printed fail the test unless it declared them.</summary>
 internal static class AppProcess
 {
     /// <summary>How long any one wait on the game may take before the test gives up on it.</summary>
@@ -52,6 +52,7 @@ internal static class AppProcess
         var output = process.StandardOutput.ReadToEndAsync();
         var errors = process.StandardError.ReadToEndAsync();
         await process.WaitForExitAsync().WaitAsync(HangGuard);
+        ProcessFaults.Report(await errors);
         return (process.ExitCode, await output, await errors);
     }
 
@@ -77,7 +78,9 @@ internal static class AppProcess
         }
 
         await process.WaitForExitAsync().WaitAsync(HangGuard);
-        return new GameRun(process.ExitCode, await output.WaitAsync(HangGuard), (await errors.WaitAsync(HangGuard)).Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        var errorText = await errors.WaitAsync(HangGuard);
+        ProcessFaults.Report(errorText);
+        return new GameRun(process.ExitCode, await output.WaitAsync(HangGuard), errorText.Split('\n', StringSplitOptions.RemoveEmptyEntries));
     }
 }
 

@@ -119,7 +119,8 @@ public sealed class PreferenceSurvivalTests : IDisposable
     private Process Start(params string[] args)
     {
         var process = AppProcess.Start(folder.Path, null, args);
-        process.ErrorDataReceived += (_, _) => { };
+        var faults = new ProcessFaults();
+        process.ErrorDataReceived += (_, line) => faults.Read(line.Data);
         process.BeginErrorReadLine();
         return process;
     }

@@ -7,6 +7,7 @@ public sealed class LogTests
     [Fact]
     public void AFaultIsAnErrorLineThatKeepsItsException()
     {
+        using var declared = FaultWatch.Expect<InvalidOperationException>();
         var heard = new List<LogEntry>();
         using var listen = Log.Listen(heard.Add);
         var fault = new InvalidOperationException("boom");
