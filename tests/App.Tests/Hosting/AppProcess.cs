@@ -44,6 +44,16 @@ internal static class AppProcess
         return Process.Start(start) ?? throw new InvalidOperationException("the game could not be started");
     }
 
+    /// <summary>Starts the game as <see cref="Start"/> does, its standard error read for faults as it runs.</summary>
+    public static Process StartWatched(string workingDirectory, IReadOnlyDictionary<string, string?>? environment, params string[] args)
+    {
+        var process = Start(workingDirectory, environment, args);
+        var faults = new ProcessFaults();
+        process.ErrorDataReceived += (_, line) => faults.Read(line.Data);
+        process.BeginErrorReadLine();
+        return process;
+    }
+
     /// <summary>Runs the game to its end and answers its exit code and what it printed.</summary>
     public static async Task<(int Code, string Output, string Errors)> RunAsync(string workingDirectory, IReadOnlyDictionary<string, string?>? environment, params string[] args)
     {

@@ -116,12 +116,5 @@ public sealed class PreferenceSurvivalTests : IDisposable
         return false;
     }
 
-    private Process Start(params string[] args)
-    {
-        var process = AppProcess.Start(folder.Path, null, args);
-        var faults = new ProcessFaults();
-        process.ErrorDataReceived += (_, line) => faults.Read(line.Data);
-        process.BeginErrorReadLine();
-        return process;
-    }
+    private Process Start(params string[] args) => AppProcess.StartWatched(folder.Path, null, args);
 }
