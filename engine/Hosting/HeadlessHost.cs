@@ -12,6 +12,10 @@ using Tubeshift.Engine.Timing;
 namespace Tubeshift.Engine.Hosting;
 
 /// <summary>Runs the engine with no window and no GPU at a fixed frame time, as fast as the CPU allows; tests and scripts drive it.</summary>
+/// <remarks>
+/// Unless told to go on (<see cref="HeadlessOptions.FailOnFault"/>), it joins its flow's <see cref="FaultWatch"/> and throws
+/// the faults nobody declared at the end of the frame, focus change or disposal they came in.
+/// </remarks>
 public sealed class HeadlessHost : IScriptHost, IDisposable
 {
     private readonly FaultWatch? faults;
