@@ -131,6 +131,7 @@ public static class AppLauncher
             Seed = options.Seed ?? new HeadlessOptions().Seed,
             Device = new DesktopDevice(PackageIdentifier) { ForceOffline = options.Offline, Scripted = true },
             Date = options.Date,
+            FailOnFault = false,
         });
         return Play(host, options, script, output, errors, interactive: null);
     }

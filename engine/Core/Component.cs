@@ -223,5 +223,5 @@ public abstract class Component : IScheduleOwner
     }
 
     private void Report(string phase, Exception e) =>
-        Diagnostics.Log.Error($"{GetType().Name}.{phase} on '{gameObject?.Name}' failed: {e}");
+        Diagnostics.Log.Fault(e, $"{GetType().Name}.{phase} on '{gameObject?.Name}' failed");
 }

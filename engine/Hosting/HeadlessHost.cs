@@ -3,6 +3,7 @@ using Tubeshift.Engine.Assets;
 using Tubeshift.Engine.Audio;
 using Tubeshift.Engine.Core;
 using Tubeshift.Engine.Device;
+using Tubeshift.Engine.Diagnostics;
 using Tubeshift.Engine.Input;
 using Tubeshift.Engine.Scripting;
 using Tubeshift.Engine.Storage;
@@ -11,12 +12,20 @@ using Tubeshift.Engine.Timing;
 namespace Tubeshift.Engine.Hosting;
 
 /// <summary>Runs the engine with no window and no GPU at a fixed frame time, as fast as the CPU allows; tests and scripts drive it.</summary>
+/// <remarks>
+/// Unless told to go on (<see cref="HeadlessOptions.FailOnFault"/>), it joins its flow's <see cref="FaultWatch"/> and throws
+/// the faults nobody declared at the end of the frame, focus change or disposal they came in.
+/// </remarks>
 public sealed class HeadlessHost : IScriptHost, IDisposable
 {
+    private readonly FaultWatch? faults;
+    private bool disposed;
+
     /// <summary>Creates and activates a headless engine.</summary>
     public HeadlessHost(HeadlessOptions? options = null)
     {
         options ??= new HeadlessOptions();
+        faults = options.FailOnFault ? FaultWatch.Join() : null;
         FrameDelta = options.FrameDelta;
         var clock = new GameClock();
         var dataDirectory = options.DataDirectory;
@@ -70,6 +79,7 @@ public sealed class HeadlessHost : IScriptHost, IDisposable
         }
 
         Loop.Tick(FrameDelta, DrawFrames ? Renderer : null);
+        faults?.ThrowIfUnexpected();
     }
 
     /// <inheritdoc />
@@ -131,10 +141,18 @@ public sealed class HeadlessHost : IScriptHost, IDisposable
     }
 
     /// <inheritdoc />
-    public void SetFocus(bool focused) => Loop.SetFocus(focused);
+    public void SetFocus(bool focused)
+    {
+        Loop.SetFocus(focused);
+        faults?.ThrowIfUnexpected();
+    }
 
     /// <inheritdoc />
-    public void SetPause(bool paused) => Loop.SetPause(paused);
+    public void SetPause(bool paused)
+    {
+        Loop.SetPause(paused);
+        faults?.ThrowIfUnexpected();
+    }
 
     /// <inheritdoc />
     public void SetOffline(bool offline)
@@ -153,5 +171,22 @@ public sealed class HeadlessHost : IScriptHost, IDisposable
     }
 
     /// <inheritdoc />
-    public void Dispose() => Context.Dispose();
+    public void Dispose()
+    {
+        if (disposed)
+        {
+            return;
+        }
+
+        disposed = true;
+        try
+        {
+            Context.Dispose();
+            faults?.ThrowIfUnexpected();
+        }
+        finally
+        {
+            faults?.Dispose();
+        }
+    }
 }

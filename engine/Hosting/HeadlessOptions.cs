@@ -29,4 +29,11 @@ public sealed class HeadlessOptions
 
     /// <summary>The device; null uses the desktop device as a scripted run sees it (online until cut).</summary>
     public IDevice? Device { get; init; }
+
+    /// <summary>
+    /// Whether a fault of the run (an exception caught so the run could go on) that no expectation declares fails it: the
+    /// frame, focus change or disposal it came in then throws a <see cref="Diagnostics.FaultCheckException"/> naming it.
+    /// A player's run, also one the app drives, goes on past a fault instead.
+    /// </summary>
+    public bool FailOnFault { get; init; } = true;
 }

@@ -157,5 +157,5 @@ public sealed class ScreenOverlays
 
     // The per-frame calls catch inline, so a frame makes no closures.
     private static void Report(IScreenOverlay overlay, Exception e) =>
-        Diagnostics.Log.Error($"The screen overlay {overlay.GetType().Name} failed: {e}");
+        Diagnostics.Log.Fault(e, $"The screen overlay {overlay.GetType().Name} failed");
 }

@@ -74,7 +74,7 @@ public sealed class RenderPass
             }
             catch (Exception e)
             {
-                Diagnostics.Log.Error($"Drawing '{drawable.GameObject.Name}' failed: {e.Message}");
+                Diagnostics.Log.Fault(e, $"Drawing '{drawable.GameObject.Name}' failed");
             }
         }
 

@@ -30,7 +30,7 @@ public sealed class MainThreadQueue
             }
             catch (Exception e)
             {
-                Diagnostics.Log.Error($"Main-thread work failed: {e}");
+                Diagnostics.Log.Fault(e, "Main-thread work failed");
             }
         }
     }

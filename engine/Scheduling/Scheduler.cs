@@ -132,7 +132,7 @@ public sealed class Scheduler
         }
         catch (Exception e)
         {
-            Diagnostics.Log.Error($"A scheduled wait condition failed: {e}");
+            Diagnostics.Log.Fault(e, "A scheduled wait condition failed");
             task.Fail();
             return false;
         }
@@ -146,7 +146,7 @@ public sealed class Scheduler
         }
         catch (Exception e)
         {
-            Diagnostics.Log.Error($"A scheduled call failed: {e}");
+            Diagnostics.Log.Fault(e, "A scheduled call failed");
             task.Fail();
             return false;
         }

@@ -36,6 +36,7 @@ public sealed class ScriptRegistry
             }
             catch (Exception e)
             {
+                Diagnostics.Log.Fault(e, $"The state field '{field}' could not be read");
                 state[field] = $"error: {e.Message}";
             }
         }

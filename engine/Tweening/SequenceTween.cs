@@ -205,7 +205,7 @@ internal sealed class SequenceTween : TweenCore
             }
             catch (Exception e)
             {
-                Log.Error($"A tween in a sequence failed and was stopped: {e}");
+                Log.Fault(e, "A tween in a sequence failed and was stopped");
                 child.MarkDead();
             }
 

@@ -326,7 +326,7 @@ internal abstract class TweenCore
             }
             catch (Exception e)
             {
-                Log.Error($"A tween completion callback failed: {e}");
+                Log.Fault(e, "A tween completion callback failed");
             }
         }
         else
@@ -366,7 +366,7 @@ internal abstract class TweenCore
             }
             catch (Exception e)
             {
-                Log.Error($"A tween callback failed: {e}");
+                Log.Fault(e, "A tween callback failed");
             }
         }
 

@@ -140,7 +140,7 @@ public sealed class TweenManager
                 }
                 catch (Exception e)
                 {
-                    Log.Error($"A tween failed and was stopped: {e}");
+                    Log.Fault(e, "A tween failed and was stopped");
                     core.MarkDead();
                 }
             }

@@ -14,12 +14,19 @@ public sealed class ClickEvent
     /// <summary>Removes every listener.</summary>
     public void RemoveAllListeners() => listeners.Clear();
 
-    /// <summary>Calls every listener.</summary>
+    /// <summary>Calls every listener; one that throws is reported as a fault, and the others are still called.</summary>
     public void Invoke()
     {
         foreach (var listener in listeners.ToArray())
         {
-            listener();
+            try
+            {
+                listener();
+            }
+            catch (Exception e)
+            {
+                Diagnostics.Log.Fault(e, "A click listener failed");
+            }
         }
     }
 }

@@ -234,7 +234,7 @@ public sealed partial class AdNetworkClient : IAdNetworkClient, IDisposable
         }
         catch (Exception e)
         {
-            Log.Error($"[AdNetwork] A listener of the ad network failed: {e}");
+            Log.Fault(e, "[AdNetwork] A listener of the ad network failed");
         }
     }
 

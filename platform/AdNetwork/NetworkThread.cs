@@ -84,7 +84,7 @@ internal sealed class NetworkThread : IDisposable
         }
         catch (Exception e)
         {
-            Log.Error($"[AdNetwork] A listener of the ad network failed: {e}");
+            Log.Fault(e, "[AdNetwork] A listener of the ad network failed");
         }
     }
 

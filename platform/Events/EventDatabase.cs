@@ -206,7 +206,7 @@ public sealed class EventDatabase : IDisposable
         }
         catch (Exception e)
         {
-            Log.Error($"Event database {Path}: {batch.Count} records could not be written and are let go: {e}");
+            Log.Fault(e, $"Event database {Path}: {batch.Count} records could not be written and are let go");
             Settle(batch.Count);
             batch.Clear();
             return false;

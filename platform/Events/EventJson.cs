@@ -2,6 +2,7 @@ using System.Buffers;
 using System.Globalization;
 using System.Text;
 using System.Text.Json;
+using Tubeshift.Engine.Diagnostics;
 
 namespace Tubeshift.Platform.Events;
 
@@ -51,6 +52,7 @@ public static class EventJson
         }
         catch (Exception e)
         {
+            Log.Fault(e, $"An event parameter of type {value.GetType().Name} has no text");
             return $"({value.GetType().Name}: {e.GetType().Name})";
         }
     }

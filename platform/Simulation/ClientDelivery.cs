@@ -81,7 +81,7 @@ public sealed class ClientDelivery
         }
         catch (Exception e)
         {
-            Log.Error($"A stand-in client's answer failed: {e}");
+            Log.Fault(e, "A stand-in client's answer failed");
         }
     }
 }

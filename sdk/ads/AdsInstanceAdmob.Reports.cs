@@ -1,3 +1,4 @@
+using Tubeshift.Engine.Diagnostics;
 using Tubeshift.Platform.AdNetwork;
 using Tubeshift.Sdk.Analytics;
 using Tubeshift.Sdk.Analytics.Tavik;
@@ -53,6 +54,7 @@ public partial class AdsInstanceAdmob
         }
         catch (Exception e)
         {
+            Log.Fault(e, $"Ads: the {step} report could not be sent");
             analytics.LogCrashException(e);
         }
     }

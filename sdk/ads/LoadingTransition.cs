@@ -115,7 +115,7 @@ public class LoadingTransition : Component
         catch (Exception e)
         {
             // The overlay must not stay over the game because the game's step failed.
-            Log.Error($"LoadingTransition: the step after the ad failed: {e}");
+            Log.Fault(e, "LoadingTransition: the step after the ad failed");
         }
 
         SetBlocking(false);

@@ -93,7 +93,7 @@ public partial class AppFlyerController : BaseService, IConversionListener
         }
         catch (Exception e)
         {
-            Log.Error($"Attribution: the event {eventName} could not be sent: {e.Message}");
+            Log.Fault(e, $"Attribution: the event {eventName} could not be sent");
         }
     }
 

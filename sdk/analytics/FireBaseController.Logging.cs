@@ -83,7 +83,7 @@ public partial class FireBaseController
         }
         catch (Exception e)
         {
-            Log.Error($"Analytics: the event {eventName} could not be logged: {e.Message}");
+            Log.Fault(e, $"Analytics: the event {eventName} could not be logged");
         }
     }
 
@@ -102,7 +102,7 @@ public partial class FireBaseController
         }
         catch (Exception e)
         {
-            Log.Error($"Analytics: the user property {property} could not be set: {e.Message}");
+            Log.Fault(e, $"Analytics: the user property {property} could not be set");
         }
     }
 
@@ -122,7 +122,7 @@ public partial class FireBaseController
         }
         catch (Exception e)
         {
-            Log.Error($"Analytics: the user id could not be set: {e.Message}");
+            Log.Fault(e, "Analytics: the user id could not be set");
         }
     }
 
@@ -143,7 +143,7 @@ public partial class FireBaseController
         }
         catch (Exception e)
         {
-            Log.Error($"Crash reporter: the report could not be made: {e.Message}");
+            Log.Fault(e, "Crash reporter: the report could not be made");
         }
     }
 

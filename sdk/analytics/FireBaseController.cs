@@ -159,7 +159,7 @@ public partial class FireBaseController : BaseService
         }
         catch (Exception e)
         {
-            Log.Error($"The analytics dependency check failed: {e.Message}");
+            Log.Fault(e, "The analytics dependency check failed");
             return Task.FromResult(DependencyStatus.UnavailableOther);
         }
     }

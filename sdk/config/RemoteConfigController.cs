@@ -112,6 +112,8 @@ public class RemoteConfigController : SharedRemoteConfigController
         }
         catch (Exception e)
         {
+            // A client answers a failed fetch with a faulted task; one that throws instead is at fault, and its fetch failed.
+            Log.Fault(e, "Remote config: the client's fetch threw instead of failing its task");
             fetch = Task.FromException(e);
         }
 

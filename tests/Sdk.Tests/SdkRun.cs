@@ -189,7 +189,13 @@ public sealed class SdkRun : IDisposable
     public void Dispose()
     {
         Events.Dispose();
-        Host.Dispose();
-        SdkProcess.Reset();
+        try
+        {
+            Host.Dispose();
+        }
+        finally
+        {
+            SdkProcess.Reset();
+        }
     }
 }

@@ -2,7 +2,7 @@ using Tubeshift.Engine.Diagnostics;
 
 namespace Tubeshift.Testing;
 
-/// <summary>Records the engine log lines written while it lives.</summary>
+/// <summary>Records the engine log lines its flow, and the threads and tasks that flow starts, write while it lives.</summary>
 public sealed class LogRecorder : IDisposable
 {
     private readonly List<LogEntry> entries = [];

@@ -87,7 +87,7 @@ public abstract class BaseTavikAnalyticLog
         }
         catch (Exception e)
         {
-            Log.Error($"Analytics: the parameters of {EventName} could not be built, so it is not sent: {e.Message}");
+            Log.Fault(e, $"Analytics: the parameters of {EventName} could not be built, so it is not sent");
             return;
         }
 

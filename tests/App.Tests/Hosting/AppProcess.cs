@@ -3,7 +3,7 @@ using Tubeshift.App.Hosting;
 
 namespace Tubeshift.App.Tests.Hosting;
 
-/// <summary>Runs the built game as a process of its own, as a player or CI starts it.</summary>
+/// <summary>Runs the built game as a process of its own, as a player or CI starts it; the faults a run to its end printed fail the test unless it declared them.</summary>
 internal static class AppProcess
 {
     /// <summary>How long any one wait on the game may take before the test gives up on it.</summary>
@@ -44,6 +44,16 @@ internal static class AppProcess
         return Process.Start(start) ?? throw new InvalidOperationException("the game could not be started");
     }
 
+    /// <summary>Starts the game as <see cref="Start"/> does, its standard error read for faults as it runs.</summary>
+    public static Process StartWatched(string workingDirectory, IReadOnlyDictionary<string, string?>? environment, params string[] args)
+    {
+        var process = Start(workingDirectory, environment, args);
+        var faults = new ProcessFaults();
+        process.ErrorDataReceived += (_, line) => faults.Read(line.Data);
+        process.BeginErrorReadLine();
+        return process;
+    }
+
     /// <summary>Runs the game to its end and answers its exit code and what it printed.</summary>
     public static async Task<(int Code, string Output, string Errors)> RunAsync(string workingDirectory, IReadOnlyDictionary<string, string?>? environment, params string[] args)
     {
@@ -52,6 +62,7 @@ internal static class AppProcess
         var output = process.StandardOutput.ReadToEndAsync();
         var errors = process.StandardError.ReadToEndAsync();
         await process.WaitForExitAsync().WaitAsync(HangGuard);
+        ProcessFaults.Report(await errors);
         return (process.ExitCode, await output, await errors);
     }
 
@@ -77,7 +88,9 @@ internal static class AppProcess
         }
 
         await process.WaitForExitAsync().WaitAsync(HangGuard);
-        return new GameRun(process.ExitCode, await output.WaitAsync(HangGuard), (await errors.WaitAsync(HangGuard)).Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        var errorText = await errors.WaitAsync(HangGuard);
+        ProcessFaults.Report(errorText);
+        return new GameRun(process.ExitCode, await output.WaitAsync(HangGuard), errorText.Split('\n', StringSplitOptions.RemoveEmptyEntries));
     }
 }
 

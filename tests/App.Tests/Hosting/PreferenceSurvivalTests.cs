@@ -116,11 +116,5 @@ public sealed class PreferenceSurvivalTests : IDisposable
         return false;
     }
 
-    private Process Start(params string[] args)
-    {
-        var process = AppProcess.Start(folder.Path, null, args);
-        process.ErrorDataReceived += (_, _) => { };
-        process.BeginErrorReadLine();
-        return process;
-    }
+    private Process Start(params string[] args) => AppProcess.StartWatched(folder.Path, null, args);
 }

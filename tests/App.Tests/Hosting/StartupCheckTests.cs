@@ -26,7 +26,7 @@ public sealed class StartupCheckTests : IDisposable
     [Fact]
     public async Task ASecondGameOnTheSameDataFolderExitsWithOneAndAKilledFirstLeavesNoStaleLock()
     {
-        using (var first = AppProcess.Start(folder.Path, null, "--headless", "--data-dir", "data", "--script", "-"))
+        using (var first = AppProcess.StartWatched(folder.Path, null, "--headless", "--data-dir", "data", "--script", "-"))
         {
             await first.StandardInput.WriteLineAsync("state");
             await first.StandardInput.FlushAsync();
@@ -49,7 +49,7 @@ public sealed class StartupCheckTests : IDisposable
     [InlineData("replaced by another file")]
     public async Task ASecondGameIsRefusedEvenWhenTheLockFileWasTakenAwayFromUnderTheFirst(string tampering)
     {
-        using var first = AppProcess.Start(folder.Path, null, "--headless", "--data-dir", "data", "--script", "-");
+        using var first = AppProcess.StartWatched(folder.Path, null, "--headless", "--data-dir", "data", "--script", "-");
         await first.StandardInput.WriteLineAsync("state");
         await first.StandardInput.FlushAsync();
         Assert.NotNull(await first.StandardOutput.ReadLineAsync().WaitAsync(AppProcess.HangGuard));

@@ -86,6 +86,7 @@ public sealed class LifecycleTests : IDisposable
     {
         var lines = new List<string>();
         using var listen = Diagnostics.Log.Listen(e => lines.Add(e.Message));
+        using var fault = Diagnostics.FaultWatch.Expect<InvalidOperationException>("Throws.Update");
         new GameObject("bad").AddComponent<Throws>();
         var probe = new GameObject("good").AddComponent<Probe>();
 

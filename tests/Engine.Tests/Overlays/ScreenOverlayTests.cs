@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tubeshift.Engine.Assets;
 using Tubeshift.Engine.Core;
+using Tubeshift.Engine.Diagnostics;
 using Tubeshift.Engine.Hosting;
 using Tubeshift.Engine.Input;
 using Tubeshift.Engine.Mathematics;
@@ -131,6 +132,7 @@ public sealed class ScreenOverlayTests : IDisposable
         var failing = new TestOverlay { FailsToDraw = true };
         host.Context.Overlays.Add(failing);
         using var log = new LogRecorder();
+        using var fault = FaultWatch.Expect<InvalidOperationException>("TestOverlay failed");
 
         host.Loop.Tick(1.0 / 64, recorder);
 

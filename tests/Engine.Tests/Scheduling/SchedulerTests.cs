@@ -332,6 +332,7 @@ public sealed class SchedulerTests
     [Fact]
     public void AFailingCallIsLoggedAndTheOthersStillRun()
     {
+        using var fault = FaultWatch.Expect<InvalidOperationException>("A scheduled call failed");
         var frames = new ManualFrames();
         var ran = new List<string>();
         var errors = new List<string>();

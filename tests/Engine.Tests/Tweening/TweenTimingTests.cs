@@ -418,6 +418,7 @@ public sealed class TweenTimingTests
     [Fact]
     public void AFailingSetterIsLoggedAndStopsOnlyItsOwnTween()
     {
+        using var fault = FaultWatch.Expect<InvalidOperationException>();
         var errors = new List<string>();
         using var listening = Log.Listen(e =>
         {

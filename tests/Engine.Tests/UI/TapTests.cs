@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tubeshift.Engine.Core;
+using Tubeshift.Engine.Diagnostics;
 using Tubeshift.Engine.Hosting;
 using Tubeshift.Engine.Input;
 using Tubeshift.Engine.UI;
@@ -33,6 +34,21 @@ public sealed class TapTests : IDisposable
         Assert.Equal(1, clicks);
         host.Tap(button.GameObject);
         Assert.Equal(2, clicks);
+    }
+
+    [Fact]
+    public void AClickListenerThatThrowsIsReportedAndTheNextListenerAndFrameGoOn()
+    {
+        using var fault = FaultWatch.Expect<InvalidOperationException>("A click listener failed");
+        var clicks = 0;
+        var button = MakeButton("ok", new Vector2(0, 0), static () => throw new InvalidOperationException("broken listener"));
+        button.OnClick.AddListener(() => clicks++);
+
+        host.Tap(button.GameObject);
+        host.Tap(button.GameObject);
+
+        Assert.Equal(2, clicks);
+        Assert.Equal(2, fault.Count);
     }
 
     [Fact]

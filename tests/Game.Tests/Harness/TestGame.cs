@@ -195,8 +195,14 @@ public sealed class TestGame : IDisposable
     {
         Clients?.Dispose();
         SdkSetup.ResetProcessState();
-        Host.Dispose();
-        ownData?.Dispose();
-        assets.Dispose();
+        try
+        {
+            Host.Dispose();
+        }
+        finally
+        {
+            ownData?.Dispose();
+            assets.Dispose();
+        }
     }
 }

@@ -1,6 +1,7 @@
 using System.Collections.Concurrent;
 using System.Numerics;
 using Tubeshift.Engine.Assets;
+using Tubeshift.Engine.Diagnostics;
 using Tubeshift.Engine.Hosting;
 using Tubeshift.Engine.Input;
 using Tubeshift.Engine.UI;
@@ -53,6 +54,25 @@ public sealed class AdNetworkClientTests : IDisposable
 
         Assert.Equal(["banner loaded", "banner paid", "closed", "impression", "initialised", "opened", "paid", "reward", "video loaded"], threads.Select(static t => t.Event).Distinct().Order());
         Assert.DoesNotContain(threads, t => t.Thread == main);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AListenerThatThrowsOnTheNetworksThreadFailsTheRunAtTheNextFrame(bool threaded)
+    {
+        using var run = new AdNetworkRun(folder.Path, threaded: threaded);
+        int? thrownOn = null;
+        run.Network.Initialize(_ =>
+        {
+            thrownOn = Environment.CurrentManagedThreadId;
+            throw new InvalidOperationException("the game's handler broke");
+        });
+
+        var failure = Assert.Throws<FaultCheckException>(() => run.Until(static () => false));
+
+        Assert.Contains("A listener of the ad network failed: System.InvalidOperationException: the game's handler broke", failure.Message, StringComparison.Ordinal);
+        Assert.NotEqual(Environment.CurrentManagedThreadId, thrownOn);
     }
 
     [Theory]

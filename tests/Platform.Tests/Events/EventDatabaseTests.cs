@@ -1,4 +1,5 @@
 using Microsoft.Data.Sqlite;
+using Tubeshift.Engine.Diagnostics;
 using Tubeshift.Platform.Events;
 
 namespace Tubeshift.Platform.Tests.Events;
@@ -52,6 +53,7 @@ public sealed class EventDatabaseTests : IDisposable
     [Fact]
     public void AValueWithoutANameOrWhoseTextFailsIsStillRecordedAndTheWriterGoesOn()
     {
+        using var fault = FaultWatch.Expect<InvalidOperationException>("An event parameter of type Unprintable has no text");
         using var log = new EventLog(folder.Path);
         log.Database.Record("test", "event", "odd", [new EventField(null!, 1), new EventField("bad", new Unprintable())], EventOutcomes.Ok);
         log.Database.Record("test", "event", "after", [], EventOutcomes.Ok);

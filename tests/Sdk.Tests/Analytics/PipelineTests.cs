@@ -1,4 +1,5 @@
 using Tubeshift.Engine.Device;
+using Tubeshift.Engine.Diagnostics;
 using Tubeshift.Platform.Analytics;
 using Tubeshift.Platform.Events;
 using Tubeshift.Sdk.Ads;
@@ -128,6 +129,7 @@ public sealed class PipelineTests : IDisposable
     [Fact]
     public void ParametersOfEveryTypeAreSentInTheirWireFormAndABrokenRecordIsDroppedAlone()
     {
+        using var fault = FaultWatch.Expect<ArgumentOutOfRangeException>("the parameters of broken could not be built");
         using var log = new LogRecorder();
         using var run = ReadyRun();
         run.FireBase!.LogEvent("typed", new Sdk.Analytics.LogParameter[]

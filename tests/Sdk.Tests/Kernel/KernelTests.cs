@@ -153,6 +153,7 @@ public sealed class KernelTests : IDisposable
     [Fact]
     public void TwoServicesWithOneRegistrationTypeFailTheStartUp()
     {
+        using var fault = FaultWatch.Expect<ArgumentException>("Kernel.Awake");
         using var log = new LogRecorder();
         CreateKernel(root =>
         {

@@ -1,0 +1,1 @@
+[assembly: Tubeshift.Testing.WatchFaults]
