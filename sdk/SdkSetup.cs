@@ -3,6 +3,7 @@ using Tubeshift.Sdk.Ads;
 using Tubeshift.Sdk.Ads.Consent;
 using Tubeshift.Sdk.Analytics;
 using Tubeshift.Sdk.Config;
+using Tubeshift.Sdk.Services;
 
 namespace Tubeshift.Sdk;
 
@@ -15,12 +16,12 @@ public static class SdkSetup
     /// <summary>Forgets the SDK's process-wide state (services, clients, flags, the event queue), as at a new launch, for hosts that run several games in one process.</summary>
     public static void ResetProcessState()
     {
-        Kernel.Kernel.ResetProcessState();
+        Kernel.ResetProcessState();
         RemoteConfigController.ResetProcessState();
         FireBaseController.ResetProcessState();
         TavikAnalyticTracker.ResetProcessState();
         TavikTrackingHelper.ResetProcessState();
-        Kernel.ServiceLocator.Reset();
+        ServiceLocator.Reset();
         SharedRemoteConfigController.Client = null;
         FireBaseController.Client = null;
         AppFlyerController.Client = null;
@@ -37,7 +38,7 @@ public static class SdkSetup
     /// Starts from a fresh process state, as a launch does. The root stays inactive until every service is attached, so
     /// the kernel finds them all when it wakes.
     /// </remarks>
-    public static Kernel.Kernel Build(SdkClients clients)
+    public static Kernel Build(SdkClients clients)
     {
         ResetProcessState();
         SharedRemoteConfigController.Client = clients.RemoteConfig;
@@ -69,7 +70,7 @@ public static class SdkSetup
         manager.Refusals = new AdRefusals(clients.Events);
         ads.AddComponent<AdsInstanceAdmob>();
         LoadingTransitionBuilder.Build();
-        var kernel = root.AddComponent<Kernel.Kernel>();
+        var kernel = root.AddComponent<Kernel>();
         kernel.fireBase = fireBase;
         root.SetActive(true);
         return kernel;

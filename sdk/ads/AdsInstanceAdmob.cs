@@ -9,7 +9,8 @@ using Tubeshift.Platform.Analytics;
 using Tubeshift.Sdk.Ads.Consent;
 using Tubeshift.Sdk.Analytics;
 using Tubeshift.Sdk.Config;
-using Tubeshift.Sdk.Kernel;
+using Tubeshift.Sdk.Prefs;
+using Tubeshift.Sdk.Services;
 
 namespace Tubeshift.Sdk.Ads;
 
@@ -305,7 +306,7 @@ public partial class AdsInstanceAdmob : AdsInstance
             return false;
         }
 
-        if (!Kernel.Kernel.IsInternetConnection())
+        if (!Kernel.IsInternetConnection())
         {
             Debug($"AdsInstanceAdmob: Request{format} failed no Internet");
             state = AdsState.Failed;

@@ -2,6 +2,7 @@ using System.Globalization;
 using Tubeshift.Engine.Core;
 using Tubeshift.Sdk.Analytics;
 using Tubeshift.Sdk.Analytics.Tavik;
+using Tubeshift.Sdk.Services;
 
 namespace Tubeshift.Sdk.Ads;
 
@@ -49,7 +50,7 @@ public partial class AdsManager
         adapter.ShowVideoAds();
         VideoOpened = true;
         _lastTimeShowInters = EngineContext.Current.Clock.RealtimeSinceStartup;
-        Kernel.Kernel.LogStartVideo(TavikAnalyticTracker.RewardedLogPlacement);
+        Kernel.LogStartVideo(TavikAnalyticTracker.RewardedLogPlacement);
         new TavikLogScreenView { screen_name = "RewardedAds", saveLastScreen = false }.Post();
     }
 

@@ -4,7 +4,8 @@ using Tubeshift.Engine.Scheduling;
 using Tubeshift.Engine.Storage;
 using Tubeshift.Sdk.Analytics.Tavik;
 using Tubeshift.Sdk.Config;
-using Tubeshift.Sdk.Kernel;
+using Tubeshift.Sdk.Prefs;
+using Tubeshift.Sdk.Services;
 
 namespace Tubeshift.Sdk.Ads;
 
@@ -70,7 +71,7 @@ public partial class AdsManager : BaseService
 
     /// <summary>The ads manager of the running SDK; without one, a manager with no adapters that refuses every interstitial and never has a video.</summary>
     public static AdsManager Instance =>
-        Kernel.Kernel.Services.TryGetValue(typeof(AdsManager), out var service) && service is AdsManager manager ? manager : detached ??= new AdsManager();
+        Kernel.Services.TryGetValue(typeof(AdsManager), out var service) && service is AdsManager manager ? manager : detached ??= new AdsManager();
 
     /// <summary>All adapters had consent when the last of them reported ready.</summary>
     public bool ConsentReady { get; private set; }

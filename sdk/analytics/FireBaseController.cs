@@ -3,7 +3,8 @@ using Tubeshift.Engine.Diagnostics;
 using Tubeshift.Engine.Scheduling;
 using Tubeshift.Platform.Analytics;
 using Tubeshift.Sdk.Config;
-using Tubeshift.Sdk.Kernel;
+using Tubeshift.Sdk.Prefs;
+using Tubeshift.Sdk.Services;
 
 namespace Tubeshift.Sdk.Analytics;
 
@@ -112,7 +113,7 @@ public partial class FireBaseController : BaseService
         }
 
         firstTime.Value = 1;
-        if (Kernel.Kernel.IsInternetConnection())
+        if (Kernel.IsInternetConnection())
         {
             Initialized = false;
             StartCoroutine(FirstLaunchHold());

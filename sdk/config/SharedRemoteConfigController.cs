@@ -2,7 +2,7 @@ using System.Text.Json;
 using Tubeshift.Engine.Core;
 using Tubeshift.Engine.Diagnostics;
 using Tubeshift.Platform.RemoteConfig;
-using Tubeshift.Sdk.Kernel;
+using Tubeshift.Sdk.Services;
 
 namespace Tubeshift.Sdk.Config;
 

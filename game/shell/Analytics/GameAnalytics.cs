@@ -1,6 +1,6 @@
 using Tubeshift.Engine.Diagnostics;
 using Tubeshift.Sdk.Analytics;
-using Tubeshift.Sdk.Kernel;
+using Tubeshift.Sdk.Services;
 
 namespace Tubeshift.Game.Shell.Analytics;
 

@@ -1,3 +1,5 @@
+using Tubeshift.Sdk.Services;
+
 
 namespace Tubeshift.Sdk.Analytics.Tavik;
 
@@ -7,7 +9,7 @@ public static class TavikLogCreator
     /// <summary>An interstitial record of the placement.</summary>
     public static TavikLogShowInterstitial CreateDefaultLogInterstitial(string placement)
     {
-        var retriever = Kernel.Kernel.ParameterValueRetriever;
+        var retriever = Kernel.ParameterValueRetriever;
         return new TavikLogShowInterstitial { placement = placement, level = retriever.Level, mode = retriever.Mode };
     }
 
@@ -17,7 +19,7 @@ public static class TavikLogCreator
     /// <summary>A rewarded-video record; <paramref name="extra"/>, when given, becomes its extra parameters.</summary>
     public static TavikLogVideoRewarded CreateDefaultLogRewarded(string placement, string? itemType, string? itemId, Analytics.LogParameter[]? extra = null)
     {
-        var retriever = Kernel.Kernel.ParameterValueRetriever;
+        var retriever = Kernel.ParameterValueRetriever;
         var record = new TavikLogVideoRewarded { placement = placement, level = retriever.Level, mode = retriever.Mode, item_type = itemType, item_id = itemId };
         if (extra != null)
         {

@@ -2,7 +2,7 @@ using Tubeshift.Platform.Events;
 using Tubeshift.Sdk.Ads;
 using Tubeshift.Sdk.Analytics;
 using Tubeshift.Sdk.Analytics.Tavik;
-using KernelService = Tubeshift.Sdk.Kernel.Kernel;
+using KernelService = Tubeshift.Sdk.Services.Kernel;
 
 namespace Tubeshift.Sdk.Tests.Analytics;
 

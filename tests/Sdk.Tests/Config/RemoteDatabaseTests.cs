@@ -1,5 +1,5 @@
 using Tubeshift.Engine.Core;
-using KernelService = Tubeshift.Sdk.Kernel.Kernel;
+using KernelService = Tubeshift.Sdk.Services.Kernel;
 
 namespace Tubeshift.Sdk.Tests.Config;
 
