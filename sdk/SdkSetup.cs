@@ -21,7 +21,6 @@ public static class SdkSetup
         FireBaseController.ResetProcessState();
         TavikAnalyticTracker.ResetProcessState();
         TavikTrackingHelper.ResetProcessState();
-        ServiceLocator.Reset();
         SharedRemoteConfigController.Client = null;
         FireBaseController.Client = null;
         AppFlyerController.Client = null;

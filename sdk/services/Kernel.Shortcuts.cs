@@ -63,7 +63,10 @@ public partial class Kernel
         LogTutorial("finish_tutorial", index);
         if (index < 0)
         {
-            ResolveDirty<AdsManager>()?.StartEnableBanner();
+            if (TryResolve<AdsManager>(out var ads))
+            {
+                ads.StartEnableBanner();
+            }
         }
     }
 

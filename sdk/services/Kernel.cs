@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Tubeshift.Engine.Core;
 using Tubeshift.Engine.Device;
 using Tubeshift.Engine.Diagnostics;
@@ -72,19 +73,12 @@ public partial class Kernel : Component
     public static T Resolve<T>()
         where T : class => (T)(object)Services[typeof(T)];
 
-    /// <summary>The first service, in registration order, registered under <typeparamref name="T"/> or a base of it, when it is a <typeparamref name="T"/>.</summary>
-    public static T? ResolveDirty<T>()
+    /// <summary>The service registered under exactly <typeparamref name="T"/>, for code that also runs without it (a game without the SDK, a test of one service).</summary>
+    public static bool TryResolve<T>([NotNullWhen(true)] out T? service)
         where T : class
     {
-        foreach (var (type, service) in Services)
-        {
-            if (type.IsAssignableFrom(typeof(T)))
-            {
-                return service as T;
-            }
-        }
-
-        return null;
+        service = Services.TryGetValue(typeof(T), out var registered) ? registered as T : null;
+        return service != null;
     }
 
     /// <summary>The remote copy of a data asset when one is held, else the local asset, else nothing.</summary>

@@ -213,7 +213,7 @@ public static class EventTracking
         }
     }
 
-    private static FireBaseController? AnalyticsService => Kernel.ResolveDirty<FireBaseController>();
+    private static FireBaseController? AnalyticsService => Kernel.TryResolve<FireBaseController>(out var service) ? service : null;
 
     private static string Text(int level) => level.ToString(CultureInfo.InvariantCulture);
 

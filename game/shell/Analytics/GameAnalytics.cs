@@ -36,5 +36,5 @@ public static class GameAnalytics
         }
     }
 
-    private static FireBaseController? Service => Kernel.ResolveDirty<FireBaseController>();
+    private static FireBaseController? Service => Kernel.TryResolve<FireBaseController>(out var service) ? service : null;
 }

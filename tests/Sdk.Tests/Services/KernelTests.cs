@@ -132,7 +132,7 @@ public sealed class KernelTests : IDisposable
     }
 
     [Fact]
-    public void ServicesAreFoundUnderTheirRegistrationTypeOnlyByTheDirtyLookup()
+    public void ServicesAreFoundUnderTheirRegistrationTypeOnly()
     {
         CreateKernel(root =>
         {
@@ -142,10 +142,12 @@ public sealed class KernelTests : IDisposable
             hidden.SetActive(false);
         });
 
-        Assert.IsType<AdmobService>(KernelService.Resolve<AdsServiceBase>());
-        Assert.IsType<AdmobService>(KernelService.ResolveDirty<AdmobService>());
-        Assert.Null(KernelService.ResolveDirty<OtherAdsService>());
-        Assert.Null(KernelService.ResolveDirty<ProbeService>());
+        var registered = Assert.IsType<AdmobService>(KernelService.Resolve<AdsServiceBase>());
+        Assert.True(KernelService.TryResolve<AdsServiceBase>(out var found));
+        Assert.Same(registered, found);
+        Assert.False(KernelService.TryResolve<AdmobService>(out _));
+        Assert.False(KernelService.TryResolve<OtherAdsService>(out _));
+        Assert.False(KernelService.TryResolve<ProbeService>(out _));
         Assert.Throws<KeyNotFoundException>(() => KernelService.Resolve<AdmobService>());
         Assert.Throws<KeyNotFoundException>(() => KernelService.Resolve<ProbeService>());
     }
