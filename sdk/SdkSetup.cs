@@ -16,18 +16,12 @@ public static class SdkSetup
     /// <summary>Forgets the SDK's process-wide state (services, clients, flags, the event queue), as at a new launch, for hosts that run several games in one process.</summary>
     public static void ResetProcessState()
     {
-        Kernel.ResetProcessState();
         RemoteConfigController.ResetProcessState();
         FireBaseController.ResetProcessState();
         TavikAnalyticTracker.ResetProcessState();
         TavikTrackingHelper.ResetProcessState();
-        SharedRemoteConfigController.Client = null;
-        FireBaseController.Client = null;
-        AppFlyerController.Client = null;
-        FacebookController.Client = null;
         AdsManager.ResetProcessState();
         LoadingTransition.ResetProcessState();
-        AdsInstanceAdmob.Client = null;
         AdmobConsentHelper.ResetProcessState();
         PrivacyOptions.Current = PrivacyOptions.NotRequired;
     }
@@ -40,12 +34,7 @@ public static class SdkSetup
     public static Kernel Build(SdkClients clients)
     {
         ResetProcessState();
-        SharedRemoteConfigController.Client = clients.RemoteConfig;
-        FireBaseController.Client = clients.Analytics;
-        AppFlyerController.Client = clients.Attribution;
-        FacebookController.Client = clients.Social;
-        AdsInstanceAdmob.Client = clients.AdNetwork;
-        AdmobConsentHelper.ConsentInformation = clients.Consent;
+        SdkClients.Place(clients);
         if (clients.Consent != null)
         {
             PrivacyOptions.Current = new ConsentPrivacyOptions(clients.Consent);

@@ -106,7 +106,11 @@ public partial class AdsInstanceAdmob : AdsInstance
     private double _lastTimeFocus;
 
     /// <summary>The network's client library; the app sets it at start, and without one no ad loads.</summary>
-    public static IAdNetworkClient? Client { get; set; }
+    public static IAdNetworkClient? Client
+    {
+        get => SdkClients.OfRun.AdNetwork;
+        set => SdkClients.Place(SdkClients.OfRun with { AdNetwork = value });
+    }
 
     /// <inheritdoc />
     public override bool ConsentReady

@@ -50,7 +50,11 @@ public partial class AppFlyerController : BaseService, IConversionListener
     public string[] updateProperty = ["media_source", "campaign_id", "campaign", "af_adset_id", "af_adset", "af_ad_id", "af_ad", "af_channel", "af_cpi"];
 
     /// <summary>The attribution client library; the app sets it at start.</summary>
-    public static IAttributionClient? Client { get; set; }
+    public static IAttributionClient? Client
+    {
+        get => SdkClients.OfRun.Attribution;
+        set => SdkClients.Place(SdkClients.OfRun with { Attribution = value });
+    }
 
     /// <summary>The player's customer user id; made and stored the first time it is read.</summary>
     public static string CustomerUserId

@@ -35,7 +35,11 @@ public class FacebookController : BaseService
     public LoginResult? result;
 
     /// <summary>The social SDK client library; the app sets it at start.</summary>
-    public static ISocialClient? Client { get; set; }
+    public static ISocialClient? Client
+    {
+        get => SdkClients.OfRun.Social;
+        set => SdkClients.Place(SdkClients.OfRun with { Social = value });
+    }
 
     /// <summary>Initialises the SDK, or, when it already is, reports activation and checks the login.</summary>
     public override void Register()

@@ -38,7 +38,11 @@ public partial class FireBaseController : BaseService
     public IInstallations? installations;
 
     /// <summary>The analytics client library; the app sets it at start.</summary>
-    public static IAnalyticsClient? Client { get; set; }
+    public static IAnalyticsClient? Client
+    {
+        get => SdkClients.OfRun.Analytics;
+        set => SdkClients.Place(SdkClients.OfRun with { Analytics = value });
+    }
 
     /// <summary>The answer of the dependency check (unavailable until it came).</summary>
     public static DependencyStatus DependencyStatus { get; private set; } = DependencyStatus.UnavailableOther;

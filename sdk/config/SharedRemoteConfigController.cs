@@ -44,7 +44,11 @@ public class SharedRemoteConfigController : Component
     public static BooleanAction OnInitialized { get; private set; } = new();
 
     /// <summary>The remote-configuration client's default instance; the app sets it at start.</summary>
-    public static IRemoteConfigClient? Client { get; set; }
+    public static IRemoteConfigClient? Client
+    {
+        get => SdkClients.OfRun.RemoteConfig;
+        set => SdkClients.Place(SdkClients.OfRun with { RemoteConfig = value });
+    }
 
     /// <summary>The live component, if one was created.</summary>
     public static SharedRemoteConfigController? Instance => instance;
@@ -181,7 +185,6 @@ public class SharedRemoteConfigController : Component
     {
         FetchStatus = ConfigFetchStatus.NotStarted;
         OnInitialized = new BooleanAction();
-        Client = null;
         instance = null;
         detached = null;
     }

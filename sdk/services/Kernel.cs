@@ -17,8 +17,6 @@ public partial class Kernel : Component
     private const int TimeoutWindows = 6;
     private const double ConsentRecheckSeconds = 0.1;
 
-    private static ILogParameterValueRetriever? parameterValueRetrieverInstance;
-    private static bool ready;
     private ScheduledTask? consentRecheck;
 
     /// <summary>The service registered once more after all services (registration runs only once per service).</summary>
@@ -34,35 +32,59 @@ public partial class Kernel : Component
     public GameObject? parameterValueRetriever;
 
     /// <summary>The live kernel.</summary>
-    public static Kernel? kernel { get; private set; }
+    public static Kernel? kernel
+    {
+        get => KernelRunState.OfRun.Kernel;
+        private set => KernelRunState.OfRun.Kernel = value;
+    }
 
     /// <summary>Raised once when start-up ends, by readiness or by timeout.</summary>
-    public static BaseAction KernelLoaded { get; private set; } = new();
+    public static BaseAction KernelLoaded => KernelRunState.OfRun.KernelLoaded;
 
     /// <summary>The services by registration type, in registration order.</summary>
-    public static OrderedDictionary<Type, BaseService> Services { get; } = [];
+    public static OrderedDictionary<Type, BaseService> Services => KernelRunState.OfRun.Services;
 
     /// <summary>Local data assets by their own type.</summary>
-    public static Dictionary<Type, object> Dict { get; } = [];
+    public static Dictionary<Type, object> Dict => KernelRunState.OfRun.Dict;
 
     /// <summary>Remote-overridable data assets by the type they override.</summary>
-    public static Dictionary<Type, BaseRemoteDatabaseScript> RemoteDict { get; } = [];
+    public static Dictionary<Type, BaseRemoteDatabaseScript> RemoteDict => KernelRunState.OfRun.RemoteDict;
 
     /// <summary>Whether every registered service reports initialised.</summary>
-    public static bool IsReady => ready;
+    public static bool IsReady => Ready;
 
     /// <summary>Source of the current level and mode for analytics events.</summary>
-    public static ILogParameterValueRetriever ParameterValueRetriever =>
-        parameterValueRetrieverInstance ??= new DummyLogParameterValueRetriever();
+    public static ILogParameterValueRetriever ParameterValueRetriever
+    {
+        get
+        {
+            var run = KernelRunState.OfRun;
+            return run.ParameterValueRetriever ??= new DummyLogParameterValueRetriever();
+        }
+    }
 
     /// <summary>The device's memory class.</summary>
-    public static DeviceSegment segment { get; private set; } = DeviceSegment.low_end;
+    public static DeviceSegment segment
+    {
+        get => KernelRunState.OfRun.Segment;
+        private set => KernelRunState.OfRun.Segment = value;
+    }
 
     /// <summary>Device memory in whole units of 1000 MB, rounded down.</summary>
-    public static int ram { get; private set; }
+    public static int ram
+    {
+        get => KernelRunState.OfRun.Ram;
+        private set => KernelRunState.OfRun.Ram = value;
+    }
 
     /// <summary>True when start-up ended by timeout.</summary>
     public bool timeOut { get; private set; }
+
+    private static bool Ready
+    {
+        get => KernelRunState.OfRun.Ready;
+        set => KernelRunState.OfRun.Ready = value;
+    }
 
     /// <summary>True when the device reaches the internet over a carrier network or a local-area network.</summary>
     public static bool IsInternetConnection() =>
@@ -138,7 +160,7 @@ public partial class Kernel : Component
             Log.Debug("Kernel: the game has no custom ILogParameterValueRetriever; using DummyLogParameterValueRetriever");
         }
 
-        parameterValueRetrieverInstance = custom ?? new DummyLogParameterValueRetriever();
+        KernelRunState.OfRun.ParameterValueRetriever = custom ?? new DummyLogParameterValueRetriever();
     }
 
     /// <summary>Called for each remote-overridable data asset that holds a remote copy after registration.</summary>
@@ -155,19 +177,6 @@ public partial class Kernel : Component
         {
             script.Register();
         }
-    }
-
-    internal static void ResetProcessState()
-    {
-        kernel = null;
-        KernelLoaded = new BaseAction();
-        Services.Clear();
-        Dict.Clear();
-        RemoteDict.Clear();
-        ready = false;
-        parameterValueRetrieverInstance = null;
-        segment = DeviceSegment.low_end;
-        ram = 0;
     }
 
     internal static DeviceSegment SegmentOf(int ram) => ram switch
@@ -189,7 +198,7 @@ public partial class Kernel : Component
         }
 
         EngineContext.Current.Scene.MarkPersistent(root.GameObject);
-        ready = false;
+        Ready = false;
         foreach (var script in GameObject.GetComponents<OnServiceLoadingScript>())
         {
             script.Register();
@@ -274,13 +283,13 @@ public partial class Kernel : Component
 
     private IEnumerable<Wait> ReadinessWait()
     {
-        ready = false;
+        Ready = false;
         var elapsed = 0.0;
         var windows = 0;
         yield return Wait.Frame;
         while (true)
         {
-            ready = CheckReady(false, false);
+            Ready = CheckReady(false, false);
             elapsed += EngineContext.Current.Clock.DeltaTime;
             if (elapsed > WindowSeconds)
             {
@@ -301,7 +310,7 @@ public partial class Kernel : Component
                 }
             }
 
-            if (ready)
+            if (Ready)
             {
                 OnKernelLoaded();
                 yield break;
@@ -313,11 +322,11 @@ public partial class Kernel : Component
 
     private IEnumerable<Wait> ConsentRecheck()
     {
-        ready = false;
-        while (!ready)
+        Ready = false;
+        while (!Ready)
         {
             yield return Wait.Seconds(ConsentRecheckSeconds);
-            ready = CheckReady(false, false);
+            Ready = CheckReady(false, false);
         }
     }
 }

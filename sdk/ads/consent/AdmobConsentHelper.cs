@@ -51,7 +51,11 @@ public static class AdmobConsentHelper
     }
 
     /// <summary>The consent library; the app sets it at start.</summary>
-    public static IConsentInformation? ConsentInformation { get; set; }
+    public static IConsentInformation? ConsentInformation
+    {
+        get => SdkClients.OfRun.Consent;
+        set => SdkClients.Place(SdkClients.OfRun with { Consent = value });
+    }
 
     /// <summary>Whether the consent rules apply: <c>IABTCF_gdprApplies</c> read as an integer, default 0, equals 1.</summary>
     public static bool IsGDPR => GetInt(IABTCF_GDPR_APPLIES, 0) == 1;
@@ -150,11 +154,7 @@ public static class AdmobConsentHelper
     /// <summary>Resets the consent library's stored state.</summary>
     public static void Reset() => ConsentInformation?.Reset();
 
-    internal static void ResetProcessState()
-    {
-        ConsentInformation = null;
-        Reported.Clear();
-    }
+    internal static void ResetProcessState() => Reported.Clear();
 
     private static bool CanShow(IReadOnlyList<DataUsagePurpose> consentPurposes)
     {
