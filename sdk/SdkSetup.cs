@@ -16,10 +16,6 @@ public static class SdkSetup
     /// <summary>Forgets the SDK's process-wide state (services, clients, flags, the event queue), as at a new launch, for hosts that run several games in one process.</summary>
     public static void ResetProcessState()
     {
-        RemoteConfigController.ResetProcessState();
-        FireBaseController.ResetProcessState();
-        TavikAnalyticTracker.ResetProcessState();
-        TavikTrackingHelper.ResetProcessState();
         AdsManager.ResetProcessState();
         LoadingTransition.ResetProcessState();
         AdmobConsentHelper.ResetProcessState();

@@ -45,13 +45,25 @@ public partial class FireBaseController : BaseService
     }
 
     /// <summary>The answer of the dependency check (unavailable until it came).</summary>
-    public static DependencyStatus DependencyStatus { get; private set; } = DependencyStatus.UnavailableOther;
+    public static DependencyStatus DependencyStatus
+    {
+        get => AnalyticsRunState.OfRun.DependencyStatus;
+        private set => AnalyticsRunState.OfRun.DependencyStatus = value;
+    }
 
     /// <summary>True once the client libraries reported themselves usable.</summary>
-    public static bool DependencyStatusAvailable { get; private set; }
+    public static bool DependencyStatusAvailable
+    {
+        get => EngineContext.HasCurrent && AnalyticsRunState.OfRun.DependencyStatusAvailable;
+        private set => AnalyticsRunState.OfRun.DependencyStatusAvailable = value;
+    }
 
-    /// <summary>True after the first successful remote fetch of the process.</summary>
-    public static bool FireBaseRemoteReady { get; set; }
+    /// <summary>True after the first successful remote fetch of the run.</summary>
+    public static bool FireBaseRemoteReady
+    {
+        get => AnalyticsRunState.OfRun.FireBaseRemoteReady;
+        set => AnalyticsRunState.OfRun.FireBaseRemoteReady = value;
+    }
 
     /// <summary>The stored level user property.</summary>
     public static int UserPropertyLevel
@@ -147,13 +159,6 @@ public partial class FireBaseController : BaseService
             CancellationToken.None,
             TaskContinuationOptions.ExecuteSynchronously,
             TaskScheduler.Default);
-    }
-
-    internal static void ResetProcessState()
-    {
-        DependencyStatus = DependencyStatus.UnavailableOther;
-        DependencyStatusAvailable = false;
-        FireBaseRemoteReady = false;
     }
 
     private static Task<DependencyStatus> CheckDependencies(IAnalyticsClient client)
