@@ -13,23 +13,13 @@ public static class SdkSetup
     /// <summary>Name of the SDK's root object.</summary>
     public const string RootName = "SDK";
 
-    /// <summary>Forgets the SDK's process-wide state (services, clients, flags, the event queue), as at a new launch, for hosts that run several games in one process.</summary>
-    public static void ResetProcessState()
-    {
-        AdsManager.ResetProcessState();
-        LoadingTransition.ResetProcessState();
-        AdmobConsentHelper.ResetProcessState();
-        PrivacyOptions.Current = PrivacyOptions.NotRequired;
-    }
-
     /// <summary>Builds the object in the running engine, with each service reading through its client of <paramref name="clients"/>.</summary>
     /// <remarks>
-    /// Starts from a fresh process state, as a launch does. The root stays inactive until every service is attached, so
-    /// the kernel finds them all when it wakes.
+    /// What the SDK keeps between frames belongs to the running context, so a new run starts from nothing, as a launch
+    /// does. The root stays inactive until every service is attached, so the kernel finds them all when it wakes.
     /// </remarks>
     public static Kernel Build(SdkClients clients)
     {
-        ResetProcessState();
         SdkClients.Place(clients);
         if (clients.Consent != null)
         {

@@ -22,7 +22,6 @@ public sealed class SdkRun : IDisposable
         string dataFolder, string? sourcePath = null, bool offline = false, IDevice? device = null, double frameDelta = FrameDelta, string? assetRoot = null,
         bool withClient = true, DependencyStatus dependencies = DependencyStatus.Available, string? conversionFile = null, SocialLoginAnswer login = SocialLoginAnswer.Accept)
     {
-        SdkProcess.Reset();
         SourcePath = sourcePath;
         Device = device ?? new FakeDevice();
         Host = new HeadlessHost(new HeadlessOptions { DataDirectory = dataFolder, FrameDelta = frameDelta, Device = Device, AssetRoot = assetRoot ?? RepositoryAssets.Root });
@@ -190,6 +189,5 @@ public sealed class SdkRun : IDisposable
     {
         Events.Dispose();
         Host.Dispose();
-        SdkProcess.Reset();
     }
 }

@@ -33,8 +33,6 @@ public static class AdmobConsentHelper
     /// <summary>Key of the TC string, which the consent library writes with every choice.</summary>
     public const string IABTCF_TC_STRING = "IABTCF_TCString";
 
-    private static readonly HashSet<string> Reported = new(StringComparer.Ordinal);
-
     /// <summary>The purposes of the framework by number.</summary>
     public enum DataUsagePurpose
     {
@@ -154,8 +152,6 @@ public static class AdmobConsentHelper
     /// <summary>Resets the consent library's stored state.</summary>
     public static void Reset() => ConsentInformation?.Reset();
 
-    internal static void ResetProcessState() => Reported.Clear();
-
     private static bool CanShow(IReadOnlyList<DataUsagePurpose> consentPurposes)
     {
         var purposeConsent = GetString(IABTCF_PURPOSE_CONSENTS, string.Empty);
@@ -178,7 +174,7 @@ public static class AdmobConsentHelper
 
     private static void Report(string problem)
     {
-        if (Reported.Add(problem))
+        if (!EngineContext.HasCurrent || ConsentRunState.OfRun.Reported.Add(problem))
         {
             Log.Error("Consent: " + problem);
         }

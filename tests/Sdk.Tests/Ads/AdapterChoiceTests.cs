@@ -10,7 +10,6 @@ public sealed class AdapterChoiceTests : IDisposable
 
     public void Dispose()
     {
-        SdkProcess.Reset();
         folder.Dispose();
     }
 

@@ -9,7 +9,6 @@ public sealed class OddEventTests : IDisposable
 
     public void Dispose()
     {
-        SdkProcess.Reset();
         folder.Dispose();
     }
 

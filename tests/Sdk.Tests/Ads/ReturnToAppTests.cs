@@ -12,7 +12,6 @@ public sealed class ReturnToAppTests : IDisposable
 
     public void Dispose()
     {
-        SdkProcess.Reset();
         folder.Dispose();
     }
 

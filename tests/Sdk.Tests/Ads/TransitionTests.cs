@@ -13,7 +13,6 @@ public sealed class TransitionTests : IDisposable
 
     public void Dispose()
     {
-        SdkProcess.Reset();
         folder.Dispose();
     }
 

@@ -15,7 +15,6 @@ public sealed class BridgeTests : IDisposable
 
     public void Dispose()
     {
-        SdkProcess.Reset();
         folder.Dispose();
     }
 

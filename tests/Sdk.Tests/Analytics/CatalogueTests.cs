@@ -36,7 +36,6 @@ public sealed class CatalogueTests : IDisposable
 
     public void Dispose()
     {
-        SdkProcess.Reset();
         folder.Dispose();
     }
 

@@ -14,7 +14,6 @@ public sealed class PipelineTests : IDisposable
 
     public void Dispose()
     {
-        SdkProcess.Reset();
         folder.Dispose();
     }
 

@@ -12,7 +12,6 @@ public sealed class RemoteDatabaseTests : IDisposable
 
     public void Dispose()
     {
-        SdkProcess.Reset();
         folder.Dispose();
     }
 
