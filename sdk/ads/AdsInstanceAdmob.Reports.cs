@@ -2,7 +2,6 @@ using Tubeshift.Platform.AdNetwork;
 using Tubeshift.Sdk.Analytics;
 using Tubeshift.Sdk.Analytics.Tavik;
 using Tubeshift.Sdk.Services;
-using LogParameter = Tubeshift.Sdk.Analytics.LogParameter;
 
 namespace Tubeshift.Sdk.Ads;
 

@@ -6,7 +6,6 @@ using Tubeshift.Sdk.Analytics;
 using Tubeshift.Sdk.Analytics.Tavik;
 using Tubeshift.Sdk.Config;
 using Tubeshift.Sdk.Services;
-using LogParameter = Tubeshift.Sdk.Analytics.LogParameter;
 
 namespace Tubeshift.Sdk.Ads;
 

@@ -16,7 +16,7 @@ public partial class AdsManager
     public void ShowVideoAds(Action rewardedAction, string placementName, IReadOnlyList<(string Name, string Value)> logs)
     {
         var record = new TavikLogVideoRewarded { placement = placementName };
-        var extra = logs.Where(static l => l.Name.Length > 0).Select(static l => new Analytics.Tavik.LogParameter(l.Name, l.Value)).ToArray();
+        var extra = logs.Where(static l => l.Name.Length > 0).Select(static l => new LogParameter(l.Name, l.Value)).ToArray();
         if (extra.Length > 0)
         {
             record.SetExtraParameter(extra);

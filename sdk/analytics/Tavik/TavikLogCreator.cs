@@ -1,6 +1,5 @@
 using Tubeshift.Sdk.Services;
 
-
 namespace Tubeshift.Sdk.Analytics.Tavik;
 
 /// <summary>Makes the ad records with the level and mode of the kernel's retriever.</summary>
@@ -17,7 +16,7 @@ public static class TavikLogCreator
     public static TavikLogShowInterstitial CreateDefaultLogInterstitial(ParameterValue placement) => CreateDefaultLogInterstitial(placement.ToString());
 
     /// <summary>A rewarded-video record; <paramref name="extra"/>, when given, becomes its extra parameters.</summary>
-    public static TavikLogVideoRewarded CreateDefaultLogRewarded(string placement, string? itemType, string? itemId, Analytics.LogParameter[]? extra = null)
+    public static TavikLogVideoRewarded CreateDefaultLogRewarded(string placement, string? itemType, string? itemId, LogParameter[]? extra = null)
     {
         var retriever = Kernel.ParameterValueRetriever;
         var record = new TavikLogVideoRewarded { placement = placement, level = retriever.Level, mode = retriever.Mode, item_type = itemType, item_id = itemId };
@@ -29,8 +28,8 @@ public static class TavikLogCreator
         return record;
     }
 
-    /// <summary>The parameters converted field by field, in order.</summary>
-    public static IEnumerable<LogParameter> Convert(Analytics.LogParameter[] parameters)
+    /// <summary>Copies of the parameters, field by field, in order.</summary>
+    public static IEnumerable<LogParameter> Convert(LogParameter[] parameters)
     {
         foreach (var p in parameters)
         {

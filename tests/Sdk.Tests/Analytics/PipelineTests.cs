@@ -4,7 +4,6 @@ using Tubeshift.Platform.Events;
 using Tubeshift.Sdk.Ads;
 using Tubeshift.Sdk.Analytics;
 using Tubeshift.Sdk.Analytics.Tavik;
-using TavikParameter = Tubeshift.Sdk.Analytics.Tavik.LogParameter;
 
 namespace Tubeshift.Sdk.Tests.Analytics;
 
@@ -55,7 +54,7 @@ public sealed class PipelineTests : IDisposable
         {
             for (var i = 0; i < perThread; i++)
             {
-                new CustomTavikLog("thread_" + t, [new TavikParameter("i", i)]).Post();
+                new CustomTavikLog("thread_" + t, [new LogParameter("i", i)]).Post();
             }
         }, TaskCreationOptions.LongRunning)).ToArray();
 
@@ -155,7 +154,7 @@ public sealed class PipelineTests : IDisposable
     {
         public override string EventName => "broken";
 
-        public override List<TavikParameter> GetParameters() => [new("x", false, 0, 0, null, (ParamType)9)];
+        public override List<LogParameter> GetParameters() => [new("x", false, 0, 0, null, (ParamType)9)];
     }
 
     private SdkRun ReadyRun()
