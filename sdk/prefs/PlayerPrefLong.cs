@@ -4,6 +4,7 @@ using Tubeshift.Engine.Diagnostics;
 
 namespace Tubeshift.Sdk.Prefs;
 
+// Kept though this game stores none: the typed values offer one per stored type, and a 64-bit count has no other.
 /// <summary>A 64-bit integer stored as decimal text under one key, read once and held; writes only changes and announces them.</summary>
 public sealed class PlayerPrefLong
 {

@@ -3,6 +3,7 @@ using Tubeshift.Sdk.Config;
 
 namespace Tubeshift.Sdk.Prefs;
 
+// Kept though this game reads none: the typed values offer one per remote type, and a remote integer setting has no other.
 /// <summary>An integer that is also a remote key: a read first copies a differing remote value into the store, then answers from the store.</summary>
 public sealed class PlayerPrefRemoteInt
 {

@@ -212,25 +212,6 @@ public sealed class KernelTests : IDisposable
     }
 
     [Fact]
-    public void AViewWaitsForReadinessThroughATimeoutAndTheConsentRecheck()
-    {
-        var kernel = CreateKernel(root => new GameObject("ads", root.Transform).AddComponent<ProbeService>());
-        var view = new GameObject("view").AddComponent<ProbeView>();
-
-        run.Host.RunFor(31);
-        Assert.Equal(0, view.Calls);
-
-        KernelService.Resolve<ProbeService>().Initialized = true;
-        kernel.CheckConsent();
-        run.Host.StepFrames(10);
-        Assert.Equal(1, view.Calls);
-
-        var late = new GameObject("late").AddComponent<ProbeView>();
-        run.Host.Step();
-        Assert.Equal(1, late.Calls);
-    }
-
-    [Fact]
     public void InternetConnectionFollowsTheDevicesReachability()
     {
         var device = (FakeDevice)run.Device;

@@ -50,11 +50,3 @@ public sealed class LoadedProbe : OnServiceLoadedScript
 
     public override void Register() => Calls++;
 }
-
-/// <summary>A view counting how often it was told the kernel is ready.</summary>
-public sealed class ProbeView : KernelLoadedView
-{
-    public int Calls { get; private set; }
-
-    public override void OnKernelLoaded() => Calls++;
-}

@@ -1,6 +1,8 @@
-namespace Tubeshift.Sdk.Ads;
+using Tubeshift.Sdk.Ads;
 
-/// <summary>An adapter whose network library is not linked: every operation does nothing or answers false, it answers initialised, and it never reports ready, so a manager that chooses it never sees all its adapters ready.</summary>
+namespace Tubeshift.Sdk.Tests.Ads;
+
+/// <summary>An adapter of a network whose library is not linked: every operation does nothing or answers false, it answers initialised, and it never reports ready, so a manager that chooses it never sees all its adapters ready.</summary>
 public abstract class InertAdsInstance : AdsInstance
 {
     /// <inheritdoc />
