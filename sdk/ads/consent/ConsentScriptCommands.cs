@@ -16,9 +16,7 @@ public static class ConsentScriptCommands
         registry.AddState("consent", () =>
         {
             var prefs = EngineContext.Current.SharedPrefs;
-            var adapter = Kernel.Services.TryGetValue(typeof(AdsManager), out var service) && service is AdsManager manager
-                ? manager.GameObject.GetComponent<AdsInstanceAdmob>()
-                : null;
+            var adapter = Kernel.TryResolve<AdsManager>(out var manager) ? manager.GameObject.GetComponent<AdsInstanceAdmob>() : null;
             var information = AdmobConsentHelper.ConsentInformation;
             return new JsonObject
             {
