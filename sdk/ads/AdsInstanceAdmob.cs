@@ -105,7 +105,7 @@ public partial class AdsInstanceAdmob : AdsInstance
     private AdSize _adaptiveSize;
     private double _lastTimeFocus;
 
-    /// <summary>The network's client library; the app sets it at start, and without one no ad loads.</summary>
+    /// <summary>The running context's ad network client library, placed by the SDK's set-up; without one no ad loads.</summary>
     public static IAdNetworkClient? Client
     {
         get => SdkClients.OfRun.AdNetwork;

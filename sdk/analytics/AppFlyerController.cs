@@ -49,7 +49,7 @@ public partial class AppFlyerController : BaseService, IConversionListener
     /// <summary>Conversion-data keys copied into user properties.</summary>
     public string[] updateProperty = ["media_source", "campaign_id", "campaign", "af_adset_id", "af_adset", "af_ad_id", "af_ad", "af_channel", "af_cpi"];
 
-    /// <summary>The attribution client library; the app sets it at start.</summary>
+    /// <summary>The running context's attribution client library; the SDK's set-up places it.</summary>
     public static IAttributionClient? Client
     {
         get => SdkClients.OfRun.Attribution;

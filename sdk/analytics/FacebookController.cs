@@ -34,7 +34,7 @@ public class FacebookController : BaseService
     /// <summary>The last login result.</summary>
     public LoginResult? result;
 
-    /// <summary>The social SDK client library; the app sets it at start.</summary>
+    /// <summary>The running context's social SDK client library; the SDK's set-up places it.</summary>
     public static ISocialClient? Client
     {
         get => SdkClients.OfRun.Social;

@@ -37,7 +37,7 @@ public partial class FireBaseController : BaseService
     /// <summary>The installation-id service, once analytics started.</summary>
     public IInstallations? installations;
 
-    /// <summary>The analytics client library; the app sets it at start.</summary>
+    /// <summary>The running context's analytics client library; the SDK's set-up places it.</summary>
     public static IAnalyticsClient? Client
     {
         get => SdkClients.OfRun.Analytics;

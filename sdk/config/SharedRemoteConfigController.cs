@@ -44,7 +44,7 @@ public class SharedRemoteConfigController : Component
     /// <summary>Raised with true on the first successful fetch of the run, then emptied.</summary>
     public static BooleanAction OnInitialized => RemoteConfigRunState.OfRun.OnInitialized;
 
-    /// <summary>The remote-configuration client's default instance; the app sets it at start.</summary>
+    /// <summary>The running context's remote-configuration client; the SDK's set-up places it.</summary>
     public static IRemoteConfigClient? Client
     {
         get => SdkClients.OfRun.RemoteConfig;

@@ -54,14 +54,8 @@ public partial class Kernel : Component
     public static bool IsReady => Ready;
 
     /// <summary>Source of the current level and mode for analytics events.</summary>
-    public static ILogParameterValueRetriever ParameterValueRetriever
-    {
-        get
-        {
-            var run = KernelRunState.OfRun;
-            return run.ParameterValueRetriever ??= new DummyLogParameterValueRetriever();
-        }
-    }
+    public static ILogParameterValueRetriever ParameterValueRetriever =>
+        KernelRunState.OfRun.ParameterValueRetriever ??= new DummyLogParameterValueRetriever();
 
     /// <summary>The device's memory class.</summary>
     public static DeviceSegment segment

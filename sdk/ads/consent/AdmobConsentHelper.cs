@@ -48,7 +48,7 @@ public static class AdmobConsentHelper
         developAndImproveProducts = 10,
     }
 
-    /// <summary>The consent library; the app sets it at start.</summary>
+    /// <summary>The running context's consent library; the SDK's set-up places it.</summary>
     public static IConsentInformation? ConsentInformation
     {
         get => SdkClients.OfRun.Consent;
