@@ -62,7 +62,6 @@ public class AdsFrameBenchmark
     public void Cleanup()
     {
         clients.Dispose();
-        SdkSetup.ResetProcessState();
         host.Dispose();
         Directory.Delete(folder, recursive: true);
     }

@@ -24,7 +24,6 @@ public class AnalyticsPostBenchmark
     {
         host = new HeadlessHost(new HeadlessOptions { DataDirectory = folder });
         clients = new StandInClients(new StandInOptions { DataFolder = folder, Scripted = true, Seed = 1 });
-        SdkSetup.ResetProcessState();
         SdkSetup.Build(SdkClients.Of(clients));
         if (!host.RunUntil(static () => TavikAnalyticTracker.FirebaseReady, 600))
         {
@@ -64,7 +63,6 @@ public class AnalyticsPostBenchmark
     public void Cleanup()
     {
         clients.Dispose();
-        SdkSetup.ResetProcessState();
         host.Dispose();
         Directory.Delete(folder, recursive: true);
     }

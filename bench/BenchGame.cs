@@ -56,11 +56,7 @@ internal sealed class BenchGame : IDisposable
     /// <inheritdoc />
     public void Dispose()
     {
-        if (clients != null)
-        {
-            clients.Dispose();
-            SdkSetup.ResetProcessState();
-        }
+        clients?.Dispose();
 
         Host.Dispose();
         Directory.Delete(folder, recursive: true);

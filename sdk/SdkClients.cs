@@ -1,3 +1,4 @@
+using Tubeshift.Engine.Core;
 using Tubeshift.Platform.AdNetwork;
 using Tubeshift.Platform.Analytics;
 using Tubeshift.Platform.Attribution;
@@ -10,8 +11,11 @@ using Tubeshift.Platform.Social;
 namespace Tubeshift.Sdk;
 
 /// <summary>The outside client libraries the SDK's services talk to; a missing one leaves its service idle.</summary>
-public sealed class SdkClients
+/// <remarks>Each run holds its own: the SDK's set-up places them in the running context, and each service reads its client there.</remarks>
+public sealed record SdkClients
 {
+    private static readonly SdkClients None = new();
+
     /// <summary>The remote-configuration client.</summary>
     public IRemoteConfigClient? RemoteConfig { get; init; }
 
@@ -48,4 +52,10 @@ public sealed class SdkClients
         Events = clients.Events,
         AttributionDevKey = attributionDevKey,
     };
+
+    /// <summary>The running context's client libraries: those placed last, or none when no run or no set-up placed any.</summary>
+    internal static SdkClients OfRun => EngineContext.HasCurrent ? EngineContext.Current.Services.Find<SdkClients>() ?? None : None;
+
+    /// <summary>Makes <paramref name="clients"/> the running context's client libraries.</summary>
+    internal static void Place(SdkClients clients) => EngineContext.Current.Services.Set(clients);
 }

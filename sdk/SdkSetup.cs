@@ -3,6 +3,7 @@ using Tubeshift.Sdk.Ads;
 using Tubeshift.Sdk.Ads.Consent;
 using Tubeshift.Sdk.Analytics;
 using Tubeshift.Sdk.Config;
+using Tubeshift.Sdk.Services;
 
 namespace Tubeshift.Sdk;
 
@@ -12,40 +13,14 @@ public static class SdkSetup
     /// <summary>Name of the SDK's root object.</summary>
     public const string RootName = "SDK";
 
-    /// <summary>Forgets the SDK's process-wide state (services, clients, flags, the event queue), as at a new launch, for hosts that run several games in one process.</summary>
-    public static void ResetProcessState()
-    {
-        Kernel.Kernel.ResetProcessState();
-        RemoteConfigController.ResetProcessState();
-        FireBaseController.ResetProcessState();
-        TavikAnalyticTracker.ResetProcessState();
-        TavikTrackingHelper.ResetProcessState();
-        Kernel.ServiceLocator.Reset();
-        SharedRemoteConfigController.Client = null;
-        FireBaseController.Client = null;
-        AppFlyerController.Client = null;
-        FacebookController.Client = null;
-        AdsManager.ResetProcessState();
-        LoadingTransition.ResetProcessState();
-        AdsInstanceAdmob.Client = null;
-        AdmobConsentHelper.ResetProcessState();
-        PrivacyOptions.Current = PrivacyOptions.NotRequired;
-    }
-
     /// <summary>Builds the object in the running engine, with each service reading through its client of <paramref name="clients"/>.</summary>
     /// <remarks>
-    /// Starts from a fresh process state, as a launch does. The root stays inactive until every service is attached, so
-    /// the kernel finds them all when it wakes.
+    /// What the SDK keeps between frames belongs to the running context, so a new run starts from nothing, as a launch
+    /// does. The root stays inactive until every service is attached, so the kernel finds them all when it wakes.
     /// </remarks>
-    public static Kernel.Kernel Build(SdkClients clients)
+    public static Kernel Build(SdkClients clients)
     {
-        ResetProcessState();
-        SharedRemoteConfigController.Client = clients.RemoteConfig;
-        FireBaseController.Client = clients.Analytics;
-        AppFlyerController.Client = clients.Attribution;
-        FacebookController.Client = clients.Social;
-        AdsInstanceAdmob.Client = clients.AdNetwork;
-        AdmobConsentHelper.ConsentInformation = clients.Consent;
+        SdkClients.Place(clients);
         if (clients.Consent != null)
         {
             PrivacyOptions.Current = new ConsentPrivacyOptions(clients.Consent);
@@ -69,7 +44,7 @@ public static class SdkSetup
         manager.Refusals = new AdRefusals(clients.Events);
         ads.AddComponent<AdsInstanceAdmob>();
         LoadingTransitionBuilder.Build();
-        var kernel = root.AddComponent<Kernel.Kernel>();
+        var kernel = root.AddComponent<Kernel>();
         kernel.fireBase = fireBase;
         root.SetActive(true);
         return kernel;

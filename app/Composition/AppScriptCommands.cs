@@ -8,7 +8,7 @@ using Tubeshift.Platform.Events;
 using Tubeshift.Sdk.Ads;
 using Tubeshift.Sdk.Analytics;
 using Tubeshift.Sdk.Config;
-using Tubeshift.Sdk.Kernel;
+using Tubeshift.Sdk.Services;
 
 namespace Tubeshift.App.Composition;
 

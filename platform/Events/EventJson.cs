@@ -9,6 +9,7 @@ namespace Tubeshift.Platform.Events;
 /// <summary>The JSON object a record's values are stored as: name → text, number, truth value or null, in the order received.</summary>
 public static class EventJson
 {
+    // A scratch buffer each call empties before it writes: nothing in it outlives the call, so runs side by side share no state through it.
     [ThreadStatic]
     private static ArrayBufferWriter<byte>? buffer;
 

@@ -1,6 +1,7 @@
 using Tubeshift.Engine.Timing;
 using Tubeshift.Platform.AdNetwork;
 using Tubeshift.Sdk.Config;
+using Tubeshift.Sdk.Services;
 
 namespace Tubeshift.Sdk.Ads;
 
@@ -112,7 +113,7 @@ public partial class AdsInstanceAdmob
             return;
         }
 
-        if (!Kernel.Kernel.IsInternetConnection())
+        if (!Kernel.IsInternetConnection())
         {
             Debug("AdsInstanceAdmob: RequestBanner failed no Internet");
             _bannerState = AdsState.Failed;
@@ -167,7 +168,7 @@ public partial class AdsInstanceAdmob
             return;
         }
 
-        if (!Kernel.Kernel.IsInternetConnection())
+        if (!Kernel.IsInternetConnection())
         {
             Debug("AdsInstanceAdmob: RequestNativeBanner failed no Internet");
             _nativeBannerState = AdsState.Failed;

@@ -2,7 +2,8 @@ using Tubeshift.Engine.Core;
 using Tubeshift.Engine.Diagnostics;
 using Tubeshift.Platform.Consent;
 using Tubeshift.Sdk.Ads.Consent;
-using Tubeshift.Sdk.Kernel;
+using Tubeshift.Sdk.Prefs;
+using Tubeshift.Sdk.Services;
 
 namespace Tubeshift.Sdk.Ads;
 
@@ -60,6 +61,6 @@ public partial class AdsInstanceAdmob
         ConsentReady = true;
         Initialized = true;
         CheckInitialized();
-        Kernel.Kernel.kernel?.CheckConsent();
+        Kernel.kernel?.CheckConsent();
     }
 }

@@ -2,7 +2,7 @@ using Tubeshift.Engine.Diagnostics;
 using Tubeshift.Platform.AdNetwork;
 using Tubeshift.Sdk.Analytics;
 using Tubeshift.Sdk.Analytics.Tavik;
-using LogParameter = Tubeshift.Sdk.Analytics.LogParameter;
+using Tubeshift.Sdk.Services;
 
 namespace Tubeshift.Sdk.Ads;
 
@@ -43,7 +43,7 @@ public partial class AdsInstanceAdmob
     /// <summary>Sends a step of an ad under the step's event name, its parameters passed through the game's hook with the ad type.</summary>
     internal static void ReportStep(AdTypeLogStep step, AdTypeLog adType, params LogParameter[] parameters)
     {
-        if (Kernel.Kernel.ResolveDirty<FireBaseController>() is not { } analytics)
+        if (!Kernel.TryResolve<FireBaseController>(out var analytics))
         {
             return;
         }
@@ -89,5 +89,5 @@ public partial class AdsInstanceAdmob
     private static void ReportClick(AdTypeLog adType, string placement) =>
         new TavikPaidAdClick { ad_format = adType, ad_placement = placement, fb_instance_id = InstanceId() }.Post();
 
-    private static string InstanceId() => Kernel.Kernel.ResolveDirty<FireBaseController>()?.FirebaseInstanceId ?? string.Empty;
+    private static string InstanceId() => Kernel.TryResolve<FireBaseController>(out var analytics) ? analytics.FirebaseInstanceId : string.Empty;
 }

@@ -2,6 +2,7 @@ using Tubeshift.Engine.Timing;
 using Tubeshift.Platform.AdNetwork;
 using Tubeshift.Sdk.Analytics;
 using Tubeshift.Sdk.Analytics.Tavik;
+using Tubeshift.Sdk.Services;
 
 namespace Tubeshift.Sdk.Ads;
 
@@ -47,7 +48,7 @@ public partial class AdsInstanceAdmob
         rewardedClosed = false;
         ad.Show(_ =>
         {
-            if (Kernel.Kernel.IsReady)
+            if (Kernel.IsReady)
             {
                 ReportStep(AdTypeLogStep.admob_reward_earn, AdTypeLog.rewarded_video, Source(ad.GetResponseInfo()), ResponseId(ad.GetResponseInfo()));
             }
@@ -118,7 +119,7 @@ public partial class AdsInstanceAdmob
         if (ad == rewardedSlot.Ad)
         {
             new TavikLogLastScreenView().Post();
-            if (Kernel.Kernel.IsReady)
+            if (Kernel.IsReady)
             {
                 ReportStep(AdTypeLogStep.admob_ad_close, AdTypeLog.rewarded_video, Source(ad.GetResponseInfo()));
             }

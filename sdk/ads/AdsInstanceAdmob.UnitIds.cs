@@ -1,7 +1,7 @@
 using Tubeshift.Engine.Core;
 using Tubeshift.Platform.AdNetwork;
 using Tubeshift.Sdk.Config;
-using Tubeshift.Sdk.Kernel;
+using Tubeshift.Sdk.Prefs;
 
 namespace Tubeshift.Sdk.Ads;
 

@@ -9,7 +9,8 @@ using Tubeshift.Platform.Analytics;
 using Tubeshift.Sdk.Ads.Consent;
 using Tubeshift.Sdk.Analytics;
 using Tubeshift.Sdk.Config;
-using Tubeshift.Sdk.Kernel;
+using Tubeshift.Sdk.Prefs;
+using Tubeshift.Sdk.Services;
 
 namespace Tubeshift.Sdk.Ads;
 
@@ -104,8 +105,12 @@ public partial class AdsInstanceAdmob : AdsInstance
     private AdSize _adaptiveSize;
     private double _lastTimeFocus;
 
-    /// <summary>The network's client library; the app sets it at start, and without one no ad loads.</summary>
-    public static IAdNetworkClient? Client { get; set; }
+    /// <summary>The running context's ad network client library, placed by the SDK's set-up; without one no ad loads.</summary>
+    public static IAdNetworkClient? Client
+    {
+        get => SdkClients.OfRun.AdNetwork;
+        set => SdkClients.Place(SdkClients.OfRun with { AdNetwork = value });
+    }
 
     /// <inheritdoc />
     public override bool ConsentReady
@@ -305,7 +310,7 @@ public partial class AdsInstanceAdmob : AdsInstance
             return false;
         }
 
-        if (!Kernel.Kernel.IsInternetConnection())
+        if (!Kernel.IsInternetConnection())
         {
             Debug($"AdsInstanceAdmob: Request{format} failed no Internet");
             state = AdsState.Failed;

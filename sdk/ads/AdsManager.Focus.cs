@@ -4,6 +4,7 @@ using Tubeshift.Engine.Scheduling;
 using Tubeshift.Sdk.Analytics;
 using Tubeshift.Sdk.Analytics.Tavik;
 using Tubeshift.Sdk.Config;
+using Tubeshift.Sdk.Services;
 
 namespace Tubeshift.Sdk.Ads;
 
@@ -58,7 +59,7 @@ public partial class AdsManager
             return;
         }
 
-        if (!Kernel.Kernel.IsReady)
+        if (!Kernel.IsReady)
         {
             RefuseOnFocus("kernel_not_ready", "Show inters fail : Kernel not ready");
             return;

@@ -5,7 +5,7 @@ using Tubeshift.Engine.Scheduling;
 using Tubeshift.Sdk.Analytics;
 using Tubeshift.Sdk.Analytics.Tavik;
 using Tubeshift.Sdk.Config;
-using LogParameter = Tubeshift.Sdk.Analytics.LogParameter;
+using Tubeshift.Sdk.Services;
 
 namespace Tubeshift.Sdk.Ads;
 
@@ -84,7 +84,7 @@ public partial class AdsManager
     /// <summary>Reports the request with its parameters, then asks for an interstitial at <paramref name="placementName"/> without the level threshold and without a continuation.</summary>
     public bool ShowInterstitial(string placementName, bool isOnFocus, int level, LogParameter[] parameters)
     {
-        Kernel.Kernel.LogInterstitial(placementName, parameters);
+        Kernel.LogInterstitial(placementName, parameters);
         var record = new TavikLogShowInterstitial { placement = placementName, level = level, mode = ClassicMode };
         return ShowInterstitial(record, isOnFocus, conditionLevel: false, continuation: null, loadingIndex: 0);
     }
@@ -183,7 +183,7 @@ public partial class AdsManager
 
     private void ReportNoFill()
     {
-        if (!Kernel.Kernel.IsInternetConnection() || _adsInstances.Length == 0)
+        if (!Kernel.IsInternetConnection() || _adsInstances.Length == 0)
         {
             return;
         }
@@ -203,8 +203,8 @@ public partial class AdsManager
         new TavikLogScreenView { screen_name = "IntersAds", saveLastScreen = false }.Post();
         onInterstitialShow.Invoke(true);
         record.Post();
-        Kernel.Kernel.LogAppFlyer(EventNameEnumForAf.af_ad_view, [new LogParameter(ParameterEnum.af_adrev_ad_type, "show_interstitial")]);
-        Kernel.Kernel.LogAppFlyer(EventNameEnumForAf.show_interstitial);
+        Kernel.LogAppFlyer(EventNameEnumForAf.af_ad_view, [new LogParameter(ParameterEnum.af_adrev_ad_type, "show_interstitial")]);
+        Kernel.LogAppFlyer(EventNameEnumForAf.show_interstitial);
         Log.Debug("ShowInterstitial invoked");
     }
 

@@ -2,6 +2,7 @@ using System.Globalization;
 using Tubeshift.Engine.Core;
 using Tubeshift.Sdk.Analytics;
 using Tubeshift.Sdk.Analytics.Tavik;
+using Tubeshift.Sdk.Services;
 
 namespace Tubeshift.Sdk.Ads;
 
@@ -15,7 +16,7 @@ public partial class AdsManager
     public void ShowVideoAds(Action rewardedAction, string placementName, IReadOnlyList<(string Name, string Value)> logs)
     {
         var record = new TavikLogVideoRewarded { placement = placementName };
-        var extra = logs.Where(static l => l.Name.Length > 0).Select(static l => new Analytics.Tavik.LogParameter(l.Name, l.Value)).ToArray();
+        var extra = logs.Where(static l => l.Name.Length > 0).Select(static l => new LogParameter(l.Name, l.Value)).ToArray();
         if (extra.Length > 0)
         {
             record.SetExtraParameter(extra);
@@ -49,7 +50,7 @@ public partial class AdsManager
         adapter.ShowVideoAds();
         VideoOpened = true;
         _lastTimeShowInters = EngineContext.Current.Clock.RealtimeSinceStartup;
-        Kernel.Kernel.LogStartVideo(TavikAnalyticTracker.RewardedLogPlacement);
+        Kernel.LogStartVideo(TavikAnalyticTracker.RewardedLogPlacement);
         new TavikLogScreenView { screen_name = "RewardedAds", saveLastScreen = false }.Post();
     }
 

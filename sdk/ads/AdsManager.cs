@@ -4,7 +4,8 @@ using Tubeshift.Engine.Scheduling;
 using Tubeshift.Engine.Storage;
 using Tubeshift.Sdk.Analytics.Tavik;
 using Tubeshift.Sdk.Config;
-using Tubeshift.Sdk.Kernel;
+using Tubeshift.Sdk.Prefs;
+using Tubeshift.Sdk.Services;
 
 namespace Tubeshift.Sdk.Ads;
 
@@ -24,8 +25,6 @@ public partial class AdsManager : BaseService
     public const string CountDownKey = "count_down_to_first_time_show_ads";
 
     private const double AdapterSetupDelay = 0.5;
-
-    private static AdsManager? detached;
 
     /// <summary>Readiness waits for consent (see <see cref="Initialized"/>).</summary>
     public bool waitConsentForm;
@@ -70,7 +69,7 @@ public partial class AdsManager : BaseService
 
     /// <summary>The ads manager of the running SDK; without one, a manager with no adapters that refuses every interstitial and never has a video.</summary>
     public static AdsManager Instance =>
-        Kernel.Kernel.Services.TryGetValue(typeof(AdsManager), out var service) && service is AdsManager manager ? manager : detached ??= new AdsManager();
+        Kernel.TryResolve<AdsManager>(out var manager) ? manager : AdsRunState.OfRun.StandIn;
 
     /// <summary>All adapters had consent when the last of them reported ready.</summary>
     public bool ConsentReady { get; private set; }
@@ -199,13 +198,6 @@ public partial class AdsManager : BaseService
 
     /// <summary>Whether an interstitial or rewarded video is on screen, or a tapped banner's page is open (or one was closed moments ago).</summary>
     public bool IsAdsOpened() => VideoOpened || OpenAdsOrInterstitialOpened || BannerOpened;
-
-    /// <summary>Forgets the process-wide values, as at a new launch.</summary>
-    internal static void ResetProcessState()
-    {
-        detached = null;
-        ResetProcessFlags();
-    }
 
     /// <inheritdoc />
     protected override void Start()

@@ -1,6 +1,7 @@
 using System.Text.Json.Nodes;
 using Tubeshift.Engine.Scripting;
 using Tubeshift.Platform.AdNetwork;
+using Tubeshift.Sdk.Services;
 
 namespace Tubeshift.Sdk.Ads;
 
@@ -15,7 +16,7 @@ public static class AdsScriptCommands
     public static void Register(ScriptRegistry registry, AdNetworkClient? network) =>
         registry.AddState("ads", () =>
         {
-            var manager = Kernel.Kernel.Services.TryGetValue(typeof(AdsManager), out var service) ? service as AdsManager : null;
+            var manager = Kernel.TryResolve<AdsManager>(out var registered) ? registered : null;
             var adapter = manager?.GameObject.GetComponent<AdsInstanceAdmob>();
             var screen = network?.Screen;
             return new JsonObject

@@ -3,7 +3,7 @@ using Tubeshift.Engine.Diagnostics;
 using Tubeshift.Engine.Scheduling;
 using Tubeshift.Engine.Timing;
 using Tubeshift.Engine.UI;
-using Tubeshift.Sdk.Kernel;
+using Tubeshift.Sdk.Prefs;
 
 namespace Tubeshift.Sdk.Ads;
 
@@ -36,7 +36,11 @@ public class LoadingTransition : Component
     private bool _register;
 
     /// <summary>The registered overlay, or null.</summary>
-    public static LoadingTransition? Instance { get; private set; }
+    public static LoadingTransition? Instance
+    {
+        get => AdsRunState.OfRun.LoadingTransition;
+        private set => AdsRunState.OfRun.LoadingTransition = value;
+    }
 
     /// <summary>Skips the safety hide the next time the overlay shows (for a caller that keeps it up longer).</summary>
     public bool TurnOffForceHide { get; set; }
@@ -158,8 +162,6 @@ public class LoadingTransition : Component
             Instance = null;
         }
     }
-
-    internal static void ResetProcessState() => Instance = null;
 
     private void SetAlpha(float alpha)
     {

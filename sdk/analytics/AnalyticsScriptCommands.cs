@@ -1,5 +1,6 @@
 using System.Text.Json.Nodes;
 using Tubeshift.Engine.Scripting;
+using Tubeshift.Sdk.Services;
 
 namespace Tubeshift.Sdk.Analytics;
 
@@ -13,7 +14,7 @@ public static class AnalyticsScriptCommands
             ["dependencies"] = FireBaseController.DependencyStatus.ToString(),
             ["ready"] = TavikAnalyticTracker.FirebaseReady,
             ["queued"] = TavikTrackingHelper.NotReadyQueues.Count,
-            ["installationId"] = Kernel.Kernel.ResolveDirty<FireBaseController>() is { FirebaseInstanceId.Length: > 0 },
+            ["installationId"] = Kernel.TryResolve<FireBaseController>(out var analytics) && analytics.FirebaseInstanceId.Length > 0,
             ["conversionLogged"] = AppFlyerController.ConversionLogged,
         });
 }

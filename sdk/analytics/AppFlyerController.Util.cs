@@ -15,17 +15,8 @@ public partial class AppFlyerController
         /// <summary>The length of the random part.</summary>
         public const int AUTO_ID_LENGTH = 24;
 
-        private static readonly object Gate = new();
-        private static Random generator = new();
-
-        /// <summary>Seeds the generator, so scripted runs make the same ids every time.</summary>
-        public static void Seed(int seed)
-        {
-            lock (Gate)
-            {
-                generator = new Random(seed);
-            }
-        }
+        /// <summary>Seeds the running context's generator, so scripted runs make the same ids every time.</summary>
+        public static void Seed(int seed) => AnalyticsRunState.OfRun.CustomerIds = new Random(seed);
 
         /// <summary>A new customer user id, e.g. 1781524800000-aZ3…, from the engine's wall clock.</summary>
         public static string generateTavikARMUserID()
@@ -33,12 +24,10 @@ public partial class AppFlyerController
             var now = EngineContext.HasCurrent ? EngineContext.Current.WallClock.UtcNow : DateTime.UtcNow;
             var milliseconds = new DateTimeOffset(DateTime.SpecifyKind(now, DateTimeKind.Utc)).ToUnixTimeMilliseconds();
             Span<char> random = stackalloc char[AUTO_ID_LENGTH];
-            lock (Gate)
+            var generator = EngineContext.HasCurrent ? AnalyticsRunState.OfRun.CustomerIds : Random.Shared;
+            for (var i = 0; i < random.Length; i++)
             {
-                for (var i = 0; i < random.Length; i++)
-                {
-                    random[i] = AUTO_ID_ALPHABET[generator.Next(AUTO_ID_ALPHABET.Length)];
-                }
+                random[i] = AUTO_ID_ALPHABET[generator.Next(AUTO_ID_ALPHABET.Length)];
             }
 
             return milliseconds.ToString(CultureInfo.InvariantCulture) + "-" + new string(random);

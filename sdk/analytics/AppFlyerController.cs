@@ -6,7 +6,8 @@ using Tubeshift.Engine.Diagnostics;
 using Tubeshift.Engine.Scheduling;
 using Tubeshift.Platform.Analytics;
 using Tubeshift.Platform.Attribution;
-using Tubeshift.Sdk.Kernel;
+using Tubeshift.Sdk.Prefs;
+using Tubeshift.Sdk.Services;
 
 namespace Tubeshift.Sdk.Analytics;
 
@@ -48,8 +49,12 @@ public partial class AppFlyerController : BaseService, IConversionListener
     /// <summary>Conversion-data keys copied into user properties.</summary>
     public string[] updateProperty = ["media_source", "campaign_id", "campaign", "af_adset_id", "af_adset", "af_ad_id", "af_ad", "af_channel", "af_cpi"];
 
-    /// <summary>The attribution client library; the app sets it at start.</summary>
-    public static IAttributionClient? Client { get; set; }
+    /// <summary>The running context's attribution client library; the SDK's set-up places it.</summary>
+    public static IAttributionClient? Client
+    {
+        get => SdkClients.OfRun.Attribution;
+        set => SdkClients.Place(SdkClients.OfRun with { Attribution = value });
+    }
 
     /// <summary>The player's customer user id; made and stored the first time it is read.</summary>
     public static string CustomerUserId

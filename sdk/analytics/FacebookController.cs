@@ -3,7 +3,7 @@ using Tubeshift.Engine.Diagnostics;
 using Tubeshift.Engine.Scheduling;
 using Tubeshift.Platform.Social;
 using Tubeshift.Sdk.Ads;
-using Tubeshift.Sdk.Kernel;
+using Tubeshift.Sdk.Services;
 
 namespace Tubeshift.Sdk.Analytics;
 
@@ -34,8 +34,12 @@ public class FacebookController : BaseService
     /// <summary>The last login result.</summary>
     public LoginResult? result;
 
-    /// <summary>The social SDK client library; the app sets it at start.</summary>
-    public static ISocialClient? Client { get; set; }
+    /// <summary>The running context's social SDK client library; the SDK's set-up places it.</summary>
+    public static ISocialClient? Client
+    {
+        get => SdkClients.OfRun.Social;
+        set => SdkClients.Place(SdkClients.OfRun with { Social = value });
+    }
 
     /// <summary>Initialises the SDK, or, when it already is, reports activation and checks the login.</summary>
     public override void Register()

@@ -147,7 +147,7 @@ public partial class FireBaseController
         }
     }
 
-    private static AnalyticsParameter[] Params(IReadOnlyList<BaseLogParameter> parameters)
+    private static AnalyticsParameter[] Params(IReadOnlyList<LogParameter> parameters)
     {
         var result = new AnalyticsParameter[parameters.Count];
         for (var i = 0; i < result.Length; i++)

@@ -3,7 +3,8 @@ using Tubeshift.Engine.Diagnostics;
 using Tubeshift.Engine.Scheduling;
 using Tubeshift.Platform.Analytics;
 using Tubeshift.Sdk.Config;
-using Tubeshift.Sdk.Kernel;
+using Tubeshift.Sdk.Prefs;
+using Tubeshift.Sdk.Services;
 
 namespace Tubeshift.Sdk.Analytics;
 
@@ -36,17 +37,33 @@ public partial class FireBaseController : BaseService
     /// <summary>The installation-id service, once analytics started.</summary>
     public IInstallations? installations;
 
-    /// <summary>The analytics client library; the app sets it at start.</summary>
-    public static IAnalyticsClient? Client { get; set; }
+    /// <summary>The running context's analytics client library; the SDK's set-up places it.</summary>
+    public static IAnalyticsClient? Client
+    {
+        get => SdkClients.OfRun.Analytics;
+        set => SdkClients.Place(SdkClients.OfRun with { Analytics = value });
+    }
 
     /// <summary>The answer of the dependency check (unavailable until it came).</summary>
-    public static DependencyStatus DependencyStatus { get; private set; } = DependencyStatus.UnavailableOther;
+    public static DependencyStatus DependencyStatus
+    {
+        get => AnalyticsRunState.OfRun.DependencyStatus;
+        private set => AnalyticsRunState.OfRun.DependencyStatus = value;
+    }
 
     /// <summary>True once the client libraries reported themselves usable.</summary>
-    public static bool DependencyStatusAvailable { get; private set; }
+    public static bool DependencyStatusAvailable
+    {
+        get => EngineContext.HasCurrent && AnalyticsRunState.OfRun.DependencyStatusAvailable;
+        private set => AnalyticsRunState.OfRun.DependencyStatusAvailable = value;
+    }
 
-    /// <summary>True after the first successful remote fetch of the process.</summary>
-    public static bool FireBaseRemoteReady { get; set; }
+    /// <summary>True after the first successful remote fetch of the run.</summary>
+    public static bool FireBaseRemoteReady
+    {
+        get => AnalyticsRunState.OfRun.FireBaseRemoteReady;
+        set => AnalyticsRunState.OfRun.FireBaseRemoteReady = value;
+    }
 
     /// <summary>The stored level user property.</summary>
     public static int UserPropertyLevel
@@ -112,7 +129,7 @@ public partial class FireBaseController : BaseService
         }
 
         firstTime.Value = 1;
-        if (Kernel.Kernel.IsInternetConnection())
+        if (Kernel.IsInternetConnection())
         {
             Initialized = false;
             StartCoroutine(FirstLaunchHold());
@@ -142,13 +159,6 @@ public partial class FireBaseController : BaseService
             CancellationToken.None,
             TaskContinuationOptions.ExecuteSynchronously,
             TaskScheduler.Default);
-    }
-
-    internal static void ResetProcessState()
-    {
-        DependencyStatus = DependencyStatus.UnavailableOther;
-        DependencyStatusAvailable = false;
-        FireBaseRemoteReady = false;
     }
 
     private static Task<DependencyStatus> CheckDependencies(IAnalyticsClient client)

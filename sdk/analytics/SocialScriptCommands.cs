@@ -1,4 +1,5 @@
 using Tubeshift.Engine.Scripting;
+using Tubeshift.Sdk.Services;
 
 namespace Tubeshift.Sdk.Analytics;
 
@@ -10,7 +11,11 @@ public static class SocialScriptCommands
         registry.AddCommand("social-login", string.Empty, static context =>
         {
             context.Expect(0, "no arguments");
-            var social = Kernel.Kernel.ResolveDirty<FacebookController>() ?? throw context.Fail("the game runs without its social service");
+            if (!Kernel.TryResolve<FacebookController>(out var social))
+            {
+                throw context.Fail("the game runs without its social service");
+            }
+
             social.LoginWithFacebook();
         });
 }

@@ -11,19 +11,26 @@ public static class TavikAnalyticTracker
 {
     private const string LifetimeRevenueKey = "tk_ltv_iaa";
     private const float LifetimeRevenueTolerance = 0.0001f;
-    private static volatile bool firebaseReady;
 
     /// <summary>Placement of the latest rewarded-video request.</summary>
-    public static string RewardedLogPlacement { get; set; } = string.Empty;
+    public static string RewardedLogPlacement
+    {
+        get => AnalyticsRunState.OfRun.RewardedLogPlacement;
+        set => AnalyticsRunState.OfRun.RewardedLogPlacement = value;
+    }
 
     /// <summary>Placement of the latest interstitial request.</summary>
-    public static string InterstitialLogName { get; set; } = string.Empty;
+    public static string InterstitialLogName
+    {
+        get => AnalyticsRunState.OfRun.InterstitialLogName;
+        set => AnalyticsRunState.OfRun.InterstitialLogName = value;
+    }
 
     /// <summary>True once the analytics client is ready: event records are sent instead of queued.</summary>
     public static bool FirebaseReady
     {
-        get => firebaseReady;
-        set => firebaseReady = value;
+        get => AnalyticsRunState.OfRun.FirebaseReady;
+        set => AnalyticsRunState.OfRun.FirebaseReady = value;
     }
 
     /// <summary>The lifetime ad revenue of this install; a change of more than 0.0001 also sets the user property "tk_ltv_iaa".</summary>
@@ -96,11 +103,4 @@ public static class TavikAnalyticTracker
         AdsPlatform.ironsource => 2,
         _ => throw new ArgumentOutOfRangeException(nameof(platform), platform, "no such ad platform"),
     };
-
-    internal static void ResetProcessState()
-    {
-        firebaseReady = false;
-        RewardedLogPlacement = string.Empty;
-        InterstitialLogName = string.Empty;
-    }
 }

@@ -1,3 +1,4 @@
+using System.Collections.ObjectModel;
 using Tubeshift.Sdk.Ads;
 using Tubeshift.Sdk.Analytics.Tavik;
 
@@ -6,11 +7,7 @@ namespace Tubeshift.Sdk.Analytics;
 /// <summary>The queue of event records waiting for the pipeline, and the ad-network names of revenue reports.</summary>
 public static class TavikTrackingHelper
 {
-    /// <summary>Records posted before the pipeline was ready, in posting order; touched on the main thread only.</summary>
-    public static List<BaseTavikAnalyticLog> NotReadyQueues { get; } = [];
-
-    /// <summary>Fragments of adapter class names and the network each names, tried in order.</summary>
-    public static OrderedDictionary<string, string> mediationDict { get; } = new()
+    private static readonly OrderedDictionary<string, string> NetworkFragments = new()
     {
         ["googleadmanager"] = "googleadmanager",
         ["admob"] = "admob",
@@ -42,6 +39,12 @@ public static class TavikTrackingHelper
         ["yandex"] = "yandex",
         ["google"] = "admob",
     };
+
+    /// <summary>Records posted before the pipeline was ready, in posting order; touched on the main thread only.</summary>
+    public static List<BaseTavikAnalyticLog> NotReadyQueues => AnalyticsRunState.OfRun.NotReadyQueues;
+
+    /// <summary>Fragments of adapter class names and the network each names, tried in order; read-only.</summary>
+    public static IReadOnlyDictionary<string, string> mediationDict { get; } = new ReadOnlyDictionary<string, string>(NetworkFragments);
 
     /// <summary>Sends every queued record, oldest first, and empties the queue; false (nothing sent) while the pipeline is not ready.</summary>
     public static bool TryToPostQueues()
@@ -76,7 +79,7 @@ public static class TavikTrackingHelper
     /// <summary>The network of the first fragment contained in a lower-case name, or null.</summary>
     public static string? FindNetworkName(string splitLower)
     {
-        foreach (var (fragment, network) in mediationDict)
+        foreach (var (fragment, network) in NetworkFragments)
         {
             if (splitLower.Contains(fragment, StringComparison.Ordinal))
             {
@@ -96,6 +99,4 @@ public static class TavikTrackingHelper
         AdsPlatform.googleadmob => "admob",
         _ => throw new ArgumentOutOfRangeException(nameof(platform), platform, "no such ad platform"),
     };
-
-    internal static void ResetProcessState() => NotReadyQueues.Clear();
 }

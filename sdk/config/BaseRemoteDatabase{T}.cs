@@ -3,10 +3,11 @@ using System.Text.Json.Nodes;
 using System.Text.Json.Serialization.Metadata;
 using Tubeshift.Engine.Diagnostics;
 using Tubeshift.Sdk.Analytics;
-using Tubeshift.Sdk.Kernel;
+using Tubeshift.Sdk.Prefs;
 
 namespace Tubeshift.Sdk.Config;
 
+// Kept though this game derives none: it is the one way a data asset becomes remote-overridable through the kernel's remoteDatabases.
 /// <summary>Overrides the fields of a data asset of type <typeparamref name="T"/> from the JSON text of a remote key, kept on the device.</summary>
 public abstract class BaseRemoteDatabase<T> : BaseRemoteDatabaseScript
     where T : class

@@ -1,4 +1,4 @@
-using Tubeshift.Sdk.Kernel;
+using Tubeshift.Sdk.Prefs;
 
 namespace Tubeshift.Sdk.Config;
 

@@ -9,7 +9,6 @@ namespace Tubeshift.Sdk.Config;
 public class RemoteConfigController : SharedRemoteConfigController
 {
     private const double RefetchBucketSeconds = 300;
-    private static readonly HashSet<(string Key, string Text)> ReportedConversions = [];
 
     /// <summary>The last 300-second uptime bucket in which a re-fetch was started.</summary>
     public int fetchTime;
@@ -213,15 +212,6 @@ public class RemoteConfigController : SharedRemoteConfigController
         return value.Length > 0;
     }
 
-    internal static new void ResetProcessState()
-    {
-        SharedRemoteConfigController.ResetProcessState();
-        lock (ReportedConversions)
-        {
-            ReportedConversions.Clear();
-        }
-    }
-
     /// <inheritdoc />
     protected override void OnApplicationPause(bool paused)
     {
@@ -263,9 +253,10 @@ public class RemoteConfigController : SharedRemoteConfigController
 
     private static void ReportConversion(string key, string text, string wanted)
     {
-        lock (ReportedConversions)
+        var reported = RemoteConfigRunState.OfRun.ReportedConversions;
+        lock (reported)
         {
-            if (!ReportedConversions.Add((key, text)))
+            if (!reported.Add((key, text)))
             {
                 return;
             }

@@ -2,7 +2,7 @@ using System.Text.Json;
 using Tubeshift.Engine.Core;
 using Tubeshift.Engine.Diagnostics;
 using Tubeshift.Platform.RemoteConfig;
-using Tubeshift.Sdk.Kernel;
+using Tubeshift.Sdk.Services;
 
 namespace Tubeshift.Sdk.Config;
 
@@ -10,9 +10,6 @@ namespace Tubeshift.Sdk.Config;
 public class SharedRemoteConfigController : Component
 {
     private const string LevelPreference = "user_property_level";
-
-    private static SharedRemoteConfigController? instance;
-    private static (EngineContext Context, SharedRemoteConfigController Controller)? detached;
 
     /// <summary>Raised with true after a fetch completes, whatever its outcome.</summary>
     public BooleanAction Ready = new();
@@ -38,16 +35,24 @@ public class SharedRemoteConfigController : Component
     private List<BaseRemoteConfigDefault>? allDefaultConfigs;
 
     /// <summary>Progress of this run's fetches.</summary>
-    public static ConfigFetchStatus FetchStatus { get; internal set; }
+    public static ConfigFetchStatus FetchStatus
+    {
+        get => EngineContext.HasCurrent ? RemoteConfigRunState.OfRun.FetchStatus : ConfigFetchStatus.NotStarted;
+        internal set => RemoteConfigRunState.OfRun.FetchStatus = value;
+    }
 
-    /// <summary>Raised with true on the first successful fetch of the process, then emptied.</summary>
-    public static BooleanAction OnInitialized { get; private set; } = new();
+    /// <summary>Raised with true on the first successful fetch of the run, then emptied.</summary>
+    public static BooleanAction OnInitialized => RemoteConfigRunState.OfRun.OnInitialized;
 
-    /// <summary>The remote-configuration client's default instance; the app sets it at start.</summary>
-    public static IRemoteConfigClient? Client { get; set; }
+    /// <summary>The running context's remote-configuration client; the SDK's set-up places it.</summary>
+    public static IRemoteConfigClient? Client
+    {
+        get => SdkClients.OfRun.RemoteConfig;
+        set => SdkClients.Place(SdkClients.OfRun with { RemoteConfig = value });
+    }
 
     /// <summary>The live component, if one was created.</summary>
-    public static SharedRemoteConfigController? Instance => instance;
+    public static SharedRemoteConfigController? Instance => EngineContext.HasCurrent ? RemoteConfigRunState.OfRun.Instance : null;
 
     /// <summary>The milestone lists of the default set.</summary>
     public FireBaseDefaultSetting? setting
@@ -63,29 +68,7 @@ public class SharedRemoteConfigController : Component
     public List<BaseRemoteConfigDefault> AllDefaultConfigs => allDefaultConfigs ??= BuildAllDefaultConfigs();
 
     /// <summary>The live component, or one standing in with the shipped defaults when none was created.</summary>
-    internal static SharedRemoteConfigController? Current
-    {
-        get
-        {
-            if (instance != null)
-            {
-                return instance;
-            }
-
-            if (!EngineContext.HasCurrent)
-            {
-                return null;
-            }
-
-            var context = EngineContext.Current;
-            if (detached?.Context != context)
-            {
-                detached = (context, new RemoteConfigController());
-            }
-
-            return detached.Value.Controller;
-        }
-    }
+    internal static SharedRemoteConfigController? Current => EngineContext.HasCurrent ? RemoteConfigRunState.OfRun.Controller : null;
 
     /// <summary>The first default entry of a shared key; nothing (with an error line when <paramref name="log"/>) when it has none.</summary>
     public BaseRemoteConfigDefault? GetDefault(RemoteConfigKey key, bool log)
@@ -177,24 +160,16 @@ public class SharedRemoteConfigController : Component
         return table?.data == null ? defaultValue : ValueAtLevel(table.data, level, defaultValue, static e => e.value);
     }
 
-    internal static void ResetProcessState()
-    {
-        FetchStatus = ConfigFetchStatus.NotStarted;
-        OnInitialized = new BooleanAction();
-        Client = null;
-        instance = null;
-        detached = null;
-    }
-
     /// <inheritdoc />
-    protected override void Awake() => instance = this;
+    protected override void Awake() => RemoteConfigRunState.OfRun.Instance = this;
 
     /// <inheritdoc />
     protected override void OnDestroy()
     {
-        if (instance == this)
+        var run = RemoteConfigRunState.OfRun;
+        if (run.Instance == this)
         {
-            instance = null;
+            run.Instance = null;
         }
     }
 

@@ -1,4 +1,4 @@
-using KernelService = Tubeshift.Sdk.Kernel.Kernel;
+using KernelService = Tubeshift.Sdk.Services.Kernel;
 using Tubeshift.Engine.Core;
 using Tubeshift.Engine.Device;
 using Tubeshift.Engine.Hosting;
@@ -22,7 +22,6 @@ public sealed class SdkRun : IDisposable
         string dataFolder, string? sourcePath = null, bool offline = false, IDevice? device = null, double frameDelta = FrameDelta, string? assetRoot = null,
         bool withClient = true, DependencyStatus dependencies = DependencyStatus.Available, string? conversionFile = null, SocialLoginAnswer login = SocialLoginAnswer.Accept)
     {
-        SdkProcess.Reset();
         SourcePath = sourcePath;
         Device = device ?? new FakeDevice();
         Host = new HeadlessHost(new HeadlessOptions { DataDirectory = dataFolder, FrameDelta = frameDelta, Device = Device, AssetRoot = assetRoot ?? RepositoryAssets.Root });
@@ -189,13 +188,6 @@ public sealed class SdkRun : IDisposable
     public void Dispose()
     {
         Events.Dispose();
-        try
-        {
-            Host.Dispose();
-        }
-        finally
-        {
-            SdkProcess.Reset();
-        }
+        Host.Dispose();
     }
 }

@@ -4,6 +4,7 @@ using Tubeshift.Engine.Diagnostics;
 using Tubeshift.Game.Core;
 using Tubeshift.Sdk.Analytics;
 using Tubeshift.Sdk.Analytics.Tavik;
+using Tubeshift.Sdk.Services;
 
 namespace Tubeshift.Game.Shell.Analytics;
 
@@ -212,7 +213,7 @@ public static class EventTracking
         }
     }
 
-    private static FireBaseController? AnalyticsService => Sdk.Kernel.Kernel.ResolveDirty<FireBaseController>();
+    private static FireBaseController? AnalyticsService => Kernel.TryResolve<FireBaseController>(out var service) ? service : null;
 
     private static string Text(int level) => level.ToString(CultureInfo.InvariantCulture);
 

@@ -1,6 +1,6 @@
 using Tubeshift.Engine.Diagnostics;
 using Tubeshift.Sdk.Analytics;
-using Tubeshift.Sdk.Kernel;
+using Tubeshift.Sdk.Services;
 
 namespace Tubeshift.Game.Shell.Analytics;
 
@@ -36,5 +36,5 @@ public static class GameAnalytics
         }
     }
 
-    private static FireBaseController? Service => Kernel.ResolveDirty<FireBaseController>();
+    private static FireBaseController? Service => Kernel.TryResolve<FireBaseController>(out var service) ? service : null;
 }

@@ -33,8 +33,6 @@ public static class AdmobConsentHelper
     /// <summary>Key of the TC string, which the consent library writes with every choice.</summary>
     public const string IABTCF_TC_STRING = "IABTCF_TCString";
 
-    private static readonly HashSet<string> Reported = new(StringComparer.Ordinal);
-
     /// <summary>The purposes of the framework by number.</summary>
     public enum DataUsagePurpose
     {
@@ -50,8 +48,12 @@ public static class AdmobConsentHelper
         developAndImproveProducts = 10,
     }
 
-    /// <summary>The consent library; the app sets it at start.</summary>
-    public static IConsentInformation? ConsentInformation { get; set; }
+    /// <summary>The running context's consent library; the SDK's set-up places it.</summary>
+    public static IConsentInformation? ConsentInformation
+    {
+        get => SdkClients.OfRun.Consent;
+        set => SdkClients.Place(SdkClients.OfRun with { Consent = value });
+    }
 
     /// <summary>Whether the consent rules apply: <c>IABTCF_gdprApplies</c> read as an integer, default 0, equals 1.</summary>
     public static bool IsGDPR => GetInt(IABTCF_GDPR_APPLIES, 0) == 1;
@@ -150,12 +152,6 @@ public static class AdmobConsentHelper
     /// <summary>Resets the consent library's stored state.</summary>
     public static void Reset() => ConsentInformation?.Reset();
 
-    internal static void ResetProcessState()
-    {
-        ConsentInformation = null;
-        Reported.Clear();
-    }
-
     private static bool CanShow(IReadOnlyList<DataUsagePurpose> consentPurposes)
     {
         var purposeConsent = GetString(IABTCF_PURPOSE_CONSENTS, string.Empty);
@@ -178,7 +174,7 @@ public static class AdmobConsentHelper
 
     private static void Report(string problem)
     {
-        if (Reported.Add(problem))
+        if (!EngineContext.HasCurrent || ConsentRunState.OfRun.Reported.Add(problem))
         {
             Log.Error("Consent: " + problem);
         }

@@ -4,7 +4,8 @@ using Tubeshift.Engine.Scheduling;
 using Tubeshift.Platform.Consent;
 using Tubeshift.Sdk.Analytics;
 using Tubeshift.Sdk.Analytics.Tavik;
-using Tubeshift.Sdk.Kernel;
+using Tubeshift.Sdk.Prefs;
+using Tubeshift.Sdk.Services;
 
 namespace Tubeshift.Sdk.Ads.Consent;
 
@@ -137,7 +138,7 @@ public sealed class ConsentFlow
 
     private IEnumerable<Wait> RestartWhenOnline()
     {
-        yield return Wait.Until(Kernel.Kernel.IsInternetConnection);
+        yield return Wait.Until(Kernel.IsInternetConnection);
         Log.Debug($"{owner}: the device is online again; the consent information is updated");
         Start(testDeviceIds);
     }

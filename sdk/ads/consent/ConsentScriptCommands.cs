@@ -3,6 +3,7 @@ using Tubeshift.Engine.Core;
 using Tubeshift.Engine.Scripting;
 using Tubeshift.Engine.Storage;
 using Tubeshift.Platform.Consent;
+using Tubeshift.Sdk.Services;
 
 namespace Tubeshift.Sdk.Ads.Consent;
 
@@ -15,9 +16,7 @@ public static class ConsentScriptCommands
         registry.AddState("consent", () =>
         {
             var prefs = EngineContext.Current.SharedPrefs;
-            var adapter = Kernel.Kernel.Services.TryGetValue(typeof(AdsManager), out var service) && service is AdsManager manager
-                ? manager.GameObject.GetComponent<AdsInstanceAdmob>()
-                : null;
+            var adapter = Kernel.TryResolve<AdsManager>(out var manager) ? manager.GameObject.GetComponent<AdsInstanceAdmob>() : null;
             var information = AdmobConsentHelper.ConsentInformation;
             return new JsonObject
             {

@@ -1,7 +1,8 @@
 using Tubeshift.Engine.Core;
 using Tubeshift.Engine.Diagnostics;
 using Tubeshift.Engine.Storage;
-using Tubeshift.Sdk.Kernel;
+using Tubeshift.Sdk.Prefs;
+using Tubeshift.Sdk.Services;
 
 namespace Tubeshift.Sdk.Ads.Consent;
 
@@ -40,6 +41,6 @@ public static class ObtainedConsent
     {
         EngineContext.Current.Prefs.SetInt(CacheKey, 1);
         ConsentReports.ReportChoice();
-        Kernel.Kernel.kernel?.CheckConsent();
+        Kernel.kernel?.CheckConsent();
     }
 }

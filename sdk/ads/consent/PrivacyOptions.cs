@@ -1,15 +1,20 @@
+using Tubeshift.Engine.Core;
 using Tubeshift.Engine.Diagnostics;
 
 namespace Tubeshift.Sdk.Ads.Consent;
 
-/// <summary>Where the game finds the consent flow's privacy options; until a consent flow is set up, none are required.</summary>
+/// <summary>Where the game finds the consent flow's privacy options; until a run's consent flow is set up, none are required.</summary>
 public static class PrivacyOptions
 {
     /// <summary>The entry of no consent flow: never required, and asked to open it only says so.</summary>
     public static IPrivacyOptions NotRequired { get; } = new NoConsentFlow();
 
-    /// <summary>The consent flow's entry in use; the consent service puts its own here when it starts.</summary>
-    public static IPrivacyOptions Current { get; set; } = NotRequired;
+    /// <summary>The running context's consent flow entry; the SDK's set-up puts the consent library's here.</summary>
+    public static IPrivacyOptions Current
+    {
+        get => EngineContext.HasCurrent ? ConsentRunState.OfRun.PrivacyOptions : NotRequired;
+        set => ConsentRunState.OfRun.PrivacyOptions = value;
+    }
 
     private sealed class NoConsentFlow : IPrivacyOptions
     {

@@ -1,6 +1,7 @@
 using Tubeshift.Engine.Core;
 using Tubeshift.Engine.Diagnostics;
 using Tubeshift.Platform.Analytics;
+using Tubeshift.Sdk.Services;
 
 namespace Tubeshift.Sdk.Analytics.Tavik;
 
@@ -75,7 +76,7 @@ public abstract class BaseTavikAnalyticLog
     public network_connect_type GetConnectionType() => NetworkConnectTypes.Of(EngineContext.Current.Device.Reachability);
 
     /// <summary>Whether the device reaches the internet.</summary>
-    public bool IsInternetConnection() => Kernel.Kernel.IsInternetConnection();
+    public bool IsInternetConnection() => Kernel.IsInternetConnection();
 
     /// <summary>Builds the parameters and sends the event now (and to the attribution service when <paramref name="logAf"/>); a record whose parameters cannot be built is dropped with an error line.</summary>
     internal void Send(bool logAf, int debugLog)

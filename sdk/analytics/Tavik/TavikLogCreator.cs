@@ -1,3 +1,4 @@
+using Tubeshift.Sdk.Services;
 
 namespace Tubeshift.Sdk.Analytics.Tavik;
 
@@ -7,7 +8,7 @@ public static class TavikLogCreator
     /// <summary>An interstitial record of the placement.</summary>
     public static TavikLogShowInterstitial CreateDefaultLogInterstitial(string placement)
     {
-        var retriever = Kernel.Kernel.ParameterValueRetriever;
+        var retriever = Kernel.ParameterValueRetriever;
         return new TavikLogShowInterstitial { placement = placement, level = retriever.Level, mode = retriever.Mode };
     }
 
@@ -15,9 +16,9 @@ public static class TavikLogCreator
     public static TavikLogShowInterstitial CreateDefaultLogInterstitial(ParameterValue placement) => CreateDefaultLogInterstitial(placement.ToString());
 
     /// <summary>A rewarded-video record; <paramref name="extra"/>, when given, becomes its extra parameters.</summary>
-    public static TavikLogVideoRewarded CreateDefaultLogRewarded(string placement, string? itemType, string? itemId, Analytics.LogParameter[]? extra = null)
+    public static TavikLogVideoRewarded CreateDefaultLogRewarded(string placement, string? itemType, string? itemId, LogParameter[]? extra = null)
     {
-        var retriever = Kernel.Kernel.ParameterValueRetriever;
+        var retriever = Kernel.ParameterValueRetriever;
         var record = new TavikLogVideoRewarded { placement = placement, level = retriever.Level, mode = retriever.Mode, item_type = itemType, item_id = itemId };
         if (extra != null)
         {
@@ -27,8 +28,8 @@ public static class TavikLogCreator
         return record;
     }
 
-    /// <summary>The parameters converted field by field, in order.</summary>
-    public static IEnumerable<LogParameter> Convert(Analytics.LogParameter[] parameters)
+    /// <summary>Copies of the parameters, field by field, in order.</summary>
+    public static IEnumerable<LogParameter> Convert(LogParameter[] parameters)
     {
         foreach (var p in parameters)
         {

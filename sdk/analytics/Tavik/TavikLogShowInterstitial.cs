@@ -1,6 +1,6 @@
 using System.Globalization;
 using Tubeshift.Sdk.Config;
-using Tubeshift.Sdk.Kernel;
+using Tubeshift.Sdk.Prefs;
 
 namespace Tubeshift.Sdk.Analytics.Tavik;
 

@@ -6,7 +6,7 @@ using Tubeshift.Platform.AdNetwork;
 using Tubeshift.Platform.Events;
 using Tubeshift.Sdk.Ads;
 using Tubeshift.Sdk.Analytics;
-using Tubeshift.Sdk.Kernel;
+using Tubeshift.Sdk.Services;
 
 namespace Tubeshift.Game.Tests.Ads;
 

@@ -50,7 +50,6 @@ public sealed class TestGame : IDisposable
         }
 
         beforeBuild?.Invoke(Host.Context);
-        SdkSetup.ResetProcessState();
         if (setup.WithSdk)
         {
             Clients = new StandInClients(new StandInOptions { DataFolder = dataDirectory, Scripted = true, Seed = 1 });
@@ -194,7 +193,6 @@ public sealed class TestGame : IDisposable
     public void Dispose()
     {
         Clients?.Dispose();
-        SdkSetup.ResetProcessState();
         try
         {
             Host.Dispose();

@@ -89,28 +89,21 @@ public sealed class SettingsPopupTests
     public void The_privacy_options_entry_shows_only_while_the_consent_flow_requires_it_and_opens_its_form()
     {
         var consent = new FakePrivacyOptions();
-        try
-        {
-            using var game = OpenSettings();
-            var card = Router.popupSetting!.GameObject.Find("Card")!.RectTransform;
-            var bottomWithout = card.AnchoredPosition.Y - (card.Size.Y / 2);
-            Assert.Null(game.Host.Context.Scene.FindByName("PrivacyOptions"));
+        using var game = OpenSettings();
+        var card = Router.popupSetting!.GameObject.Find("Card")!.RectTransform;
+        var bottomWithout = card.AnchoredPosition.Y - (card.Size.Y / 2);
+        Assert.Null(game.Host.Context.Scene.FindByName("PrivacyOptions"));
 
-            PrivacyOptions.Current = consent;
-            game.Press("ClosePopup");
-            game.Host.RunFor(0.8);
-            game.Press("Setting");
-            game.Host.RunFor(0.6);
-            Assert.Equal(170, bottomWithout - (card.AnchoredPosition.Y - (card.Size.Y / 2)), 1);
-            var top = Router.popupSetting.GameObject.Find("Card/Ribbon")!.RectTransform.WorldCenter;
-            game.Press("PrivacyOptions");
-            Assert.Equal(1, consent.Shown);
-            Assert.Equal(top, Router.popupSetting.GameObject.Find("Card/Ribbon")!.RectTransform.WorldCenter);
-        }
-        finally
-        {
-            PrivacyOptions.Current = PrivacyOptions.NotRequired;
-        }
+        PrivacyOptions.Current = consent;
+        game.Press("ClosePopup");
+        game.Host.RunFor(0.8);
+        game.Press("Setting");
+        game.Host.RunFor(0.6);
+        Assert.Equal(170, bottomWithout - (card.AnchoredPosition.Y - (card.Size.Y / 2)), 1);
+        var top = Router.popupSetting.GameObject.Find("Card/Ribbon")!.RectTransform.WorldCenter;
+        game.Press("PrivacyOptions");
+        Assert.Equal(1, consent.Shown);
+        Assert.Equal(top, Router.popupSetting.GameObject.Find("Card/Ribbon")!.RectTransform.WorldCenter);
     }
 
     private static bool AudioManagerPlaying() => Tubeshift.Game.Shell.Audio.AudioManager.Instance!.isPlayBGMusic;

@@ -1,6 +1,7 @@
 using Tubeshift.Engine.Core;
 using Tubeshift.Platform.AdNetwork;
 using Tubeshift.Sdk.Ads;
+using Tubeshift.Sdk.Config;
 
 namespace Tubeshift.Sdk.Tests.Ads;
 
@@ -10,7 +11,6 @@ public sealed class AdapterChoiceTests : IDisposable
 
     public void Dispose()
     {
-        SdkProcess.Reset();
         folder.Dispose();
     }
 
@@ -41,7 +41,7 @@ public sealed class AdapterChoiceTests : IDisposable
         Assert.True(run.Manager.ShowInterstitial(AdsRun.Record(10), false, true, null, 0));
         run.StepUntil(() => run.Network.Screen.ShowingFormat == AdFormat.Interstitial);
         Assert.Same(run.Admob, run.Manager.Resolve<AdsInstanceAdmob>());
-        Assert.Throws<KeyNotFoundException>(() => run.Manager.Resolve<AdsInstanceIronSource>());
+        Assert.Throws<KeyNotFoundException>(() => run.Manager.Resolve<NamedAdapter>());
     }
 
     private static void Place(GameObject ads, string placed)
@@ -51,8 +51,7 @@ public sealed class AdapterChoiceTests : IDisposable
             AdsInstance adapter = word.TrimEnd('-') switch
             {
                 "admob" => ads.AddComponent<AdsInstanceAdmob>(),
-                "iron_source" => ads.AddComponent<AdsInstanceIronSource>(),
-                "max" => ads.AddComponent<AdsInstanceMaxLovin>(),
+                "iron_source" or "max" => ads.AddComponent(new NamedAdapter(word.TrimEnd('-'))),
                 _ => ads.AddComponent<AlwaysActiveAdapter>(),
             };
             adapter.isDefault = !word.EndsWith('-');
@@ -62,13 +61,20 @@ public sealed class AdapterChoiceTests : IDisposable
     private static string Name(AdsInstance adapter) => adapter switch
     {
         AdsInstanceAdmob => "admob",
-        AdsInstanceIronSource => "iron_source",
-        AdsInstanceMaxLovin => "max",
+        NamedAdapter named => named.Platform,
         _ => "always",
     };
 
     private sealed class AlwaysActiveAdapter : InertAdsInstance
     {
         public override bool IsRemoteActive() => true;
+    }
+
+    // An adapter of another network, active when the configuration names it.
+    private sealed class NamedAdapter(string platform) : InertAdsInstance
+    {
+        public string Platform => platform;
+
+        public override bool IsRemoteActive() => RemoteConfigHelper.GetValueString(RemoteConfigKey.mediation_platform) == platform;
     }
 }

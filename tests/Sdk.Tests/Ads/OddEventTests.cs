@@ -9,7 +9,6 @@ public sealed class OddEventTests : IDisposable
 
     public void Dispose()
     {
-        SdkProcess.Reset();
         folder.Dispose();
     }
 
@@ -58,7 +57,7 @@ public sealed class OddEventTests : IDisposable
         run.StepUntil(() => run.Admob._intersState == AdsInstance.AdsState.Loaded);
         var requests = run.Ads("request", "interstitial").Count;
         var paid = 0;
-        run.Admob.OnPaidAd = new Sdk.Kernel.BaseAction<AdValue>();
+        run.Admob.OnPaidAd = new Sdk.Services.BaseAction<AdValue>();
         run.Admob.OnPaidAd.Action += _ => paid++;
 
         old.SimulateOpened();

@@ -12,7 +12,6 @@ public sealed class RetryTests : IDisposable
 
     public void Dispose()
     {
-        SdkProcess.Reset();
         folder.Dispose();
     }
 

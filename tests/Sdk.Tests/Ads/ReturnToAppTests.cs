@@ -1,6 +1,7 @@
 using Tubeshift.Engine.Core;
 using Tubeshift.Platform.AdNetwork;
 using Tubeshift.Sdk.Ads;
+using Tubeshift.Sdk.Services;
 
 namespace Tubeshift.Sdk.Tests.Ads;
 
@@ -11,7 +12,6 @@ public sealed class ReturnToAppTests : IDisposable
 
     public void Dispose()
     {
-        SdkProcess.Reset();
         folder.Dispose();
     }
 
@@ -49,7 +49,7 @@ public sealed class ReturnToAppTests : IDisposable
     {
         using var log = new LogRecorder();
         using var run = new AdsRun(folder, remote: Fetched);
-        run.StepUntil(static () => Sdk.Kernel.Kernel.IsReady);
+        run.StepUntil(static () => Kernel.IsReady);
         Assert.True(EngineContext.Current.Clock.Time < 3);
 
         Away(run, TimeSpan.FromSeconds(0.5));

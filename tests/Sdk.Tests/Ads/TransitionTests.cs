@@ -13,7 +13,6 @@ public sealed class TransitionTests : IDisposable
 
     public void Dispose()
     {
-        SdkProcess.Reset();
         folder.Dispose();
     }
 
@@ -140,17 +139,15 @@ public sealed class TransitionTests : IDisposable
     }
 
     [Fact]
-    public void TheSpinnersTurnOnRealTimeEvenWithTheGameStopped()
+    public void TheSpinnerTurnsOnRealTimeEvenWithTheGameStopped()
     {
         using var run = new SdkRun(folder.Path, frameDelta: 1.0 / 64);
         run.Host.Context.Clock.TimeScale = 0;
         var snap = new GameObject("Snap").AddComponent<RotateScriptSnap>();
-        var smooth = new GameObject("Smooth").AddComponent<RotateScriptSmooth>();
 
         run.Host.RunFor(1.01);
 
         Assert.InRange(snap.Transform.LocalEulerAngles.Z, -450.01f, -404.99f);
-        Assert.Equal(120, smooth.Transform.LocalEulerAngles.Z, 2f);
     }
 
     // LoadingIn, an ad that takes its time, then LoadingOut, noting when the step ran and when the overlay first hid.

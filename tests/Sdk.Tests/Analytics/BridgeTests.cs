@@ -5,7 +5,7 @@ using Tubeshift.Platform.Events;
 using Tubeshift.Platform.Social;
 using Tubeshift.Sdk.Ads;
 using Tubeshift.Sdk.Analytics;
-using Tubeshift.Sdk.Kernel;
+using Tubeshift.Sdk.Services;
 
 namespace Tubeshift.Sdk.Tests.Analytics;
 
@@ -15,7 +15,6 @@ public sealed class BridgeTests : IDisposable
 
     public void Dispose()
     {
-        SdkProcess.Reset();
         folder.Dispose();
     }
 
@@ -220,7 +219,7 @@ public sealed class BridgeTests : IDisposable
     [InlineData(1f / 31f, 30)]
     [InlineData(0f, 0)]
     public void TheFrameRateIsReportedInStepsOfThree(float smoothed, int value) =>
-        Assert.Equal(value, Sdk.Kernel.Kernel.FpsValue(smoothed));
+        Assert.Equal(value, Kernel.FpsValue(smoothed));
 
     [Fact]
     public void EveryEighteenThousandthFrameOfAReadyKernelReportsTheFrameRate()

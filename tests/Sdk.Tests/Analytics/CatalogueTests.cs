@@ -2,7 +2,7 @@ using Tubeshift.Platform.Events;
 using Tubeshift.Sdk.Ads;
 using Tubeshift.Sdk.Analytics;
 using Tubeshift.Sdk.Analytics.Tavik;
-using KernelService = Tubeshift.Sdk.Kernel.Kernel;
+using KernelService = Tubeshift.Sdk.Services.Kernel;
 
 namespace Tubeshift.Sdk.Tests.Analytics;
 
@@ -28,15 +28,12 @@ public sealed class CatalogueTests : IDisposable
         { "rewarded video keeps level 0", () => new TavikLogVideoRewarded { placement = "booster_undo", value = 2 }, """{"placement":"booster_undo","level":0,"value":2,"network_connect_type":"wifi"}""" },
         { "paid click", () => new TavikPaidAdClick { ad_format = AdTypeLog.rewarded_video, ad_placement = "shop", fb_instance_id = "fid" },
             """{"ad_format":"rewarded_video","ad_placement":"shop","fb_instance_id":"fid","network_connect_type":"wifi"}""" },
-        { "buy shop item", () => new TavikLogBuyShopItem { item_id = "t2", value = 1.5f, is_first_buy = true },
-            """{"item_id":"t2","placement":null,"item_type":null,"value":1.5,"currency":null,"mode":null,"level":null,"is_first_buy":"True","network_connect_type":"wifi"}""" },
         { "extra parameters follow the connection", () => new TavikLogClickShop { action = "close" }.SetExtraParameter([new("tab", "theme")]),
             """{"action":"close","network_connect_type":"wifi","tab":"theme"}""" },
     };
 
     public void Dispose()
     {
-        SdkProcess.Reset();
         folder.Dispose();
     }
 

@@ -1,7 +1,7 @@
 using Tubeshift.Engine.Device;
 using Tubeshift.Sdk.Analytics;
 using Tubeshift.Sdk.Config;
-using KernelService = Tubeshift.Sdk.Kernel.Kernel;
+using KernelService = Tubeshift.Sdk.Services.Kernel;
 
 namespace Tubeshift.Sdk.Tests.Analytics;
 
@@ -11,7 +11,6 @@ public sealed class FireBaseControllerTests : IDisposable
 
     public void Dispose()
     {
-        SdkProcess.Reset();
         folder.Dispose();
     }
 

@@ -5,7 +5,6 @@ using Tubeshift.Platform.Events;
 using Tubeshift.Sdk.Ads;
 using Tubeshift.Sdk.Analytics;
 using Tubeshift.Sdk.Analytics.Tavik;
-using TavikParameter = Tubeshift.Sdk.Analytics.Tavik.LogParameter;
 
 namespace Tubeshift.Sdk.Tests.Analytics;
 
@@ -15,7 +14,6 @@ public sealed class PipelineTests : IDisposable
 
     public void Dispose()
     {
-        SdkProcess.Reset();
         folder.Dispose();
     }
 
@@ -57,7 +55,7 @@ public sealed class PipelineTests : IDisposable
         {
             for (var i = 0; i < perThread; i++)
             {
-                new CustomTavikLog("thread_" + t, [new TavikParameter("i", i)]).Post();
+                new CustomTavikLog("thread_" + t, [new LogParameter("i", i)]).Post();
             }
         }, TaskCreationOptions.LongRunning)).ToArray();
 
@@ -158,7 +156,7 @@ public sealed class PipelineTests : IDisposable
     {
         public override string EventName => "broken";
 
-        public override List<TavikParameter> GetParameters() => [new("x", false, 0, 0, null, (ParamType)9)];
+        public override List<LogParameter> GetParameters() => [new("x", false, 0, 0, null, (ParamType)9)];
     }
 
     private SdkRun ReadyRun()

@@ -12,7 +12,6 @@ public sealed class RemoteConfigRunTests : IDisposable
 
     public void Dispose()
     {
-        SdkProcess.Reset();
         folder.Dispose();
     }
 

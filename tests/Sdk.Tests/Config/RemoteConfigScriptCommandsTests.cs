@@ -11,7 +11,6 @@ public sealed class RemoteConfigScriptCommandsTests : IDisposable
 
     public void Dispose()
     {
-        SdkProcess.Reset();
         folder.Dispose();
     }
 

@@ -1,5 +1,5 @@
 using Tubeshift.Engine.Core;
-using KernelService = Tubeshift.Sdk.Kernel.Kernel;
+using KernelService = Tubeshift.Sdk.Services.Kernel;
 
 namespace Tubeshift.Sdk.Tests.Config;
 
@@ -12,7 +12,6 @@ public sealed class RemoteDatabaseTests : IDisposable
 
     public void Dispose()
     {
-        SdkProcess.Reset();
         folder.Dispose();
     }
 

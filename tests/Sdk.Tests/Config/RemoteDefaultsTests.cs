@@ -9,7 +9,6 @@ public sealed class RemoteDefaultsTests : IDisposable
 
     public void Dispose()
     {
-        SdkProcess.Reset();
         folder.Dispose();
     }
 

@@ -1,5 +1,5 @@
 using Tubeshift.Sdk.Config;
-using Tubeshift.Sdk.Kernel;
+using Tubeshift.Sdk.Prefs;
 
 namespace Tubeshift.Sdk.Tests.Config;
 

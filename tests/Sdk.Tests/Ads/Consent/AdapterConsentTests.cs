@@ -8,7 +8,6 @@ public sealed class AdapterConsentTests : IDisposable
 
     public void Dispose()
     {
-        SdkProcess.Reset();
         folder.Dispose();
     }
 

@@ -1,0 +1,4 @@
+namespace Tubeshift.Sdk.Services;
+
+/// <summary>A one-shot notification carrying a boolean.</summary>
+public class BooleanAction : BaseAction<bool>;
