@@ -33,54 +33,13 @@ public sealed class NoMutableStaticTests
         ["Tubeshift.Engine.Raylib.Audio.MusicGain.current"] = "raylib calls the music processor with no state of its own, and its one audio device is the process's",
         ["Tubeshift.Engine.Raylib.Audio.MusicGain.target"] = "raylib calls the music processor with no state of its own, and its one audio device is the process's",
         ["Tubeshift.Game.Core.Data.BoardJsonWriter.scratch"] = "a thread's scratch room for the saved board's bytes, carrying nothing from one write to the next",
+        ["Tubeshift.Platform.Events.EventJson.buffer"] = "a thread's scratch room for an event's parameters, carrying nothing from one record to the next",
     };
-
-    // The service layer's and the stand-ins' statics that still belong to the process; they are being moved into the run.
-    private static readonly string[] PendingSdkAndPlatform =
-    [
-        "Tubeshift.Platform.Events.EventJson.buffer",
-        "Tubeshift.Sdk.Ads.AdsInstanceAdmob.Client",
-        "Tubeshift.Sdk.Ads.AdsManager.AppLeaving",
-        "Tubeshift.Sdk.Ads.AdsManager.BannerHeight",
-        "Tubeshift.Sdk.Ads.AdsManager.BannerOpened",
-        "Tubeshift.Sdk.Ads.AdsManager.NotShowBanner",
-        "Tubeshift.Sdk.Ads.AdsManager.OnInterstitialAdsNotShow",
-        "Tubeshift.Sdk.Ads.AdsManager.OpenAdsOrInterstitialOpened",
-        "Tubeshift.Sdk.Ads.AdsManager.VideoOpened",
-        "Tubeshift.Sdk.Ads.AdsManager.WaitAtt",
-        "Tubeshift.Sdk.Ads.AdsManager._lastTimeShowInters",
-        "Tubeshift.Sdk.Ads.AdsManager.countingDown",
-        "Tubeshift.Sdk.Ads.AdsManager.detached",
-        "Tubeshift.Sdk.Ads.Consent.AdmobConsentHelper.ConsentInformation",
-        "Tubeshift.Sdk.Ads.Consent.PrivacyOptions.Current",
-        "Tubeshift.Sdk.Ads.LoadingTransition.Instance",
-        "Tubeshift.Sdk.Analytics.AppFlyerController.Client",
-        "Tubeshift.Sdk.Analytics.AppFlyerController.Util.generator",
-        "Tubeshift.Sdk.Analytics.FacebookController.Client",
-        "Tubeshift.Sdk.Analytics.FireBaseController.Client",
-        "Tubeshift.Sdk.Analytics.FireBaseController.DependencyStatus",
-        "Tubeshift.Sdk.Analytics.FireBaseController.DependencyStatusAvailable",
-        "Tubeshift.Sdk.Analytics.FireBaseController.FireBaseRemoteReady",
-        "Tubeshift.Sdk.Analytics.TavikAnalyticTracker.InterstitialLogName",
-        "Tubeshift.Sdk.Analytics.TavikAnalyticTracker.RewardedLogPlacement",
-        "Tubeshift.Sdk.Analytics.TavikAnalyticTracker.firebaseReady",
-        "Tubeshift.Sdk.Config.SharedRemoteConfigController.Client",
-        "Tubeshift.Sdk.Config.SharedRemoteConfigController.FetchStatus",
-        "Tubeshift.Sdk.Config.SharedRemoteConfigController.OnInitialized",
-        "Tubeshift.Sdk.Config.SharedRemoteConfigController.detached",
-        "Tubeshift.Sdk.Config.SharedRemoteConfigController.instance",
-        "Tubeshift.Sdk.Kernel.Kernel.KernelLoaded",
-        "Tubeshift.Sdk.Kernel.Kernel.kernel",
-        "Tubeshift.Sdk.Kernel.Kernel.parameterValueRetrieverInstance",
-        "Tubeshift.Sdk.Kernel.Kernel.ram",
-        "Tubeshift.Sdk.Kernel.Kernel.ready",
-        "Tubeshift.Sdk.Kernel.Kernel.segment",
-    ];
 
     [Fact]
     public void No_product_assembly_has_a_writable_static_outside_the_lists()
     {
-        var unlisted = WritableStatics().Where(static name => !ProcessWide.ContainsKey(name) && !PendingSdkAndPlatform.Contains(name)).ToList();
+        var unlisted = WritableStatics().Where(static name => !ProcessWide.ContainsKey(name)).ToList();
 
         Assert.True(unlisted.Count == 0, "These statics outlive a run; make them the run's (its composition's objects, reached from EngineContext.Current.Services), readonly or const:\n" + string.Join('\n', unlisted));
     }
@@ -89,7 +48,7 @@ public sealed class NoMutableStaticTests
     public void Every_listed_static_is_still_writable()
     {
         var writable = WritableStatics().ToHashSet(StringComparer.Ordinal);
-        var stale = ProcessWide.Keys.Concat(PendingSdkAndPlatform).Where(name => !writable.Contains(name)).ToList();
+        var stale = ProcessWide.Keys.Where(name => !writable.Contains(name)).ToList();
 
         Assert.True(stale.Count == 0, "These listed statics are gone or no longer writable; take them off the list:\n" + string.Join('\n', stale));
     }
