@@ -1,11 +1,11 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
 using System.Globalization;
+using Tubeshift.CommandLine;
 using Tubeshift.Engine.Scripting;
 using Tubeshift.Platform.AdNetwork;
 using Tubeshift.Platform.Consent;
 using Tubeshift.Platform.RemoteConfig;
-using Tubeshift.Tools.Common.CommandLine;
 
 namespace Tubeshift.App.CommandLine;
 
@@ -64,7 +64,7 @@ public static class AppCommandLine
         var date = DateOption();
         var verbose = new Option<bool>("--verbose") { Description = "print every log line, the window and sound libraries' own included" };
 
-        var root = ToolCommandLine.Create(ProgramName, "Tubeshift, a calm tube-and-ball sorting puzzle. With no options it opens the game's window.");
+        var root = ProgramCommandLine.Create(ProgramName, "Tubeshift, a calm tube-and-ball sorting puzzle. With no options it opens the game's window.");
         foreach (var option in new Option[] { headless, script, screenshot, frames, dataDirectory, offline, seed, remoteConfig, fetchLimit, attribution, ads, consentRegion, window, date, verbose })
         {
             root.Add(option);
@@ -119,7 +119,7 @@ public static class AppCommandLine
         AppOptions? parsed = null;
         var output = new StringWriter();
         var errors = new StringWriter();
-        var code = ToolCommandLine.Run(
+        var code = ProgramCommandLine.Run(
             Create(defaultDataDirectory, options =>
             {
                 parsed = options;

@@ -1,5 +1,6 @@
 using Tubeshift.App.CommandLine;
 using Tubeshift.App.Composition;
+using Tubeshift.CommandLine;
 using Tubeshift.Engine.Assets;
 using Tubeshift.Engine.Core;
 using Tubeshift.Engine.Device;
@@ -10,7 +11,6 @@ using Tubeshift.Engine.Scripting;
 using Tubeshift.Engine.Storage;
 using Tubeshift.Engine.Timing;
 using Tubeshift.Game.Core.Progress;
-using Tubeshift.Tools.Common.CommandLine;
 
 namespace Tubeshift.App.Hosting;
 
@@ -24,10 +24,10 @@ public static class AppLauncher
     public const string PackageIdentifier = "com.tubeshift.game";
 
     /// <summary>Exit code of a run that could not start or finish (no window, no assets, a data folder in use, a failed picture).</summary>
-    public const int FailureExitCode = ToolCommandLine.FailureExitCode;
+    public const int FailureExitCode = ProgramCommandLine.FailureExitCode;
 
     /// <summary>Exit code of a command line that was refused.</summary>
-    public const int UsageExitCode = ToolCommandLine.UsageExitCode;
+    public const int UsageExitCode = ProgramCommandLine.UsageExitCode;
 
     /// <summary>Asset path of the window's icon.</summary>
     public const string IconAsset = "UI/app_icon";
@@ -36,7 +36,7 @@ public static class AppLauncher
     public static int Run(IReadOnlyList<string> args, TextReader input, TextWriter output, TextWriter errors)
     {
         var root = AppCommandLine.Create(DataDirectory.Default(ApplicationName), options => Launch(options, input, output, errors));
-        return ToolCommandLine.Run(root, args, output, errors, typeof(AppLauncher).Assembly);
+        return ProgramCommandLine.Run(root, args, output, errors, typeof(AppLauncher).Assembly);
     }
 
     private static int Launch(AppOptions options, TextReader input, TextWriter output, TextWriter errors)

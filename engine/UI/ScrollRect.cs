@@ -14,10 +14,10 @@ public sealed class ScrollRect : Component
     private float position = 1;
 
     /// <summary>The content that moves; its height against the viewport's sets the scroll range.</summary>
-    public RectTransform? content { get; init; }
+    public RectTransform? Content { get; init; }
 
     /// <summary>Where the view stands: 1 shows the top of the content, 0 its bottom; kept within 0 to 1.</summary>
-    public float verticalNormalizedPosition
+    public float VerticalNormalizedPosition
     {
         get => position;
         set => position = float.IsFinite(value) ? Math.Clamp(value, 0, 1) : 1;
@@ -33,7 +33,7 @@ public sealed class ScrollRect : Component
     public bool KeysScroll { get; init; }
 
     /// <summary>How far the content reaches below the viewport: 0 when it fits.</summary>
-    public float ScrollRange => content == null ? 0 : MathF.Max(0, content.Size.Y - GameObject.RectTransform.Size.Y);
+    public float ScrollRange => Content == null ? 0 : MathF.Max(0, Content.Size.Y - GameObject.RectTransform.Size.Y);
 
     /// <inheritdoc />
     protected override void Update()
@@ -58,7 +58,7 @@ public sealed class ScrollRect : Component
                 notches--;
             }
 
-            verticalNormalizedPosition += notches * Step / range;
+            VerticalNormalizedPosition += notches * Step / range;
         }
 
         Place(range);
@@ -69,18 +69,18 @@ public sealed class ScrollRect : Component
 
     private void Place(float range)
     {
-        if (content != null)
+        if (Content != null)
         {
-            content.AnchoredPosition = new Vector2(content.AnchoredPosition.X, (1 - position) * range);
+            Content.AnchoredPosition = new Vector2(Content.AnchoredPosition.X, (1 - position) * range);
         }
 
-        if (Thumb?.Parent is not RectTransform track || content == null)
+        if (Thumb?.Parent is not RectTransform track || Content == null)
         {
             return;
         }
 
         Thumb.GameObject.SetActive(range > 0);
-        var length = track.Size.Y * Math.Clamp(GameObject.RectTransform.Size.Y / MathF.Max(1, content.Size.Y), 0.1f, 1);
+        var length = track.Size.Y * Math.Clamp(GameObject.RectTransform.Size.Y / MathF.Max(1, Content.Size.Y), 0.1f, 1);
         Thumb.Place(new Vector2(0.5f, 1), new Vector2(0, -(1 - position) * (track.Size.Y - length)), new Vector2(Thumb.SizeDelta.X, length), new Vector2(0.5f, 1));
     }
 }

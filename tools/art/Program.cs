@@ -1,8 +1,8 @@
 using System.CommandLine;
+using Tubeshift.CommandLine;
 using Tubeshift.Tools.Art.Generation;
 using Tubeshift.Tools.Art.Painters;
 using Tubeshift.Tools.Common.Assets;
-using Tubeshift.Tools.Common.CommandLine;
 
 namespace Tubeshift.Tools.Art;
 
@@ -19,9 +19,9 @@ public static class Program
         var preview = OptionValues.Text("--preview", "where to write the contact sheet (default: tools/art/preview.png when the assets folder was found by itself)", "FILE");
         var generate = new Command("generate", "Renders every image of the game under the assets folder, and a contact sheet of them.") { assets, preview };
         generate.SetAction(result => Generate(result.GetValue(assets), result.GetValue(preview), output, errors));
-        var root = ToolCommandLine.Create("art", "Generates the game's images.");
+        var root = ProgramCommandLine.Create("art", "Generates the game's images.");
         root.Add(generate);
-        return ToolCommandLine.Run(root, args, output, errors, typeof(Program).Assembly);
+        return ProgramCommandLine.Run(root, args, output, errors, typeof(Program).Assembly);
     }
 
     private static int Generate(string? assets, string? preview, TextWriter output, TextWriter errors)
@@ -32,7 +32,7 @@ public static class Program
             if (assets is null)
             {
                 errors.WriteLine($"art: {RepositoryAssets.NotFoundMessage}");
-                return ToolCommandLine.FailureExitCode;
+                return ProgramCommandLine.FailureExitCode;
             }
 
             preview ??= Path.Combine(Path.GetDirectoryName(assets)!, "tools", "art", "preview.png");
@@ -51,9 +51,9 @@ public static class Program
         catch (Exception error) when (error is IOException or UnauthorizedAccessException || error.InnerException is IOException or UnauthorizedAccessException)
         {
             errors.WriteLine($"art: could not write the images: {(error.InnerException ?? error).Message}");
-            return ToolCommandLine.FailureExitCode;
+            return ProgramCommandLine.FailureExitCode;
         }
 
-        return ToolCommandLine.SuccessExitCode;
+        return ProgramCommandLine.SuccessExitCode;
     }
 }

@@ -1,7 +1,7 @@
 using System.CommandLine;
+using Tubeshift.CommandLine;
 using Tubeshift.Engine.Storage;
 using Tubeshift.Platform.Events;
-using Tubeshift.Tools.Common.CommandLine;
 
 namespace Tubeshift.Tools.Events;
 
@@ -19,7 +19,7 @@ public static class EventsCommandLine
         client.AcceptOnlyFromAmong(Clients);
         var last = OptionValues.WholeNumber("--last", "only the last N events (read oldest first)", minimum: 0);
         var json = new Option<bool>("--json") { Description = "one JSON object a line instead of a table" };
-        var root = ToolCommandLine.Create("events", "Prints the events the game's stand-in clients (analytics, attribution, social, crash reporter, ad network, consent library, vibration) recorded in events.sqlite.");
+        var root = ProgramCommandLine.Create("events", "Prints the events the game's stand-in clients (analytics, attribution, social, crash reporter, ad network, consent library, vibration) recorded in events.sqlite.");
         foreach (var option in new Option[] { dataDir, name, client, last, json })
         {
             root.Add(option);
@@ -44,15 +44,15 @@ public static class EventsCommandLine
                     EventTable.Write(events, output);
                 }
 
-                return ToolCommandLine.SuccessExitCode;
+                return ProgramCommandLine.SuccessExitCode;
             }
             catch (EventDatabaseException e)
             {
                 errors.WriteLine($"events: {e.Message}");
-                return ToolCommandLine.FailureExitCode;
+                return ProgramCommandLine.FailureExitCode;
             }
         });
 
-        return ToolCommandLine.Run(root, args, output, errors, typeof(EventsCommandLine).Assembly);
+        return ProgramCommandLine.Run(root, args, output, errors, typeof(EventsCommandLine).Assembly);
     }
 }

@@ -1,8 +1,8 @@
 using System.CommandLine;
 using System.Text.Json;
+using Tubeshift.CommandLine;
 using Tubeshift.Engine.Assets;
 using Tubeshift.Tools.Common.Assets;
-using Tubeshift.Tools.Common.CommandLine;
 using Tubeshift.Tools.Fonts.OpenType;
 using Tubeshift.Tools.Fonts.Subsetting;
 
@@ -45,9 +45,9 @@ public static class FontsCommandLine
             output,
             errors));
 
-        var root = ToolCommandLine.Create("fonts", "Tubeshift's font tool.");
+        var root = ProgramCommandLine.Create("fonts", "Tubeshift's font tool.");
         root.Add(subset);
-        return ToolCommandLine.Run(root, args, output, errors, typeof(FontsCommandLine).Assembly);
+        return ProgramCommandLine.Run(root, args, output, errors, typeof(FontsCommandLine).Assembly);
     }
 
     private static int Subset(string source, string face, string? assets, string outputFile, string family, TextWriter output, TextWriter errors)
@@ -56,7 +56,7 @@ public static class FontsCommandLine
         if (root == null || !Directory.Exists(root))
         {
             errors.WriteLine($"fonts: {RepositoryAssets.NotFoundMessage}");
-            return ToolCommandLine.FailureExitCode;
+            return ProgramCommandLine.FailureExitCode;
         }
 
         try
@@ -77,7 +77,7 @@ public static class FontsCommandLine
             if (missing.Count > 0)
             {
                 errors.WriteLine($"fonts: '{source}' has no glyph for {string.Join(", ", missing.Select(static c => $"U+{c:X4}"))}; nothing was written");
-                return ToolCommandLine.FailureExitCode;
+                return ProgramCommandLine.FailureExitCode;
             }
 
             var target = Path.Combine(root, outputFile);
@@ -89,7 +89,7 @@ public static class FontsCommandLine
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or FontFormatException or JsonException)
         {
             errors.WriteLine($"fonts: {e.Message}");
-            return ToolCommandLine.FailureExitCode;
+            return ProgramCommandLine.FailureExitCode;
         }
     }
 }

@@ -1,6 +1,6 @@
 using System.CommandLine;
+using Tubeshift.CommandLine;
 using Tubeshift.Tools.Common.Assets;
-using Tubeshift.Tools.Common.CommandLine;
 using Tubeshift.Tools.Sound.Generation;
 
 namespace Tubeshift.Tools.Sound;
@@ -17,9 +17,9 @@ public static class Program
         var assets = OptionValues.Text("--assets", "the assets folder to write into (default: the repository's, found above the current folder)", "DIR");
         var generate = new Command("generate", "Synthesises every sound of the game under the assets folder's Sounds.") { assets };
         generate.SetAction(result => Generate(result.GetValue(assets), output, errors));
-        var root = ToolCommandLine.Create("sound", "Generates the game's sounds.");
+        var root = ProgramCommandLine.Create("sound", "Generates the game's sounds.");
         root.Add(generate);
-        return ToolCommandLine.Run(root, args, output, errors, typeof(Program).Assembly);
+        return ProgramCommandLine.Run(root, args, output, errors, typeof(Program).Assembly);
     }
 
     private static int Generate(string? given, TextWriter output, TextWriter errors)
@@ -27,7 +27,7 @@ public static class Program
         if (RepositoryAssets.Resolve(given) is not { } assets)
         {
             errors.WriteLine($"sound: {RepositoryAssets.NotFoundMessage}");
-            return ToolCommandLine.FailureExitCode;
+            return ProgramCommandLine.FailureExitCode;
         }
 
         try
@@ -38,9 +38,9 @@ public static class Program
         catch (Exception error) when (error is IOException or UnauthorizedAccessException || error.InnerException is IOException or UnauthorizedAccessException)
         {
             errors.WriteLine($"sound: could not write the sounds: {(error.InnerException ?? error).Message}");
-            return ToolCommandLine.FailureExitCode;
+            return ProgramCommandLine.FailureExitCode;
         }
 
-        return ToolCommandLine.SuccessExitCode;
+        return ProgramCommandLine.SuccessExitCode;
     }
 }

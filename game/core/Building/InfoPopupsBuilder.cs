@@ -39,7 +39,7 @@ internal static class InfoPopupsBuilder
         track.GameObject.AddComponent(new Image { Color = Color.FromHex("#D5DCE8"), CornerRadius = 6, RaycastTarget = false });
         var thumb = UiKit.Ui(track, "Thumb", Vector2.Zero, new Vector2(12, 200));
         thumb.GameObject.AddComponent(new Image { Color = UiKit.Blue.WithAlpha(0.8f), CornerRadius = 6, RaycastTarget = false });
-        var scroll = viewport.GameObject.AddComponent(new ScrollRect { content = page, Step = 110, KeysScroll = true, Thumb = thumb });
+        var scroll = viewport.GameObject.AddComponent(new ScrollRect { Content = page, Step = 110, KeysScroll = true, Thumb = thumb });
 
         var more = ui.PillButton(frame.Card, "More", new Vector2(0, top - 970), new Vector2(480, 140), UiKit.Blue, "Read more", "UI/icon_play", 56);
         more.GameObject.Find("Icon")!.Transform.LocalEulerAngles = new System.Numerics.Vector3(0, 0, -90);

@@ -53,7 +53,7 @@ public sealed class PopupPolicy : Component
     {
         if (scrollRect != null)
         {
-            scrollRect.verticalNormalizedPosition -= more;
+            scrollRect.VerticalNormalizedPosition -= more;
         }
     }
 
@@ -78,7 +78,7 @@ public sealed class PopupPolicy : Component
             Paragraph("Paragraph" + index++, heading ? paragraph[HeadingMark.Length..] : paragraph, heading);
         }
 
-        scrollRect?.verticalNormalizedPosition = 1;
+        scrollRect?.VerticalNormalizedPosition = 1;
     }
 
     /// <inheritdoc />
@@ -94,10 +94,10 @@ public sealed class PopupPolicy : Component
     }
 
     /// <inheritdoc />
-    protected override void OnEnable() => scrollRect?.verticalNormalizedPosition = 1;
+    protected override void OnEnable() => scrollRect?.VerticalNormalizedPosition = 1;
 
     /// <inheritdoc />
-    protected override void Update() => btnScroll?.Interactable = scrollRect is { ScrollRange: > 0, verticalNormalizedPosition: > 0 };
+    protected override void Update() => btnScroll?.Interactable = scrollRect is { ScrollRange: > 0, VerticalNormalizedPosition: > 0 };
 
     /// <inheritdoc />
     protected override void OnDestroy()

@@ -62,28 +62,28 @@ public sealed class ScrollViewTests : IDisposable
         var viewport = Rect("Viewport", canvas.Transform, Vector2.Zero, new Vector2(400, 200));
         var content = Rect("Content", viewport, Vector2.Zero, new Vector2(400, 600));
         content.Place(new Vector2(0.5f, 1), Vector2.Zero, new Vector2(400, 600), new Vector2(0.5f, 1));
-        var scroll = viewport.GameObject.AddComponent(new ScrollRect { content = content, Step = 100 });
+        var scroll = viewport.GameObject.AddComponent(new ScrollRect { Content = content, Step = 100 });
         host.Step();
         Assert.Equal(400, scroll.ScrollRange);
         Assert.Equal(0, content.AnchoredPosition.Y);
 
-        scroll.verticalNormalizedPosition = 0.25f;
+        scroll.VerticalNormalizedPosition = 0.25f;
         host.Step();
         Assert.Equal(300, content.AnchoredPosition.Y, 3);
 
         host.Context.Input.MovePointer(new Vector2(540, 960));
         host.Context.Input.QueueScroll(-1);
         host.Step();
-        Assert.Equal(0, scroll.verticalNormalizedPosition);
+        Assert.Equal(0, scroll.VerticalNormalizedPosition);
         Assert.Equal(400, content.AnchoredPosition.Y, 3);
 
         host.Context.Input.MovePointer(new Vector2(540, 100));
         host.Context.Input.QueueScroll(2);
         host.Step();
-        Assert.Equal(0, scroll.verticalNormalizedPosition);
+        Assert.Equal(0, scroll.VerticalNormalizedPosition);
 
-        scroll.verticalNormalizedPosition = float.NaN;
-        Assert.Equal(1, scroll.verticalNormalizedPosition);
+        scroll.VerticalNormalizedPosition = float.NaN;
+        Assert.Equal(1, scroll.VerticalNormalizedPosition);
     }
 
     private static RectTransform Rect(string name, Transform parent, Vector2 position, Vector2 size)

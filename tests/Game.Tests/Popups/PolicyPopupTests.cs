@@ -17,14 +17,14 @@ public sealed class PolicyPopupTests
         using var game = OpenPolicy();
         var scroll = Policy.scrollRect!;
         Assert.True(scroll.ScrollRange > 0, "the policy is longer than its page");
-        Assert.Equal(1, scroll.verticalNormalizedPosition);
+        Assert.Equal(1, scroll.VerticalNormalizedPosition);
 
         var positions = new List<float>();
         for (var tap = 0; tap < 5; tap++)
         {
             game.Press("More");
             game.Host.RunFor(0.3);
-            positions.Add(scroll.verticalNormalizedPosition);
+            positions.Add(scroll.VerticalNormalizedPosition);
         }
 
         Assert.Equal([0.75f, 0.5f, 0.25f, 0, 0], positions);
@@ -44,7 +44,7 @@ public sealed class PolicyPopupTests
         var japanese = Paragraphs();
         Assert.Equal(english.Count, japanese.Count);
         Assert.Contains(japanese, static p => p.Contains("events.sqlite", StringComparison.Ordinal) && p.Contains("記録", StringComparison.Ordinal));
-        Assert.Equal(1, Policy.scrollRect!.verticalNormalizedPosition);
+        Assert.Equal(1, Policy.scrollRect!.VerticalNormalizedPosition);
     }
 
     private static List<string> Paragraphs() => [.. Policy.page!.Children.Select(static c => c.GameObject.GetComponent<Text>()!.Content)];

@@ -8,7 +8,7 @@ public static class BallPalette
     /// <summary>Number of ball colours; colour ids run from 1 to this.</summary>
     public const int Count = 12;
 
-    private static readonly Rgba[] colours =
+    private static readonly Rgba[] Colours =
     [
         Rgba.Hex("#CC421F"),
         Rgba.Hex("#F07A09"),
@@ -29,6 +29,6 @@ public static class BallPalette
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(colourId, 1);
         ArgumentOutOfRangeException.ThrowIfGreaterThan(colourId, Count);
-        return colours[colourId - 1];
+        return Colours[colourId - 1];
     }
 }

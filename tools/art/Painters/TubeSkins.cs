@@ -8,7 +8,7 @@ public static class TubeSkins
     /// <summary>Number of skins; skin numbers in file names run from 1 to this.</summary>
     public const int Count = 8;
 
-    private static readonly TubeSkin[] skins =
+    private static readonly TubeSkin[] Skins =
     [
         new("classic glass", Rgba.Hex("#FFFFFF"), 0.10f, 0.30f, Rgba.Hex("#FFFFFF8C"), Rgba.Hex("#FFFFFF"),
             Rgba.Hex("#FFFFFF"), Rgba.Hex("#C9D6E3"), Rgba.Hex("#FFFFFF"), Rgba.Hex("#0A1A3040"), TubeTrim.None),
@@ -33,6 +33,6 @@ public static class TubeSkins
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(skin, 1);
         ArgumentOutOfRangeException.ThrowIfGreaterThan(skin, Count);
-        return skins[skin - 1];
+        return Skins[skin - 1];
     }
 }

@@ -3,7 +3,7 @@ namespace Tubeshift.Tools.Art.Png;
 /// <summary>The CRC-32 of PNG chunks (ISO 3309, reflected polynomial 0xEDB88320).</summary>
 public static class Crc32
 {
-    private static readonly uint[] table = BuildTable();
+    private static readonly uint[] Table = BuildTable();
 
     /// <summary>Computes the CRC of the whole span.</summary>
     public static uint Compute(ReadOnlySpan<byte> data) => Append(0, data);
@@ -14,7 +14,7 @@ public static class Crc32
         uint c = ~crc;
         foreach (byte b in data)
         {
-            c = table[(c ^ b) & 0xFF] ^ (c >> 8);
+            c = Table[(c ^ b) & 0xFF] ^ (c >> 8);
         }
 
         return ~c;

@@ -6,7 +6,7 @@ namespace Tubeshift.Tools.Art.Png;
 /// <summary>Writes 8-bit RGBA images as PNG files with per-row adaptive filtering.</summary>
 public static class PngEncoder
 {
-    private static readonly byte[] signature = [137, 80, 78, 71, 13, 10, 26, 10];
+    private static readonly byte[] Signature = [137, 80, 78, 71, 13, 10, 26, 10];
     private const int BytesPerPixel = 4;
 
     /// <summary>Encodes straight-alpha RGBA bytes, row by row from the top, as a PNG file.</summary>
@@ -23,7 +23,7 @@ public static class PngEncoder
         }
 
         using var output = new MemoryStream();
-        output.Write(signature);
+        output.Write(Signature);
 
         Span<byte> header = stackalloc byte[13];
         BinaryPrimitives.WriteInt32BigEndian(header, width);

@@ -21,7 +21,7 @@ internal static class ConvertLevel
         var target = givenTarget ?? NonEmpty(Environment.GetEnvironmentVariable(OutputVariable)) ?? DefaultOutput;
 
         var folder = Path.Combine(assets, LevelSetDefinition.Glintfall.Folder);
-        var collection = new LevelCollection { levels = new SerializedLevel[LevelCount] };
+        var collection = new LevelCollection { Levels = new SerializedLevel[LevelCount] };
         var bad = 0;
         for (var i = 1; i <= LevelCount; i++)
         {
@@ -34,7 +34,7 @@ internal static class ConvertLevel
                 bad++;
                 continue;
             }
-            collection.levels[i - 1] = new SerializedLevel { data = content.Ids! };
+            collection.Levels[i - 1] = new SerializedLevel { Data = content.Ids! };
         }
         if (bad > 0)
         {
@@ -59,7 +59,7 @@ internal static class ConvertLevel
             errors.WriteLine($"cannot write {target}: {e.Message} (set --out PATH or {OutputVariable})");
             return ExitCodes.Failure;
         }
-        output.WriteLine($"wrote {collection.levels.Length} levels to {full}");
+        output.WriteLine($"wrote {collection.Levels.Length} levels to {full}");
         return ExitCodes.Success;
     }
 

@@ -1,11 +1,11 @@
-using Tubeshift.Tools.Common.CommandLine;
+using Tubeshift.CommandLine;
 
 namespace Tubeshift.Tools.Levels.Commands;
 
 /// <summary>Process exit codes of the levels tool.</summary>
 internal static class ExitCodes
 {
-    public const int Success = ToolCommandLine.SuccessExitCode;
-    public const int Failure = ToolCommandLine.FailureExitCode;
-    public const int Usage = ToolCommandLine.UsageExitCode;
+    public const int Success = ProgramCommandLine.SuccessExitCode;
+    public const int Failure = ProgramCommandLine.FailureExitCode;
+    public const int Usage = ProgramCommandLine.UsageExitCode;
 }

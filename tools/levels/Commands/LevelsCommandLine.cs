@@ -1,5 +1,5 @@
 using System.CommandLine;
-using Tubeshift.Tools.Common.CommandLine;
+using Tubeshift.CommandLine;
 
 namespace Tubeshift.Tools.Levels.Commands;
 
@@ -8,11 +8,11 @@ internal static class LevelsCommandLine
 {
     public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter errors)
     {
-        var root = ToolCommandLine.Create("levels", "Makes and checks the level files under assets/Levels and assets/GlintfallLevels.");
+        var root = ProgramCommandLine.Create("levels", "Makes and checks the level files under assets/Levels and assets/GlintfallLevels.");
         root.Add(Generate(output, errors));
         root.Add(Verify(output, errors));
         root.Add(Convert(output, errors));
-        return ToolCommandLine.Run(root, args, output, errors, typeof(LevelsCommandLine).Assembly);
+        return ProgramCommandLine.Run(root, args, output, errors, typeof(LevelsCommandLine).Assembly);
     }
 
     private static Command Generate(TextWriter output, TextWriter errors)

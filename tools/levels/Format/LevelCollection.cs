@@ -1,7 +1,10 @@
+using System.Text.Json.Serialization;
+
 namespace Tubeshift.Tools.Levels.Format;
 
 /// <summary>The collection file: every level of a folder in file-number order.</summary>
 internal sealed class LevelCollection
 {
-    public SerializedLevel[] levels = [];
+    [JsonPropertyName("levels")]
+    public SerializedLevel[] Levels = [];
 }

@@ -1,7 +1,10 @@
+using System.Text.Json.Serialization;
+
 namespace Tubeshift.Tools.Levels.Format;
 
 /// <summary>One level of the collection file: the "ids" array of a level file, unchanged.</summary>
 internal struct SerializedLevel
 {
-    public int[] data;
+    [JsonPropertyName("data")]
+    public int[] Data;
 }

@@ -5,12 +5,12 @@ namespace Tubeshift.Tools.Levels.Generation;
 /// <summary>Names a board up to tube order; small boards also up to a renaming of colours, since players see those as the same puzzle.</summary>
 internal static class BoardIdentity
 {
-    private const int maxColoursForRenaming = 5;
+    private const int MaxColoursForRenaming = 5;
 
     public static string Of(IReadOnlyList<int[]> tubes)
     {
         var colours = tubes.SelectMany(tube => tube).DefaultIfEmpty(0).Max();
-        if (colours > maxColoursForRenaming)
+        if (colours > MaxColoursForRenaming)
             return Canonical(tubes, null);
         string? best = null;
         foreach (var renaming in Permutations(colours))

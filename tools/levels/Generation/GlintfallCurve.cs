@@ -5,7 +5,7 @@ internal sealed class GlintfallCurve : ILevelCurve
 {
     public const int FileCount = 1000;
 
-    private static readonly (int FirstFile, int Colours)[] plateaus =
+    private static readonly (int FirstFile, int Colours)[] Plateaus =
     [
         (1, 3),
         (11, 4),
@@ -23,11 +23,11 @@ internal sealed class GlintfallCurve : ILevelCurve
     {
         if (fileNumber < 1)
             throw new ArgumentOutOfRangeException(nameof(fileNumber));
-        var step = Array.FindLastIndex(plateaus, entry => entry.FirstFile <= fileNumber);
-        var first = plateaus[step].FirstFile;
-        var next = step + 1 < plateaus.Length ? plateaus[step + 1].FirstFile : FileCount + 1;
+        var step = Array.FindLastIndex(Plateaus, entry => entry.FirstFile <= fileNumber);
+        var first = Plateaus[step].FirstFile;
+        var next = step + 1 < Plateaus.Length ? Plateaus[step + 1].FirstFile : FileCount + 1;
         var progress = Math.Min(1, (fileNumber - first) / (double)Math.Max(1, next - first - 1));
-        var colours = plateaus[step].Colours;
+        var colours = Plateaus[step].Colours;
         var hardness = 0.1 + 0.85 * progress;
         if (fileNumber % 25 == 0)
             return LevelRecipe.Packed(Math.Max(3, colours - 2), 2, 0.2);

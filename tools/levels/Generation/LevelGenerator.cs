@@ -12,8 +12,8 @@ internal static class LevelGenerator
     public const int AttemptLimit = 400_000;
     public const long ExpansionBudget = 2_000_000;
 
-    private const int lessonMinMoves = 3;
-    private const int lessonMaxMoves = 5;
+    private const int LessonMinMoves = 3;
+    private const int LessonMaxMoves = 5;
 
     /// <summary>A solver with the generator's budget, for one thread to reuse across levels.</summary>
     public static ShortestSolver CreateSolver() => new(ExpansionBudget);
@@ -37,7 +37,7 @@ internal static class LevelGenerator
             var result = solver.Solve(codes);
             if (result.Outcome != SolveOutcome.Solved)
                 continue;
-            if (recipe.Kind == LevelKind.RefusalLesson && result.Moves is < lessonMinMoves or > lessonMaxMoves)
+            if (recipe.Kind == LevelKind.RefusalLesson && result.Moves is < LessonMinMoves or > LessonMaxMoves)
                 continue;
             candidates.Add((tubes, result.Moves, result.Moves - ShortestSolver.LowerBound(codes)));
         }

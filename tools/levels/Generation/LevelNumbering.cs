@@ -6,12 +6,12 @@ internal static class LevelNumbering
     public const int FixedLevelCount = 1800;
     public const int LastFileNumber = 1894;
 
-    private const int hiddenStart = 11;
-    private const int hiddenRange = 10;
-    private const int goldenStart = 20;
-    private const int goldenRange = 20;
+    private const int HiddenStart = 11;
+    private const int HiddenRange = 10;
+    private const int GoldenStart = 20;
+    private const int GoldenRange = 20;
 
-    private static readonly Dictionary<int, int> levelNumberByFile = Enumerable.Range(0, FixedLevelCount)
+    private static readonly Dictionary<int, int> LevelNumberByFile = Enumerable.Range(0, FixedLevelCount)
         .ToDictionary(FileNumberOf, index => index + 1);
 
     /// <summary>The file the game loads for a 0-based level index of the fixed sequence.</summary>
@@ -24,11 +24,11 @@ internal static class LevelNumbering
 
     /// <summary>The 1-based level number that plays a file, or null for a file the game never reads.</summary>
     public static int? LevelNumberOfFile(int fileNumber) =>
-        levelNumberByFile.TryGetValue(fileNumber, out var level) ? level : null;
+        LevelNumberByFile.TryGetValue(fileNumber, out var level) ? level : null;
 
     public static bool IsHiddenBallFile(int fileNumber) =>
-        LevelNumberOfFile(fileNumber) is { } level && level >= hiddenStart && (level - hiddenStart) % hiddenRange == 0;
+        LevelNumberOfFile(fileNumber) is { } level && level >= HiddenStart && (level - HiddenStart) % HiddenRange == 0;
 
     public static bool IsGoldenFile(int fileNumber) =>
-        LevelNumberOfFile(fileNumber) is { } level && level >= goldenStart && (level - goldenStart) % goldenRange == 0;
+        LevelNumberOfFile(fileNumber) is { } level && level >= GoldenStart && (level - GoldenStart) % GoldenRange == 0;
 }

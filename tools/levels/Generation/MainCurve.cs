@@ -3,7 +3,7 @@ namespace Tubeshift.Tools.Levels.Generation;
 /// <summary>The curve of the game's own levels: two lessons, a gentle start, a climb to eight colours by file 200, then a steady mix of hard boards around nine colours rising to twelve from file 501, with a breather in every ten files.</summary>
 internal sealed class MainCurve : ILevelCurve
 {
-    private static readonly LevelRecipe[] opening =
+    private static readonly LevelRecipe[] Opening =
     [
         LevelRecipe.FirstPour,
         LevelRecipe.RefusalLesson,
@@ -29,7 +29,7 @@ internal sealed class MainCurve : ILevelCurve
         LevelRecipe.Packed(5, 2, 0.1),
     ];
 
-    private static readonly (int FirstFile, int Colours)[] climb =
+    private static readonly (int FirstFile, int Colours)[] ClimbSteps =
     [
         (21, 5),
         (46, 6),
@@ -43,20 +43,20 @@ internal sealed class MainCurve : ILevelCurve
     {
         if (fileNumber < 1)
             throw new ArgumentOutOfRangeException(nameof(fileNumber));
-        if (fileNumber <= opening.Length)
-            return opening[fileNumber - 1];
+        if (fileNumber <= Opening.Length)
+            return Opening[fileNumber - 1];
         var recipe = fileNumber < SteadyFrom ? Climb(fileNumber) : SteadyMix.For(BaseColours(fileNumber), fileNumber % 10);
         return SpecialLevels.Soften(recipe, fileNumber);
     }
 
     private static LevelRecipe Climb(int fileNumber)
     {
-        var step = Array.FindLastIndex(climb, entry => entry.FirstFile <= fileNumber);
-        var first = climb[step].FirstFile;
-        var next = step + 1 < climb.Length ? climb[step + 1].FirstFile : SteadyFrom;
+        var step = Array.FindLastIndex(ClimbSteps, entry => entry.FirstFile <= fileNumber);
+        var first = ClimbSteps[step].FirstFile;
+        var next = step + 1 < ClimbSteps.Length ? ClimbSteps[step + 1].FirstFile : SteadyFrom;
         var progress = (fileNumber - first) / (double)(next - first);
         var hardness = 0.15 + 0.75 * progress;
-        var colours = climb[step].Colours;
+        var colours = ClimbSteps[step].Colours;
         if (fileNumber % 10 == 5)
             return LevelRecipe.Packed(colours, 2, 0.1);
         if (colours >= 6 && fileNumber % 3 == 0)

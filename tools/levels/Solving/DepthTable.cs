@@ -4,9 +4,9 @@ namespace Tubeshift.Tools.Levels.Solving;
 /// <remarks>Each slot records which search wrote it, so starting the next search needs no pass over the slots.</remarks>
 internal sealed class DepthTable
 {
-    private const int initialSlots = 1 << 12;
+    private const int InitialSlots = 1 << 12;
 
-    private Slot[] slots = new Slot[initialSlots];
+    private Slot[] slots = new Slot[InitialSlots];
     private int search = 1;
 
     /// <summary>Boards stored by the current search.</summary>

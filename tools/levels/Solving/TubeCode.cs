@@ -8,55 +8,55 @@ internal static class TubeCode
     public const int Capacity = 4;
     public const int MaxColour = 15;
 
-    private const int codeSpace = 1 << 16;
-    private static readonly byte[] counts = new byte[codeSpace];
-    private static readonly byte[] tops = new byte[codeSpace];
-    private static readonly byte[] movableRuns = new byte[codeSpace];
-    private static readonly byte[] extraRuns = new byte[codeSpace];
+    private const int CodeSpace = 1 << 16;
+    private static readonly byte[] Counts = new byte[CodeSpace];
+    private static readonly byte[] Tops = new byte[CodeSpace];
+    private static readonly byte[] MovableRuns = new byte[CodeSpace];
+    private static readonly byte[] ExtraRunCounts = new byte[CodeSpace];
 
     static TubeCode()
     {
-        for (var code = 0; code < codeSpace; code++)
+        for (var code = 0; code < CodeSpace; code++)
         {
             var count = 0;
             while (count < Capacity && Slot(code, count) != 0)
                 count++;
-            counts[code] = (byte)count;
+            Counts[code] = (byte)count;
             if (count == 0)
                 continue;
             var top = Slot(code, count - 1);
-            tops[code] = (byte)top;
+            Tops[code] = (byte)top;
             var run = 1;
             while (run < count && Slot(code, count - 1 - run) == top)
                 run++;
-            movableRuns[code] = (byte)run;
+            MovableRuns[code] = (byte)run;
             var changes = 0;
             for (var i = 1; i < count; i++)
             {
                 if (Slot(code, i) != Slot(code, i - 1))
                     changes++;
             }
-            extraRuns[code] = (byte)changes;
+            ExtraRunCounts[code] = (byte)changes;
         }
     }
 
     /// <summary>Number of balls in the tube.</summary>
-    public static int Count(ushort code) => counts[code];
+    public static int Count(ushort code) => Counts[code];
 
     /// <summary>Colour of the top ball, 0 for an empty tube.</summary>
-    public static int Top(ushort code) => tops[code];
+    public static int Top(ushort code) => Tops[code];
 
     /// <summary>Number of colour runs above the bottom run.</summary>
-    public static int ExtraRuns(ushort code) => extraRuns[code];
+    public static int ExtraRuns(ushort code) => ExtraRunCounts[code];
 
     /// <summary>Colour of the bottom ball, 0 for an empty tube.</summary>
     public static int Bottom(ushort code) => code & 0xF;
 
     /// <summary>True when the tube holds four balls of one colour.</summary>
-    public static bool IsComplete(ushort code) => counts[code] == Capacity && extraRuns[code] == 0;
+    public static bool IsComplete(ushort code) => Counts[code] == Capacity && ExtraRunCounts[code] == 0;
 
     /// <summary>True when every ball in the tube has the same colour (an empty tube included).</summary>
-    public static bool IsSingleColour(ushort code) => extraRuns[code] == 0;
+    public static bool IsSingleColour(ushort code) => ExtraRunCounts[code] == 0;
 
     /// <summary>Packs balls listed bottom first.</summary>
     public static ushort FromBottomFirst(ReadOnlySpan<int> balls)
@@ -76,7 +76,7 @@ internal static class TubeCode
     /// <summary>Unpacks the balls bottom first.</summary>
     public static int[] ToBottomFirst(ushort code)
     {
-        var balls = new int[counts[code]];
+        var balls = new int[Counts[code]];
         for (var i = 0; i < balls.Length; i++)
             balls[i] = Slot(code, i);
         return balls;
@@ -88,15 +88,15 @@ internal static class TubeCode
     {
         newSource = source;
         newTarget = target;
-        int sourceCount = counts[source], targetCount = counts[target];
+        int sourceCount = Counts[source], targetCount = Counts[target];
         if (sourceCount == 0 || targetCount == Capacity)
             return false;
-        if (targetCount > 0 && tops[target] != tops[source])
+        if (targetCount > 0 && Tops[target] != Tops[source])
             return false;
-        var moved = Math.Min(movableRuns[source], Capacity - targetCount);
+        var moved = Math.Min(MovableRuns[source], Capacity - targetCount);
         var keep = sourceCount - moved;
         newSource = (ushort)(source & ((1 << (4 * keep)) - 1));
-        var colour = tops[source];
+        var colour = Tops[source];
         var arrivals = 0;
         for (var i = 0; i < moved; i++)
             arrivals |= colour << (4 * (targetCount + i));

@@ -12,10 +12,10 @@ internal static class AssetsVerifier
     public const int ShortestStateLimit = 2_000_000;
     public const int DepthFirstStateLimit = 2_000_000;
 
-    private static readonly EnumerationOptions allNames = new() { AttributesToSkip = 0 };
+    private static readonly EnumerationOptions AllNames = new() { AttributesToSkip = 0 };
 
     // A worker's search tables reach megabytes, past the large-object threshold; made afresh for every run, they cost a full collection on all threads.
-    private static readonly ConcurrentBag<LevelCheck> idleChecks = [];
+    private static readonly ConcurrentBag<LevelCheck> IdleChecks = [];
 
     public static IReadOnlyList<FileVerdict> Verify(string assetsFolder, IReadOnlyList<LevelSetDefinition> sets, int parallelism)
     {
@@ -33,13 +33,13 @@ internal static class AssetsVerifier
                     : new FileVerdict(name, false, "missing", null);
             });
         foreach (var check in takenChecks)
-            idleChecks.Add(check);
+            IdleChecks.Add(check);
         return MarkDuplicates(jobs, verdicts);
     }
 
     private static LevelCheck TakeCheck(ConcurrentBag<LevelCheck> takenChecks)
     {
-        if (!idleChecks.TryTake(out var check))
+        if (!IdleChecks.TryTake(out var check))
             check = new LevelCheck(new IndependentSolver(ShortestStateLimit, DepthFirstStateLimit));
         takenChecks.Add(check);
         return check;
@@ -50,7 +50,7 @@ internal static class AssetsVerifier
     {
         var folder = Path.Combine(assetsFolder, set.Folder);
         IEnumerable<int> beyond = Directory.Exists(folder)
-            ? new FileSystemEnumerable<int>(folder, (ref entry) => LevelFileNames.NumberOf(entry.FileName) ?? 0, allNames)
+            ? new FileSystemEnumerable<int>(folder, (ref entry) => LevelFileNames.NumberOf(entry.FileName) ?? 0, AllNames)
             {
                 ShouldIncludePredicate = (ref entry) => !entry.IsDirectory,
             }.Where(number => number > set.FileCount).Order()

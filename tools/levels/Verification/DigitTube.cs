@@ -13,14 +13,14 @@ internal static class DigitTube
     public const int Capacity = 4;
     public const int MaxColour = 12;
 
-    private const int radix = MaxColour + 1;
-    private const int codeCount = radix * radix * radix * radix;
+    private const int Radix = MaxColour + 1;
+    private const int CodeCount = Radix * Radix * Radix * Radix;
 
     /// <summary>The facts of every code, indexed by the tube char.</summary>
     public static readonly TubeFacts[] Facts = BuildFacts();
 
-    /// <summary>radix to the power of the index, up to a full tube.</summary>
-    private static ReadOnlySpan<int> Powers => [1, radix, radix * radix, radix * radix * radix, codeCount];
+    /// <summary>Radix to the power of the index, up to a full tube.</summary>
+    private static ReadOnlySpan<int> Powers => [1, Radix, Radix * Radix, Radix * Radix * Radix, CodeCount];
 
     public static char FromBalls(IReadOnlyList<int> bottomFirst)
     {
@@ -35,14 +35,14 @@ internal static class DigitTube
     {
         var balls = new List<int>(Capacity);
         int code = tube;
-        for (var i = 0; i < Capacity && code % radix != 0; i++, code /= radix)
-            balls.Add(code % radix);
+        for (var i = 0; i < Capacity && code % Radix != 0; i++, code /= Radix)
+            balls.Add(code % Radix);
         return balls;
     }
 
     /// <summary>1 shifted left by the bottom ball's colour; 1 for an empty tube.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    public static int BottomBit(char tube) => 1 << (tube % radix);
+    public static int BottomBit(char tube) => 1 << (tube % Radix);
 
     /// <summary>The pour of the top run of <paramref name="from"/> onto <paramref name="to"/>, or false when the game refuses it.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
@@ -57,19 +57,19 @@ internal static class DigitTube
         var moved = Math.Min(source.TopRun, Capacity - target.Count);
         // The moved balls are the source's top digits, all one colour: cut them off, and add that colour at the target's next slots.
         fromAfter = (char)(from % Powers[source.Count - moved]);
-        toAfter = (char)(to + source.Top * ((Powers[target.Count + moved] - Powers[target.Count]) / (radix - 1)));
+        toAfter = (char)(to + source.Top * ((Powers[target.Count + moved] - Powers[target.Count]) / (Radix - 1)));
         return true;
     }
 
     private static TubeFacts[] BuildFacts()
     {
-        var facts = new TubeFacts[codeCount];
+        var facts = new TubeFacts[CodeCount];
         Span<int> balls = stackalloc int[Capacity];
-        for (var code = 0; code < codeCount; code++)
+        for (var code = 0; code < CodeCount; code++)
         {
             var count = 0;
-            for (var rest = code; count < Capacity && rest % radix != 0; rest /= radix)
-                balls[count++] = rest % radix;
+            for (var rest = code; count < Capacity && rest % Radix != 0; rest /= Radix)
+                balls[count++] = rest % Radix;
             if (count == 0)
                 continue;
             var top = balls[count - 1];

@@ -11,14 +11,14 @@ internal sealed class VisitedBoards
 {
     public const int MaxTubes = 16;
 
-    private const int tubesPerWord = 4;
+    private const int TubesPerWord = 4;
     // Room for the largest shipped board's search (18,364 boards) from the start: workers that grew by doubling
     // each allocated their tables about twice over, fresh memory mapped page by page while every worker ran.
-    private const int initialBoards = 1 << 15;
+    private const int InitialBoards = 1 << 15;
 
-    private ulong[] words = new ulong[initialBoards * MaxTubes / tubesPerWord];
-    private int[] depths = new int[initialBoards];
-    private Slot[] slots = NewSlots(initialBoards * 2);
+    private ulong[] words = new ulong[InitialBoards * MaxTubes / TubesPerWord];
+    private int[] depths = new int[InitialBoards];
+    private Slot[] slots = NewSlots(InitialBoards * 2);
     private int search;
     private int width;
     private int tubeCount;
@@ -32,7 +32,7 @@ internal sealed class VisitedBoards
         if (tubes < 1 || tubes > MaxTubes)
             throw new ArgumentOutOfRangeException(nameof(tubes), tubes, $"A board has 1..{MaxTubes} tubes.");
         tubeCount = tubes;
-        width = (tubes + tubesPerWord - 1) / tubesPerWord;
+        width = (tubes + TubesPerWord - 1) / TubesPerWord;
         Count = 0;
         if (++search == int.MaxValue)
         {
@@ -78,13 +78,13 @@ internal sealed class VisitedBoards
     {
         var packed = WordsOf(index);
         for (var tube = 0; tube < tubeCount; tube++)
-            board[tube] = (char)(packed[tube / tubesPerWord] >> (16 * (tube % tubesPerWord)));
+            board[tube] = (char)(packed[tube / TubesPerWord] >> (16 * (tube % TubesPerWord)));
     }
 
     private void Pack(ReadOnlySpan<char> board, Span<ulong> packed)
     {
         for (var tube = 0; tube < tubeCount; tube++)
-            packed[tube / tubesPerWord] |= (ulong)board[tube] << (16 * (tube % tubesPerWord));
+            packed[tube / TubesPerWord] |= (ulong)board[tube] << (16 * (tube % TubesPerWord));
     }
 
     private static uint Hash(ReadOnlySpan<ulong> packed)
@@ -139,7 +139,7 @@ internal sealed class VisitedBoards
     private readonly record struct Slot(int Board, uint Hash, int Search);
 
     /// <summary>Room for the packed words of the largest board, on the stack without a stackalloc, so the lookup can be inlined.</summary>
-    [InlineArray(MaxTubes / tubesPerWord)]
+    [InlineArray(MaxTubes / TubesPerWord)]
     private struct PackedWords
     {
         private ulong word;

@@ -2,10 +2,10 @@ using System.CommandLine;
 using System.CommandLine.Invocation;
 using System.Reflection;
 
-namespace Tubeshift.Tools.Common.CommandLine;
+namespace Tubeshift.CommandLine;
 
 /// <summary>The one way every program of the repository reads its command line: System.CommandLine with -h/--help, --version and exit code 2 for a refused line.</summary>
-public static class ToolCommandLine
+public static class ProgramCommandLine
 {
     /// <summary>Exit code of a run that did its work.</summary>
     public const int SuccessExitCode = 0;

@@ -2,7 +2,7 @@ using System.CommandLine;
 using System.CommandLine.Parsing;
 using System.Globalization;
 
-namespace Tubeshift.Tools.Common.CommandLine;
+namespace Tubeshift.CommandLine;
 
 /// <summary>Options whose refusals say what was expected in words, naming the option: whole numbers in a range, and texts that must not be empty.</summary>
 public static class OptionValues

@@ -1,9 +1,9 @@
 using System.CommandLine;
-using Tubeshift.Tools.Common.CommandLine;
+using Tubeshift.CommandLine;
 
-namespace Tubeshift.Tools.Common.Tests;
+namespace Tubeshift.CommandLine.Tests;
 
-public sealed class ToolCommandLineTests
+public sealed class ProgramCommandLineTests
 {
     private readonly StringWriter output = new();
     private readonly StringWriter errors = new();
@@ -31,7 +31,7 @@ public sealed class ToolCommandLineTests
     [InlineData(new string[0], "tool: Required command was not provided.")]
     public void RefusedLinesNameTheOptionAndExitWithTwo(string[] args, string message)
     {
-        Assert.Equal(ToolCommandLine.UsageExitCode, Run(args));
+        Assert.Equal(ProgramCommandLine.UsageExitCode, Run(args));
         Assert.Contains(message, errors.ToString());
         Assert.Contains("Run 'tool --help' to see the options.", errors.ToString());
         Assert.Null(seenName);
@@ -53,7 +53,7 @@ public sealed class ToolCommandLineTests
     {
         Assert.Equal(0, Run(["--version"]));
 
-        var expected = ToolCommandLine.VersionOf(typeof(ToolCommandLine).Assembly);
+        var expected = ProgramCommandLine.VersionOf(typeof(ProgramCommandLine).Assembly);
         Assert.Equal(expected, output.ToString().Trim());
         Assert.DoesNotContain("+", expected);
         Assert.Matches(@"^\d+\.\d+\.\d+", expected);
@@ -76,8 +76,8 @@ public sealed class ToolCommandLineTests
             seenName = result.GetValue(name);
             seenCount = result.GetValue(count);
         });
-        var root = ToolCommandLine.Create("tool", "A test tool.");
+        var root = ProgramCommandLine.Create("tool", "A test tool.");
         root.Add(paint);
-        return ToolCommandLine.Run(root, args, output, errors, typeof(ToolCommandLine).Assembly);
+        return ProgramCommandLine.Run(root, args, output, errors, typeof(ProgramCommandLine).Assembly);
     }
 }
