@@ -20,6 +20,8 @@ public sealed class InstanceLock : IDisposable
     private const int SharingViolation = unchecked((int)0x80070020);
     private const int WouldBlockLinux = 11;
     private const int WouldBlockBsd = 35;
+    private const int HeldRetries = 10;
+    private const int HeldRetryMilliseconds = 50;
 
     private readonly FileStream stream;
     private readonly SafeFileHandle? folder;
@@ -31,9 +33,39 @@ public sealed class InstanceLock : IDisposable
     }
 
     /// <summary>Locks the folder (creating it if needed); null when another running game holds it.</summary>
+    /// <remarks>
+    /// A lock that was just let go can stay held for a moment: a program started by the process that held it keeps a
+    /// copy of the lock's handle from its start until it has loaded its own code. So a lock found held is tried again
+    /// for half a second before the folder counts as another game's.
+    /// </remarks>
     /// <exception cref="IOException">The folder or its lock file cannot be created or opened.</exception>
     /// <exception cref="UnauthorizedAccessException">The folder may not be written.</exception>
     public static InstanceLock? TryAcquire(string folder)
+    {
+        for (var attempt = 1; ; attempt++)
+        {
+            if (TryAcquireOnce(folder) is { } held)
+            {
+                return held;
+            }
+
+            if (attempt == HeldRetries)
+            {
+                return null;
+            }
+
+            Thread.Sleep(HeldRetryMilliseconds);
+        }
+    }
+
+    /// <inheritdoc />
+    public void Dispose()
+    {
+        stream.Dispose();
+        folder?.Dispose();
+    }
+
+    private static InstanceLock? TryAcquireOnce(string folder)
     {
         Directory.CreateDirectory(folder);
         var folderLock = FolderLock.TryTake(folder, out var heldElsewhere);
@@ -56,12 +88,5 @@ public sealed class InstanceLock : IDisposable
             folderLock?.Dispose();
             throw;
         }
-    }
-
-    /// <inheritdoc />
-    public void Dispose()
-    {
-        stream.Dispose();
-        folder?.Dispose();
     }
 }

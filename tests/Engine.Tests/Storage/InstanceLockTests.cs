@@ -22,6 +22,18 @@ public sealed class InstanceLockTests : IDisposable
     }
 
     [Fact]
+    public void ALockLetGoAMomentAfterTheAskIsTaken()
+    {
+        var data = folder.Combine("data");
+        var first = InstanceLock.TryAcquire(data)!;
+        using var release = new Timer(_ => first.Dispose(), null, 150, Timeout.Infinite);
+
+        using var second = InstanceLock.TryAcquire(data);
+
+        Assert.NotNull(second);
+    }
+
+    [Fact]
     public void OtherFoldersAreNotHeld()
     {
         using var first = InstanceLock.TryAcquire(folder.Combine("a"));
