@@ -12,6 +12,9 @@ internal static class AppProcess
     /// <summary>Exit code of a process ended by SIGKILL.</summary>
     public const int KilledExitCode = 128 + 9;
 
+    /// <summary>How many game processes a test runs at once: as many as there are cores, since a headless game keeps about one busy.</summary>
+    public static ParallelOptions SideBySide => new() { MaxDegreeOfParallelism = Environment.ProcessorCount };
+
     /// <summary>Starts the game in <paramref name="workingDirectory"/> with its standard streams redirected; <paramref name="environment"/> entries set to null are removed.</summary>
     public static Process Start(string workingDirectory, IReadOnlyDictionary<string, string?>? environment, params string[] args)
     {

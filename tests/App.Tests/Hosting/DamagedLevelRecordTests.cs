@@ -176,7 +176,7 @@ public sealed class DamagedLevelRecordTests : IClassFixture<DamagedLevelRecordTe
         Assert.True(writes > 0, "the start wrote nothing");
 
         var wrong = new List<string>();
-        await Parallel.ForEachAsync(Enumerable.Range(1, writes), new ParallelOptions { MaxDegreeOfParallelism = Math.Clamp(Environment.ProcessorCount / 2, 1, 4) }, async (point, _) =>
+        await Parallel.ForEachAsync(Enumerable.Range(1, writes), AppProcess.SideBySide, async (point, _) =>
         {
             using var copy = Copy(folder.Path);
             var killed = await AppProcess.RunScriptAsync(copy.Path, ["state"], new Dictionary<string, string?> { ["TUBESHIFT_TEST_KILL_AT_WRITE"] = point.ToString(System.Globalization.CultureInfo.InvariantCulture) });

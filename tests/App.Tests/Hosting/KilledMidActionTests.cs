@@ -75,7 +75,7 @@ public sealed class KilledMidActionTests(ITestOutputHelper output)
 
         var killPoints = Enumerable.Range((int)first + 1, (int)(last - first)).ToList();
         var wrong = new List<string>();
-        await Parallel.ForEachAsync(killPoints, new ParallelOptions { MaxDegreeOfParallelism = Math.Clamp(Environment.ProcessorCount / 2, 1, 4) }, async (point, _) =>
+        await Parallel.ForEachAsync(killPoints, AppProcess.SideBySide, async (point, _) =>
         {
             var killed = await RunCopy(prepared.Path, script, point);
             var wasKilled = killed.Run.ExitCode == AppProcess.KilledExitCode;
@@ -119,7 +119,7 @@ public sealed class KilledMidActionTests(ITestOutputHelper output)
 
         var killPoints = Enumerable.Range((int)first + 1, (int)(last - first)).ToList();
         var wrong = new List<string>();
-        await Parallel.ForEachAsync(killPoints, new ParallelOptions { MaxDegreeOfParallelism = Math.Clamp(Environment.ProcessorCount / 2, 1, 4) }, async (point, _) =>
+        await Parallel.ForEachAsync(killPoints, AppProcess.SideBySide, async (point, _) =>
         {
             var killed = await RunCopy(prepared.Path, script, point, eea);
             var restored = killed.Run.ExitCode == AppProcess.KilledExitCode ? await RestartConsent(killed) : $"not killed (exit {killed.Run.ExitCode})";
