@@ -19,7 +19,7 @@ public partial class AdsInstanceAdmob
         "AppOpen",
         "OpenId",
         AdTypeLog.app_open,
-        TavikAnalyticTracker.InterstitialLogName,
+        static () => TavikAnalyticTracker.InterstitialLogName,
         AppOpenRetryExponent,
         static (client, id, callback) => client.LoadAppOpen(id, ScreenOrientation.Portrait, new AdRequest(), callback));
 
@@ -37,8 +37,8 @@ public partial class AdsInstanceAdmob
         ad.OnAdFullScreenContentClosed += () => OnMainThread(() => HandleAppOpenClosed(ad));
         ad.OnAdFullScreenContentFailed += _ => OnMainThread(() => HandleAppOpenFailedToShow(ad));
         ad.OnAdFullScreenContentOpened += () => OnMainThread(() => HandleAppOpenOpened(ad));
-        ad.OnAdClicked += () => ReportClick(appOpenSlot.AdType, appOpenSlot.ClickPlacement);
-        ad.OnAdPaid += value => ReportPaid(value, appOpenSlot.AdType, openAdsAdapter, ad.GetResponseInfo());
+        ad.OnAdClicked += () => OnMainThread(() => ReportClick(appOpenSlot.AdType, appOpenSlot.ClickPlacement));
+        ad.OnAdPaid += value => OnMainThread(() => ReportPaid(value, appOpenSlot.AdType, openAdsAdapter, ad.GetResponseInfo()));
         Debug("show open ads");
         ad.Show();
         return true;
@@ -47,13 +47,13 @@ public partial class AdsInstanceAdmob
     private void RequestAppOpen() => RequestFullScreen(appOpenSlot, OpenId, ref _openAdsState, HandleAppOpenLoadFailed, HandleAppOpenKept);
 
     // The app-open ad's handlers are attached only when it shows.
-    private void HandleAppOpenKept(int load, IAppOpenAd ad) => OnMainThread(() =>
+    private void HandleAppOpenKept(int load, IAppOpenAd ad)
     {
         if (TakeLoaded(appOpenSlot, load, ad, ref retryOpenAttempt, ref _openAdsState))
         {
             Invoke(() => ReplaceExpiredAppOpen(load), AppOpenLifetime, TimeKind.Real);
         }
-    });
+    }
 
     // A slot that was emptied or loaded anew since has nothing to replace.
     private void ReplaceExpiredAppOpen(int load)
@@ -70,7 +70,7 @@ public partial class AdsInstanceAdmob
     }
 
     private void HandleAppOpenLoadFailed(int load, LoadAdError? error) =>
-        OnMainThread(() => RetryLoad(appOpenSlot, load, error, ref retryOpenAttempt, RequestAppOpen));
+        RetryLoad(appOpenSlot, load, error, ref retryOpenAttempt, RequestAppOpen);
 
     private void HandleAppOpenOpened(IAppOpenAd ad)
     {

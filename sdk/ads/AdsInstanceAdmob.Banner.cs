@@ -140,15 +140,15 @@ public partial class AdsInstanceAdmob
         var view = client.CreateBannerView(id, _adaptiveSize, AdPosition.Bottom);
         _bannerView = view;
         view.OnBannerAdLoaded += () => OnMainThread(() => HandleBannerLoaded(view, id));
-        view.OnBannerAdLoadFailed += error =>
+        view.OnBannerAdLoadFailed += error => OnMainThread(() =>
         {
             ReportLoadFailed(AdTypeLog.banner, error);
-            HandleBannerLoadFailed(view, error);
-        };
+            BannerLoadFailed(view, error);
+        });
         view.OnAdFullScreenContentOpened += () => OnMainThread(() => HandleBannerOpened(view));
         view.OnAdFullScreenContentClosed += () => OnMainThread(() => HandleBannerClosed(view));
-        view.OnAdClicked += () => ReportClick(AdTypeLog.banner, "banner");
-        view.OnAdPaid += value => ReportPaid(value, AdTypeLog.banner, bannerAdapter, view.GetResponseInfo());
+        view.OnAdClicked += () => OnMainThread(() => ReportClick(AdTypeLog.banner, "banner"));
+        view.OnAdPaid += value => OnMainThread(() => ReportPaid(value, AdTypeLog.banner, bannerAdapter, view.GetResponseInfo()));
         view.LoadAd(new AdRequest());
         ReportRequest(AdTypeLog.banner, id);
     }
@@ -194,14 +194,14 @@ public partial class AdsInstanceAdmob
         var view = client.CreateBannerView(id, AdSize.MediumRectangle, AdPosition.Bottom);
         _nativeBannerView = view;
         view.OnBannerAdLoaded += () => OnMainThread(() => HandleNativeLoaded(view));
-        view.OnBannerAdLoadFailed += error =>
+        view.OnBannerAdLoadFailed += error => OnMainThread(() =>
         {
             ReportLoadFailed(AdTypeLog.native_banner, error);
-            HandleNativeLoadFailed(view, error);
-        };
+            NativeLoadFailed(view, error);
+        });
         view.OnAdFullScreenContentClosed += () => OnMainThread(() => HandleNativeClosed(view));
-        view.OnAdClicked += () => ReportClick(AdTypeLog.native, "banner");
-        view.OnAdPaid += value => ReportPaid(value, AdTypeLog.native_banner, nativeBannerAdapter, view.GetResponseInfo());
+        view.OnAdClicked += () => OnMainThread(() => ReportClick(AdTypeLog.native, "banner"));
+        view.OnAdPaid += value => OnMainThread(() => ReportPaid(value, AdTypeLog.native_banner, nativeBannerAdapter, view.GetResponseInfo()));
         view.LoadAd(new AdRequest());
         ReportRequest(AdTypeLog.native_banner, id);
     }
@@ -242,7 +242,10 @@ public partial class AdsInstanceAdmob
         }
     }
 
-    private void HandleBannerLoadFailed(IBannerView? view, LoadAdError? error) => OnMainThread(() =>
+    // A load refused before it reached the network (no connection, no consent) counts as failed at the next frame.
+    private void HandleBannerLoadFailed(IBannerView? view, LoadAdError? error) => OnMainThread(() => BannerLoadFailed(view, error));
+
+    private void BannerLoadFailed(IBannerView? view, LoadAdError? error)
     {
         if (view != null && view != _bannerView)
         {
@@ -256,7 +259,7 @@ public partial class AdsInstanceAdmob
         Invoke(RequestBanner, wait);
         Invoke(() => OnBannerShow?.Invoke(false), BannerListDelay);
         LoadFailedLines("Banner", error, wait);
-    });
+    }
 
     private void HandleBannerOpened(IBannerView view)
     {
@@ -297,7 +300,9 @@ public partial class AdsInstanceAdmob
         HideNativeBanner();
     }
 
-    private void HandleNativeLoadFailed(IBannerView? view, LoadAdError? error) => OnMainThread(() =>
+    private void HandleNativeLoadFailed(IBannerView? view, LoadAdError? error) => OnMainThread(() => NativeLoadFailed(view, error));
+
+    private void NativeLoadFailed(IBannerView? view, LoadAdError? error)
     {
         if (view != null && view != _nativeBannerView)
         {
@@ -310,7 +315,7 @@ public partial class AdsInstanceAdmob
         DestroyNativeBannerView();
         Invoke(RequestNativeBanner, wait);
         LoadFailedLines("NativeBanner", error, wait);
-    });
+    }
 
     private void HandleNativeClosed(IBannerView view)
     {

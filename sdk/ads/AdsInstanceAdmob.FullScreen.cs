@@ -9,7 +9,8 @@ public partial class AdsInstanceAdmob
     private void RequestFullScreen<TAd>(FullScreenSlot<TAd> slot, string id, ref AdsState state, Action<int, LoadAdError?> loadFailed, Action<int, TAd> kept)
         where TAd : class, IFullScreenAd
     {
-        if (!MayLoad(slot.Format, slot.IdName, id, ref state, () => loadFailed(slot.Load, null)) || Client is not { } client)
+        var refused = slot.Load;
+        if (!MayLoad(slot.Format, slot.IdName, id, ref state, () => OnMainThread(() => loadFailed(refused, null))) || Client is not { } client)
         {
             return;
         }
@@ -18,11 +19,11 @@ public partial class AdsInstanceAdmob
         state = AdsState.Requesting;
         slot.Destroy();
         var load = slot.Load;
-        slot.StartLoad(client, id, (ad, error) => OnFullScreenLoad(slot, load, ad, error, loadFailed, kept));
+        slot.StartLoad(client, id, (ad, error) => OnMainThread(() => OnFullScreenLoad(slot, load, ad, error, loadFailed, kept)));
         ReportRequest(slot.AdType, id);
     }
 
-    // The network's thread: a load that a newer request or a destroy replaced is let go.
+    // A load that a newer request or a destroy replaced is let go.
     private static void OnFullScreenLoad<TAd>(FullScreenSlot<TAd> slot, int load, TAd? ad, LoadAdError? error, Action<int, LoadAdError?> loadFailed, Action<int, TAd> kept)
         where TAd : class, IFullScreenAd
     {
@@ -42,19 +43,19 @@ public partial class AdsInstanceAdmob
         kept(load, ad);
     }
 
-    // The network's thread: the handlers are attached at once, each handing its work to the main thread.
+    // Each handler hands its event to the main thread before it reads or changes anything.
     private void WatchShowEvents<TAd>(FullScreenSlot<TAd> slot, TAd ad, Action<TAd> opened, Action<TAd> closed, Action<TAd> failedToShow, Func<string> adapter)
         where TAd : class, IFullScreenAd
     {
         ad.OnAdFullScreenContentOpened += () => OnMainThread(() => opened(ad));
-        ad.OnAdFullScreenContentClosed += () => closed(ad);
-        ad.OnAdFullScreenContentFailed += showError =>
+        ad.OnAdFullScreenContentClosed += () => OnMainThread(() => closed(ad));
+        ad.OnAdFullScreenContentFailed += showError => OnMainThread(() =>
         {
             ReportShowFailed(slot.AdType, ad.GetResponseInfo(), showError);
-            OnMainThread(() => failedToShow(ad));
-        };
-        ad.OnAdClicked += () => ReportClick(slot.AdType, slot.ClickPlacement);
-        ad.OnAdPaid += value => ReportPaid(value, slot.AdType, adapter(), ad.GetResponseInfo());
+            failedToShow(ad);
+        });
+        ad.OnAdClicked += () => OnMainThread(() => ReportClick(slot.AdType, slot.ClickPlacement));
+        ad.OnAdPaid += value => OnMainThread(() => ReportPaid(value, slot.AdType, adapter(), ad.GetResponseInfo()));
     }
 
     /// <summary>Main thread: marks the slot loaded, or lets the ad go when the slot moved on since its load.</summary>
@@ -72,7 +73,7 @@ public partial class AdsInstanceAdmob
         return true;
     }
 
-    // Main thread; a failure of a load the slot no longer waits for starts no retry.
+    // A failure of a load the slot no longer waits for starts no retry.
     private void RetryLoad<TAd>(FullScreenSlot<TAd> slot, int load, LoadAdError? error, ref int attempt, Action request)
         where TAd : class, IFullScreenAd
     {

@@ -13,7 +13,7 @@ public partial class AdsInstanceAdmob
         string format,
         string idName,
         AdTypeLog adType,
-        string clickPlacement,
+        Func<string> clickPlacement,
         int retryExponent,
         Action<IAdNetworkClient, string, Action<TAd?, LoadAdError?>> startLoad)
         where TAd : class, IFullScreenAd
@@ -27,7 +27,8 @@ public partial class AdsInstanceAdmob
 
         public AdTypeLog AdType => adType;
 
-        public string ClickPlacement => clickPlacement;
+        /// <summary>The placement a tap on the ad is reported with: that of the latest request, read when the tap is reported.</summary>
+        public string ClickPlacement => clickPlacement();
 
         public int RetryExponent => retryExponent;
 

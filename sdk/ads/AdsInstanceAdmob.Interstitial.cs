@@ -14,7 +14,7 @@ public partial class AdsInstanceAdmob
         "Interstitial",
         "InterstitialId",
         AdTypeLog.interstitial,
-        TavikAnalyticTracker.InterstitialLogName,
+        static () => TavikAnalyticTracker.InterstitialLogName,
         InterstitialRetryExponent,
         static (client, id, callback) => client.LoadInterstitial(id, new AdRequest(), callback));
 
@@ -48,7 +48,7 @@ public partial class AdsInstanceAdmob
     private void WatchInterstitial(int load, IInterstitialAd ad)
     {
         WatchShowEvents(interstitialSlot, ad, HandleInterstitialOpened, HandleInterstitialClosed, HandleInterstitialFailedToShow, () => interstitialAdapter);
-        OnMainThread(() => HandleInterstitialLoaded(load, ad));
+        HandleInterstitialLoaded(load, ad);
     }
 
     private void HandleInterstitialLoaded(int load, IInterstitialAd ad)
@@ -64,7 +64,7 @@ public partial class AdsInstanceAdmob
     }
 
     private void HandleInterstitialLoadFailed(int load, LoadAdError? error) =>
-        OnMainThread(() => RetryLoad(interstitialSlot, load, error, ref retryIntersAttempt, RequestInterstitial));
+        RetryLoad(interstitialSlot, load, error, ref retryIntersAttempt, RequestInterstitial);
 
     private void HandleInterstitialOpened(IInterstitialAd ad)
     {
@@ -77,29 +77,21 @@ public partial class AdsInstanceAdmob
         AdsManager.OpenAdsOrInterstitialOpened = true;
     }
 
-    // The network's thread. A second close of the same ad, or the close of one let go meanwhile, changes no slot; the
-    // open flag still clears, since it belongs to the ad that was on screen.
+    // A second close of the same ad, or the close of one let go meanwhile, changes no slot; the open flag still clears,
+    // since it belongs to the ad that was on screen.
     private void HandleInterstitialClosed(IInterstitialAd ad)
     {
-        var current = ad == interstitialSlot.Ad;
-        if (current)
+        Invoke(static () => AdsManager.OpenAdsOrInterstitialOpened = false, OpenedFlagClears, TimeKind.Real);
+        if (ad != interstitialSlot.Ad)
         {
-            new TavikLogLastScreenView().Post();
-            ReportStep(AdTypeLogStep.admob_ad_close, AdTypeLog.interstitial, Source(ad.GetResponseInfo()));
+            return;
         }
 
-        OnMainThread(() =>
-        {
-            Invoke(static () => AdsManager.OpenAdsOrInterstitialOpened = false, OpenedFlagClears, TimeKind.Real);
-            if (ad != interstitialSlot.Ad)
-            {
-                return;
-            }
-
-            _intersState = AdsState.Closed;
-            interstitialSlot.Destroy();
-            Invoke(RequestInterstitial, ReloadAfterClose, TimeKind.Real);
-        });
+        ReportStep(AdTypeLogStep.admob_ad_close, AdTypeLog.interstitial, Source(ad.GetResponseInfo()));
+        new TavikLogLastScreenView().Post();
+        _intersState = AdsState.Closed;
+        interstitialSlot.Destroy();
+        Invoke(RequestInterstitial, ReloadAfterClose, TimeKind.Real);
     }
 
     private void HandleInterstitialFailedToShow(IInterstitialAd ad)

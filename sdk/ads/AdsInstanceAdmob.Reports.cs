@@ -22,22 +22,17 @@ public partial class AdsInstanceAdmob
         _ => string.Empty,
     };
 
-    // The network's thread: the placement is taken now; the revenue report reads and writes stored values, so it runs on the
-    // main thread, while the open-success step goes out from here.
+    // The open-success step goes out before the revenue report, which also adds to the stored lifetime revenue.
     private void ReportPaid(AdValue value, AdTypeLog adType, string adapterName, ResponseInfo? response)
     {
-        var placement = PaidPlacement(adType);
-        OnMainThread(() =>
-        {
-            Debug(adType + " HandleAdPaidEvent event received");
-            var revenue = (double)(value.Value / MicrosPerUnit);
-            TavikAnalyticTracker.LogRevenue(AdsPlatform.googleadmob, adapterName, revenue, value.Precision.ToString(), adType, InstanceId(), placement, value.CurrencyCode);
-            OnPaidAd?.Invoke(value);
-        });
         ReportStep(AdTypeLogStep.admob_ad_open_success, adType == AdTypeLog.app_open ? AdTypeLog.interstitial : adType,
             new LogParameter(nameof(ParameterEnum.ad_source), response?.MediationAdapterClassName ?? adapterName),
             new LogParameter(nameof(ParameterEnum.ad_value), value.Value),
             new LogParameter(ad_response_id, response?.ResponseId ?? string.Empty));
+        Debug(adType + " HandleAdPaidEvent event received");
+        var revenue = (double)(value.Value / MicrosPerUnit);
+        TavikAnalyticTracker.LogRevenue(AdsPlatform.googleadmob, adapterName, revenue, value.Precision.ToString(), adType, InstanceId(), PaidPlacement(adType), value.CurrencyCode);
+        OnPaidAd?.Invoke(value);
     }
 
     /// <summary>Sends a step of an ad under the step's event name, its parameters passed through the game's hook with the ad type.</summary>
@@ -85,7 +80,6 @@ public partial class AdsInstanceAdmob
 
     private static LogParameter ResponseId(ResponseInfo? response) => new(ad_response_id, response?.ResponseId ?? string.Empty);
 
-    // The network's thread; the record hands itself to the main thread.
     private static void ReportClick(AdTypeLog adType, string placement) =>
         new TavikPaidAdClick { ad_format = adType, ad_placement = placement, fb_instance_id = InstanceId() }.Post();
 

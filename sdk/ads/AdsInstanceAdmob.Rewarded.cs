@@ -15,7 +15,7 @@ public partial class AdsInstanceAdmob
         "Rewarded",
         "VideoId",
         AdTypeLog.rewarded_video,
-        TavikAnalyticTracker.RewardedLogPlacement,
+        static () => TavikAnalyticTracker.RewardedLogPlacement,
         RewardedRetryExponent,
         static (client, id, callback) => client.LoadRewarded(id, new AdRequest(), callback));
 
@@ -46,15 +46,7 @@ public partial class AdsInstanceAdmob
         rewardedShown = ad;
         rewardedPaid = false;
         rewardedClosed = false;
-        ad.Show(_ =>
-        {
-            if (Kernel.IsReady)
-            {
-                ReportStep(AdTypeLogStep.admob_reward_earn, AdTypeLog.rewarded_video, Source(ad.GetResponseInfo()), ResponseId(ad.GetResponseInfo()));
-            }
-
-            HandleRewardEarned(ad);
-        });
+        ad.Show(_ => OnMainThread(() => HandleRewardEarned(ad)));
     }
 
     /// <inheritdoc />
@@ -70,7 +62,7 @@ public partial class AdsInstanceAdmob
     private void WatchRewarded(int load, IRewardedAd ad)
     {
         WatchShowEvents(rewardedSlot, ad, HandleRewardedOpened, HandleRewardedClosed, HandleRewardedFailedToShow, () => rewardedAdapter);
-        OnMainThread(() => HandleRewardedLoaded(load, ad));
+        HandleRewardedLoaded(load, ad);
     }
 
     private void HandleRewardedLoaded(int load, IRewardedAd ad)
@@ -87,7 +79,7 @@ public partial class AdsInstanceAdmob
     }
 
     private void HandleRewardedLoadFailed(int load, LoadAdError? error) =>
-        OnMainThread(() => RetryLoad(rewardedSlot, load, error, ref _retryRewardAttempt, RequestRewarded));
+        RetryLoad(rewardedSlot, load, error, ref _retryRewardAttempt, RequestRewarded);
 
     private void HandleRewardedOpened(IRewardedAd ad)
     {
@@ -101,8 +93,13 @@ public partial class AdsInstanceAdmob
     }
 
     // Rewards and closes come in no fixed order, so a reward after the close still pays; a second reward of the same video, or one of a video not shown, does not.
-    private void HandleRewardEarned(IRewardedAd ad) => OnMainThread(() =>
+    private void HandleRewardEarned(IRewardedAd ad)
     {
+        if (Kernel.IsReady)
+        {
+            ReportStep(AdTypeLogStep.admob_reward_earn, AdTypeLog.rewarded_video, Source(ad.GetResponseInfo()), ResponseId(ad.GetResponseInfo()));
+        }
+
         if (ad != rewardedShown || rewardedPaid)
         {
             Debug("AdsInstanceAdmob: a reward of a video already paid or not shown is ignored");
@@ -111,37 +108,35 @@ public partial class AdsInstanceAdmob
 
         rewardedPaid = true;
         VideoRewarded?.Invoke();
-    });
+    }
 
     // The open flag belongs to the video that was on screen, so it clears once even when the slot moved on meanwhile.
     private void HandleRewardedClosed(IRewardedAd ad)
     {
         if (ad == rewardedSlot.Ad)
         {
-            new TavikLogLastScreenView().Post();
             if (Kernel.IsReady)
             {
                 ReportStep(AdTypeLogStep.admob_ad_close, AdTypeLog.rewarded_video, Source(ad.GetResponseInfo()));
             }
+
+            new TavikLogLastScreenView().Post();
         }
 
-        OnMainThread(() =>
+        if (ad != rewardedShown || rewardedClosed)
         {
-            if (ad != rewardedShown || rewardedClosed)
-            {
-                return;
-            }
+            return;
+        }
 
-            rewardedClosed = true;
-            Invoke(static () => AdsManager.VideoOpened = false, OpenedFlagClears, TimeKind.Real);
-            if (ad != rewardedSlot.Ad)
-            {
-                return;
-            }
+        rewardedClosed = true;
+        Invoke(static () => AdsManager.VideoOpened = false, OpenedFlagClears, TimeKind.Real);
+        if (ad != rewardedSlot.Ad)
+        {
+            return;
+        }
 
-            _rewardedState = AdsState.Closed;
-            Invoke(RequestRewarded, ReloadAfterClose, TimeKind.Real);
-        });
+        _rewardedState = AdsState.Closed;
+        Invoke(RequestRewarded, ReloadAfterClose, TimeKind.Real);
     }
 
     // Nothing was on screen, so the manager's open flag clears at once; otherwise every interstitial would stay refused.

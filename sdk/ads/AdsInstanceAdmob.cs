@@ -20,8 +20,8 @@ namespace Tubeshift.Sdk.Ads;
 /// with growing waits, shows ads on request and forwards their revenue.
 /// </summary>
 /// <remarks>
-/// The network raises its events on a thread of its own; every handler hands its state changes, the manager's flags and
-/// the listener lists to the main thread. An event of an ad the adapter no longer holds (destroyed, replaced, closed
+/// The network raises its events on a thread of its own; every handler hands its event to the main thread before it
+/// reads or changes anything. An event of an ad the adapter no longer holds (destroyed, replaced, closed
 /// twice) changes nothing.
 /// </remarks>
 public partial class AdsInstanceAdmob : AdsInstance
@@ -168,13 +168,13 @@ public partial class AdsInstanceAdmob : AdsInstance
     }
 
     /// <inheritdoc />
-    public override void ShowDebugger() => Client?.OpenAdInspector(error =>
+    public override void ShowDebugger() => Client?.OpenAdInspector(error => OnMainThread(() =>
     {
         if (error != null)
         {
             Debug("OpenAdInspector :" + error.Message);
         }
-    });
+    }));
 
     /// <inheritdoc />
     public override void RequestNewAds()
@@ -275,7 +275,6 @@ public partial class AdsInstanceAdmob : AdsInstance
         client.Initialize(OnInitializationComplete);
     }
 
-    // Raised on the network's thread; the unit ids read stored values, so they are written out on the main thread too.
     private void OnInitializationComplete(InitializationStatus initialization) => OnMainThread(() =>
     {
         status = initialization.Adapters;
