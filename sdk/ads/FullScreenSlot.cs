@@ -41,11 +41,11 @@ internal abstract class FullScreenSlot<TAd>
     /// <summary>The mediation adapter class the network reported for the last load.</summary>
     public string AdapterName { get; protected set; } = string.Empty;
 
-    /// <summary>The loaded ad, or none.</summary>
-    public TAd? Ad { get; private set; }
-
     /// <summary>Whether an ad is held and can show.</summary>
     public bool CanShow => Ad is { } ad && ad.CanShowAd();
+
+    /// <summary>The loaded ad, or none.</summary>
+    protected TAd? Ad { get; private set; }
 
     /// <summary>The number of the load the slot waits for or holds.</summary>
     protected int LoadNumber { get; private set; }
