@@ -43,7 +43,7 @@ public static class SdkSetup
         manager.waitConsentForm = true;
         manager.Refusals = new AdRefusals(clients.Events);
         ads.AddComponent<AdsInstanceAdmob>();
-        LoadingTransitionBuilder.Build();
+        LoadingTransition.Build();
         var kernel = root.AddComponent<Kernel>();
         kernel.fireBase = fireBase;
         root.SetActive(true);

@@ -1,5 +1,6 @@
 using Tubeshift.Engine.Core;
 using Tubeshift.Engine.Diagnostics;
+using Tubeshift.Engine.Rendering;
 using Tubeshift.Engine.Scheduling;
 using Tubeshift.Engine.Timing;
 using Tubeshift.Engine.UI;
@@ -15,6 +16,9 @@ public class LoadingTransition : Component
 {
     /// <summary>The drawing order of the overlay's canvas, over every other canvas.</summary>
     public const int DrawingOrder = 999;
+
+    /// <summary>Asset path of the spinner image.</summary>
+    public const string SpinnerAsset = "UI/spinner";
 
     private const double FadeSeconds = 0.3;
 
@@ -44,6 +48,26 @@ public class LoadingTransition : Component
 
     /// <summary>Skips the safety hide the next time the overlay shows (for a caller that keeps it up longer).</summary>
     public bool TurnOffForceHide { get; set; }
+
+    /// <summary>Builds the overlay on a canvas of its own (a dimmed screen with a pulsing glow and a spinner), hidden and registered.</summary>
+    public static LoadingTransition Build()
+    {
+        var screen = BusyScreen.Build("LoadingTransition", DrawingOrder, new BusyScreenLook
+        {
+            Dim = Color.FromHex("#0B1222").WithAlpha(0.86f),
+            Glow = Color.FromHex("#5B7CFA"),
+            GlowSize = 250,
+            GlowLowAlpha = 0.12f,
+            GlowHighAlpha = 0.4f,
+            GlowHalfPulseSeconds = 0.9f,
+            GlowPauseSeconds = 0.1f,
+            Spinner = EngineContext.Current.Assets.LoadSprite(SpinnerAsset),
+            SpinnerSize = 168,
+        });
+        var transition = screen.Canvas.GameObject.AddComponent(new LoadingTransition { activeOnShows = [screen.Look], graphicRaycaster = screen.Blocker, canvasGroup = screen.Group });
+        transition.CheckRegister();
+        return transition;
+    }
 
     /// <summary>Registers the overlay, once: it becomes <see cref="Instance"/>, draws over every canvas, hides, and survives scene changes.</summary>
     public void CheckRegister()

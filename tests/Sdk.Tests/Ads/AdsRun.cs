@@ -87,7 +87,7 @@ public sealed class AdsRun : IDisposable
 
         if (overlay)
         {
-            Transition = LoadingTransitionBuilder.Build();
+            Transition = LoadingTransition.Build();
         }
     }
 

@@ -25,7 +25,7 @@ public sealed class TransitionTests : IDisposable
     public void ShowActivatesTheOverlayWithExactlyTheLookAtTheClampedIndex(int index, int shownLook)
     {
         using var run = new SdkRun(folder.Path);
-        var overlay = LoadingTransitionBuilder.Build();
+        var overlay = LoadingTransition.Build();
         var second = GameObject.CreateUI("Second", overlay.Transform);
         overlay.activeOnShows = [overlay.activeOnShows[0], second];
 
@@ -39,7 +39,7 @@ public sealed class TransitionTests : IDisposable
     public void AroundTheAdTheOverlayFadesInPausesRunsTheStepFadesOutAndHides()
     {
         using var run = new SdkRun(folder.Path);
-        var overlay = LoadingTransitionBuilder.Build();
+        var overlay = LoadingTransition.Build();
         var times = Sequence(run, overlay, adSeconds: 0);
 
         run.Host.RunFor(0.15);
@@ -66,7 +66,7 @@ public sealed class TransitionTests : IDisposable
             run.HoldRemote($$"""{ "delay_after_in_load_before_ads": {{delay}} }""", ConfigFetchStatus.Fetched);
         }
 
-        var overlay = LoadingTransitionBuilder.Build();
+        var overlay = LoadingTransition.Build();
         var times = Sequence(run, overlay, adSeconds: 4);
 
         run.Host.RunFor(0.3 + pause + 4 + 0.5 + 1);
@@ -80,7 +80,7 @@ public sealed class TransitionTests : IDisposable
     public void TurnOffForceHideKeepsTheOverlayUpOnceAndIsClearedWhenItHides()
     {
         using var run = new SdkRun(folder.Path);
-        var overlay = LoadingTransitionBuilder.Build();
+        var overlay = LoadingTransition.Build();
         overlay.TurnOffForceHide = true;
 
         overlay.Show(0);
@@ -104,7 +104,7 @@ public sealed class TransitionTests : IDisposable
         button.AddComponent<Image>();
         var clicks = 0;
         button.AddComponent<Button>().OnClick.AddListener(() => clicks++);
-        var overlay = LoadingTransitionBuilder.Build();
+        var overlay = LoadingTransition.Build();
         var centre = run.Host.Context.View.LogicalSize / 2;
 
         overlay.Show(0);
@@ -114,40 +114,6 @@ public sealed class TransitionTests : IDisposable
         run.Host.TapAt(centre);
 
         Assert.Equal(1, clicks);
-    }
-
-    [Fact]
-    public void FadeScriptPulsesTheImageOnGameTimeAndPausesBetweenHalvesOnRealTime()
-    {
-        using var run = new SdkRun(folder.Path, frameDelta: 1.0 / 64);
-        var image = GameObject.CreateUI("Glow").AddComponent(new Image { Color = new Engine.Rendering.Color(0.2f, 0.4f, 0.6f) });
-        image.GameObject.AddComponent(new FadeScript { img = image });
-        Assert.Equal(0, image.Color.A);
-
-        float AlphaAt(double seconds)
-        {
-            run.Host.RunFor(seconds - run.Host.Context.Clock.RealtimeSinceStartup);
-            return image.Color.A;
-        }
-
-        Assert.Equal(0.55f, AlphaAt(0.5), 0.03f);
-        Assert.Equal(1f, AlphaAt(1.1), 0.03f);
-        Assert.Equal(0.55f, AlphaAt(1.7), 0.03f);
-        Assert.Equal(0.1f, AlphaAt(2.3), 0.03f);
-        Assert.Equal(0.55f, AlphaAt(2.9), 0.03f);
-        Assert.Equal(0.2f, image.Color.R);
-    }
-
-    [Fact]
-    public void TheSpinnerTurnsOnRealTimeEvenWithTheGameStopped()
-    {
-        using var run = new SdkRun(folder.Path, frameDelta: 1.0 / 64);
-        run.Host.Context.Clock.TimeScale = 0;
-        var snap = new GameObject("Snap").AddComponent<RotateScriptSnap>();
-
-        run.Host.RunFor(1.01);
-
-        Assert.InRange(snap.Transform.LocalEulerAngles.Z, -450.01f, -404.99f);
     }
 
     // LoadingIn, an ad that takes its time, then LoadingOut, noting when the step ran and when the overlay first hid.

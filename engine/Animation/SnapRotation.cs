@@ -1,17 +1,17 @@
 using System.Numerics;
-using Tubeshift.Engine.Scheduling;
 using Tubeshift.Engine.Core;
+using Tubeshift.Engine.Scheduling;
 
-namespace Tubeshift.Sdk.Ads;
+namespace Tubeshift.Engine.Animation;
 
 /// <summary>Turns its object in steps about the axis facing the viewer, on real time, such as a segmented spinner.</summary>
-public sealed class RotateScriptSnap : Component
+public sealed class SnapRotation : Component
 {
     /// <summary>Real seconds between steps.</summary>
-    public float time = 0.1f;
+    public float StepSeconds { get; set; } = 0.1f;
 
     /// <summary>Degrees of one step.</summary>
-    public float angle = -45;
+    public float StepDegrees { get; set; } = -45;
 
     /// <inheritdoc />
     protected override void OnEnable() => StartCoroutine(Steps());
@@ -20,8 +20,8 @@ public sealed class RotateScriptSnap : Component
     {
         while (true)
         {
-            yield return Wait.Realtime(time);
-            Transform.LocalEulerAngles += new Vector3(0, 0, angle);
+            yield return Wait.Realtime(StepSeconds);
+            Transform.LocalEulerAngles += new Vector3(0, 0, StepDegrees);
         }
     }
 }
