@@ -2,6 +2,7 @@ using System.Numerics;
 using Tubeshift.Engine.Core;
 using Tubeshift.Engine.Timing;
 using Tubeshift.Engine.Tweening;
+using Tubeshift.Game.Core.Coins;
 using Tubeshift.Game.Shell.Audio;
 
 namespace Tubeshift.Game.Core.Board;
@@ -32,7 +33,7 @@ public sealed partial class Tube
         var balls = BallObjects.ToList();
         using (var batch = EngineContext.Current.Prefs.Batch())
         {
-            GameController.AddCoins(Controller.Tunables.COIN_PER_TUBE);
+            CoinCounters.AddCoins(Controller.Tunables.COIN_PER_TUBE);
             collectingBalls.AddRange(balls);
             BallObjects.Clear();
             State = State.WithBalls([]);
@@ -62,7 +63,7 @@ public sealed partial class Tube
 
         Track(scheduler.Delay(((balls.Count - 1) * FlightStepSeconds) + CounterAfterFlightsSeconds, () =>
         {
-            Controller.tmpTopCoinValue += Controller.Tunables.COIN_PER_TUBE;
+            Controller.Coins.tmpTopCoinValue += Controller.Tunables.COIN_PER_TUBE;
             Controller.RefreshTopCoin(false);
             onCollectCoin = false;
         }, TimeKind.Real, this));
@@ -83,6 +84,6 @@ public sealed partial class Tube
         collectingBalls.Remove(ball);
         ball.ResetBall();
         EngineContext.Current.Pools.Despawn(ball.GameObject);
-        Controller.ScaleTopCoinBoard();
+        Controller.Coins.ScaleTopCoinBoard();
     }
 }

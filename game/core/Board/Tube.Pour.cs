@@ -66,7 +66,7 @@ public sealed partial class Tube
             return [from, to];
         }
 
-        var lane = Controller.PourLaneX(from.X, to.X);
+        var lane = Controller.Layout.PourLaneX(from.X, to.X);
         return [from, new Vector3(lane, from.Y, from.Z), new Vector3(lane, to.Y, to.Z), to];
     }
 
@@ -156,10 +156,10 @@ public sealed partial class Tube
 
         fillTo.IsBeingPoured = false;
         RefreshBall(true, false);
-        controller.SaveStatistics();
+        controller.Statistics.SaveStatistics();
         controller.SaveCurrentState();
         controller.EndPour();
-        controller.SuggestMoreTubeNextFrame();
+        controller.Hints.SuggestMoreTubeNextFrame();
         controller.CheckWin();
         batch.Complete();
     }

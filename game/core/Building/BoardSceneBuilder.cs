@@ -6,7 +6,10 @@ using Tubeshift.Engine.Localization;
 using Tubeshift.Engine.Rendering;
 using Tubeshift.Engine.UI;
 using Tubeshift.Game.Core.Boosters;
+using Tubeshift.Game.Core.Coins;
+using Tubeshift.Game.Core.Effects;
 using Tubeshift.Game.Core.Layout;
+using Tubeshift.Game.Core.Statistics;
 using Tubeshift.Game.Shell.Audio;
 using Tubeshift.Game.Shell.Banner;
 using Tubeshift.Game.Shell.Buttons;
@@ -183,25 +186,31 @@ public static class BoardSceneBuilder
             networkCheck = networkCheck,
             boosterPanel = boosterPanel.GameObject,
             TxtLevel = hud.Level,
-            textPlayTimer = hud.PlayTimer,
-            txtTopCoin = hud.Coin,
-            txtTopCoinWin = winCoin,
-            topCoinBoard = hud.CoinBoard,
-            topCoinWinBoard = winBoard,
-            topCoinObj = hud.CoinIcon,
-            topCoinWinObj = winIcon,
-            topCoinEffect = hud.CoinSparkle,
-            topCoinWinEffect = winSparkle,
+            Statistics = new PlayStatistics { textPlayTimer = hud.PlayTimer },
+            Coins = new CoinCounters
+            {
+                txtTopCoin = hud.Coin,
+                txtTopCoinWin = winCoin,
+                topCoinBoard = hud.CoinBoard,
+                topCoinWinBoard = winBoard,
+                topCoinObj = hud.CoinIcon,
+                topCoinWinObj = winIcon,
+                topCoinEffect = hud.CoinSparkle,
+                topCoinWinEffect = winSparkle,
+            },
             maskStartGame = mask.GetComponent<Image>(),
             textNotification = toast.GameObject,
-            gridLayoutGroup = grid,
-            tubeParent = board.Transform,
-            ArrangeData = arrange,
-            tubeGeometry = geometry,
-            tubePrefabs = [TubePrototype.Create(art, geometry)],
-            fireworkPrefab = FireworkPrototype.Create(art),
+            Layout = new BoardLayout
+            {
+                gridLayoutGroup = grid,
+                tubeParent = board.Transform,
+                ArrangeData = arrange,
+                tubeGeometry = geometry,
+                tubePrefabs = [TubePrototype.Create(art, geometry)],
+                canvasGame = gameCanvas.GameObject.RectTransform,
+            },
+            Fireworks = new FireworkPool { fireworkPrefab = FireworkPrototype.Create(art), parent = board.Transform },
             tubeAssets = tubeAssets,
-            canvasGame = gameCanvas.GameObject.RectTransform,
             Localization = localization,
         });
     }

@@ -2,6 +2,7 @@ using System.Text.Json.Nodes;
 using Tubeshift.Engine.Rendering;
 using Tubeshift.Engine.Timing;
 using Tubeshift.Game.Core.Decoration;
+using Tubeshift.Game.Core.Levels;
 using Tubeshift.Game.Shell.Events;
 using Tubeshift.Game.Shell.Shop;
 using Tubeshift.Game.Tests.Harness;
@@ -102,7 +103,7 @@ public sealed class DecemberTests
 
     private static TestGame At(DateTime date, int testLevel = 0, string? data = null, int? theme = null)
     {
-        var setup = new GameSetup { WallClock = new ManualWallClock(date, TimeSpan.Zero) }.Level(Core.GameController.LevelFileNumber(4), Board);
+        var setup = new GameSetup { WallClock = new ManualWallClock(date, TimeSpan.Zero) }.Level(Core.Levels.LevelSource.LevelFileNumber(4), Board);
         return new TestGame(setup, data, context =>
         {
             context.Prefs.SetInt("CurrentLevel", 4);

@@ -1,30 +1,37 @@
 using System.Globalization;
 using Tubeshift.Engine.Core;
 using Tubeshift.Engine.Timing;
-using Tubeshift.Game.Core.Board;
 using Tubeshift.Game.Core.Model;
 using Tubeshift.Game.Shell.Tutorial;
 
-namespace Tubeshift.Game.Core;
+namespace Tubeshift.Game.Core.Board;
 
-/// <summary>Taps on tubes: selecting a source, deselecting it, and the pour decision with the target lock.</summary>
-public sealed partial class GameController
+/// <summary>Taps on tubes: selecting a source, deselecting it, and the pour decision with the target lock and its delay setting.</summary>
+public sealed class TubeSelection
 {
     private const int SecondLevelNumber = 2;
     private const int LockDelayDivisor = 10;
+    private readonly GameController controller;
     private int delaySetting = 1;
+
+    /// <summary>The taps on the board of <paramref name="controller"/>.</summary>
+    public TubeSelection(GameController controller) => this.controller = controller;
+
+    /// <summary>The selected source tube.</summary>
+    public Tube? from { get; set; }
+
+    private List<Tube> activeTubes => controller.activeTubes;
 
     /// <summary>A tap on a tube: selects it, deselects it, or pours the selected tube into it; a won board takes no taps.</summary>
     public void ClickTube(Tube tube)
     {
         // A source selected while the winning pour was still in flight could otherwise pour on the won board.
-        if (winHandled || tube.onCollectCoin || (goldenLevel && IsFilled(tube)))
+        if (controller.IsWon || tube.onCollectCoin || (controller.GoldenBoard && controller.IsFilled(tube)))
         {
             return;
         }
 
-        timer = 0;
-        HideSuggest();
+        controller.Hints.Reset();
         if (from != null)
         {
             if (tube == from)
@@ -42,7 +49,7 @@ public sealed partial class GameController
         }
 
         UpdateCurrent();
-        if (CurrentLevel + 1 == SecondLevelNumber && PopupTutorial.Instance is { } tutorial)
+        if (GameController.CurrentLevel + 1 == SecondLevelNumber && PopupTutorial.Instance is { } tutorial)
         {
             if (from != null)
             {
@@ -77,28 +84,14 @@ public sealed partial class GameController
         }
 
         pourTo.isCanPour = false;
-        OnBoard(EngineContext.Current.Scheduler.Delay(delaySetting / LockDelayDivisor, pourTo.ReleasePourLock, TimeKind.Real, this));
+        controller.BoardTasks.Add(EngineContext.Current.Scheduler.Delay(delaySetting / LockDelayDivisor, pourTo.ReleasePourLock, TimeKind.Real, controller));
         pourTo.IsBeingPoured = true;
         source.Pour(pourTo);
-        isPoured = true;
+        controller.isPoured = true;
         from = null;
 
         // Stored with the board at the end of the pour, so the pour is one commit.
-        playGameInfo.move_count++;
-    }
-
-    /// <summary>A pour starts: play waits for it (and for every other pour in flight) to land.</summary>
-    internal void BeginPour()
-    {
-        poursInFlight++;
-        _pourComplete = false;
-    }
-
-    /// <summary>A pour has landed; play opens again once no other pour is in flight.</summary>
-    internal void EndPour()
-    {
-        poursInFlight = Math.Max(0, poursInFlight - 1);
-        _pourComplete = true;
+        controller.Statistics.playGameInfo.move_count++;
     }
 
     /// <summary>Shows the selection: every tube is selected exactly when it is the source.</summary>
@@ -110,24 +103,20 @@ public sealed partial class GameController
         }
     }
 
-    /// <summary>Adds <paramref name="value"/> to the pour-lock delay setting, never below 0.</summary>
-    public void SetDelay(int value)
-    {
-        delaySetting = Math.Max(0, delaySetting + value);
-        SetDelayText();
-    }
-
-    private void ClearSelection()
+    /// <summary>Drops the selection and shows every tube deselected.</summary>
+    public void Clear()
     {
         from = null;
         UpdateCurrent();
     }
 
-    private void SetDelayText()
+    /// <summary>Adds <paramref name="value"/> to the pour-lock delay setting, never below 0.</summary>
+    public void SetDelay(int value)
     {
-        if (textDelay != null)
-        {
-            textDelay.Content = delaySetting.ToString(CultureInfo.InvariantCulture);
-        }
+        delaySetting = Math.Max(0, delaySetting + value);
+        ShowDelay();
     }
+
+    /// <summary>Writes the pour-lock delay setting into the delay field.</summary>
+    public void ShowDelay() => controller.textDelay?.Content = delaySetting.ToString(CultureInfo.InvariantCulture);
 }

@@ -1,20 +1,26 @@
 using Tubeshift.Engine.Core;
+using Tubeshift.Engine.Scheduling;
+using Tubeshift.Engine.Storage;
+using Tubeshift.Engine.Timing;
 using Tubeshift.Engine.UI;
 using Tubeshift.Game.Core.Data;
 using Tubeshift.Game.Shell.Analytics;
 
-namespace Tubeshift.Game.Core;
+namespace Tubeshift.Game.Core.Statistics;
 
-/// <summary>The play statistics of the current level, the play timer and the level analytics calls.</summary>
-public sealed partial class GameController
+/// <summary>The play statistics of the current level (the stored record, the play timer, boosters used, first play) and the level analytics they feed.</summary>
+public sealed class PlayStatistics
 {
     internal const string SavePlayerGameInfoKey = "SavePlayerGameInfo";
+    internal const string CurrentLevelLogKey = "CurrentLevelLog";
     private const string PlayTimeKey = "playTime";
     private const string UseBoosterCountKey = "useBoosterCount";
     private const string IsFirstPlayKey = "IsFirstPlay";
-    internal const string CurrentLevelLogKey = "CurrentLevelLog";
     private const double FocusLossReportSeconds = 1;
     private float playTimer;
+
+    /// <summary>The play-timer label.</summary>
+    public Text? textPlayTimer { get; init; }
 
     /// <summary>The statistics of the current level.</summary>
     public PlayGameInfo playGameInfo { get; private set; } = new();
@@ -28,7 +34,17 @@ public sealed partial class GameController
         get => (Prefs.HasKey(SavePlayerGameInfoKey)
             ? BoardJson.ReadPlayGameInfo(Prefs.GetString(SavePlayerGameInfoKey), $"Stored \"{SavePlayerGameInfoKey}\"")
             : null) ?? new PlayGameInfo();
-        set => Store(SavePlayerGameInfoKey, value == null ? null : BoardJson.Write(value));
+        set
+        {
+            if (value == null)
+            {
+                Prefs.DeleteKey(SavePlayerGameInfoKey);
+            }
+            else
+            {
+                Prefs.SetString(SavePlayerGameInfoKey, BoardJson.Write(value));
+            }
+        }
     }
 
     /// <summary>Whole seconds shown by the play timer for the current level.</summary>
@@ -78,6 +94,9 @@ public sealed partial class GameController
         set => Prefs.SetInt(CurrentLevelLogKey, value);
     }
 
+    /// <summary>Takes the stored record up again as the statistics of the current level.</summary>
+    public void Resume() => playGameInfo = SavePlayerGameInfo ?? new PlayGameInfo();
+
     /// <summary>Starts a new stretch of timed play.</summary>
     public void ResetTimer() => timeStart = WallSeconds();
 
@@ -86,7 +105,7 @@ public sealed partial class GameController
     {
         IsFirstPlay = true;
         PlayTimer = 0;
-        ChangeStatistics(static info => info.move_count = 0);
+        Change(static info => info.move_count = 0);
         UseBoosterCount = 0;
         playGameInfo = new PlayGameInfo();
     }
@@ -107,42 +126,45 @@ public sealed partial class GameController
     /// <summary>Stores the statistics record as it stands in memory.</summary>
     public void SaveStatistics() => SavePlayerGameInfo = playGameInfo;
 
-    private static long WallSeconds() => EngineContext.Current.WallClock.UtcNow.Ticks / GameDefine.TICKS_IN_SECONDS;
-
-    private void ChangeStatistics(Action<PlayGameInfo> change)
+    /// <summary>Changes the record in memory and stores it.</summary>
+    public void Change(Action<PlayGameInfo> change)
     {
         change(playGameInfo);
         SavePlayerGameInfo = playGameInfo;
     }
 
-    private void StartLevelStatistics(Level input)
+    /// <summary>Starts the record's level fields for level number <paramref name="level"/> dealt from <paramref name="input"/>, which holds an extra tube when <paramref name="withExtraTube"/>.</summary>
+    public void StartLevel(Level input, int level, bool withExtraTube)
     {
-        ChangeStatistics(info =>
+        Change(info =>
         {
-            info.level = CurrentLevelForTracking;
-            info.num_ball = BallCount(input);
-            info.num_tube_start = input.Tubes.Length - (MoreTube > 0 ? 1 : 0);
+            info.level = level;
+            info.num_ball = GameController.BallCount(input);
+            info.num_tube_start = input.Tubes.Length - (withExtraTube ? 1 : 0);
             info.num_tube_end = input.Tubes.Length;
         });
     }
 
-    private void CloseLevelStatistics()
+    /// <summary>Adds the seconds of this stretch of play to the record and sends it.</summary>
+    public void CloseLevel()
     {
         var played = (int)(WallSeconds() - timeStart);
-        ChangeStatistics(info => info.time_finish += played);
+        Change(info => info.time_finish += played);
         LogEventPlayeGameInfoFirebase();
     }
 
-    private void LogLevelStart()
+    /// <summary>
+    /// Reports the start of level number <paramref name="level"/>: a level is played for the first time when it has not
+    /// been reached before (a retry or a restart of the program starts it again), and a retried attempt is no first play
+    /// even where the level log missed the level's first start.
+    /// </summary>
+    public void LogLevelStart(int level)
     {
         if (!GameAnalytics.FirebaseReady)
         {
             return;
         }
 
-        // A level is played for the first time when it has not been reached before: a retry or a restart of the program
-        // starts it again. A retried attempt is no first play even where the level log missed the level's first start.
-        var level = CurrentLevelForTracking;
         var reached = level != CurrentLevelLog;
         EventTracking.LogEventGameStart(level, reached && IsFirstPlay);
         EventTracking.SetCurrentLevel(level);
@@ -154,7 +176,8 @@ public sealed partial class GameController
         }
     }
 
-    private void OnFocusChanged(bool hasFocus)
+    /// <summary>Focus back starts a new stretch of timed play; focus lost adds the stretch to the record a second later, on <paramref name="owner"/>'s schedule.</summary>
+    public void OnFocusChanged(bool hasFocus, IScheduleOwner owner)
     {
         if (hasFocus)
         {
@@ -162,10 +185,14 @@ public sealed partial class GameController
             return;
         }
 
-        Invoke(() =>
+        EngineContext.Current.Scheduler.Delay(FocusLossReportSeconds, () =>
         {
             var played = (int)(WallSeconds() - timeStart);
-            ChangeStatistics(info => info.time_finish += played);
-        }, FocusLossReportSeconds, Engine.Timing.TimeKind.Real);
+            Change(info => info.time_finish += played);
+        }, TimeKind.Real, owner);
     }
+
+    private static PreferenceStore Prefs => EngineContext.Current.Prefs;
+
+    private static long WallSeconds() => EngineContext.Current.WallClock.UtcNow.Ticks / GameDefine.TICKS_IN_SECONDS;
 }

@@ -3,20 +3,55 @@ using System.Numerics;
 using Tubeshift.Engine.Core;
 using Tubeshift.Engine.Rendering;
 using Tubeshift.Engine.Tweening;
+using Tubeshift.Engine.UI;
 using Tubeshift.Game.Core.Boosters;
-using Tubeshift.Game.Core.Effects;
 using Tubeshift.Game.Shell.Audio;
 using Tubeshift.Game.Shell.Shop;
-using Tubeshift.Sdk.Config;
 
-namespace Tubeshift.Game.Core;
+namespace Tubeshift.Game.Core.Coins;
 
-/// <summary>The coin counters and their animations, the fireworks, and the coin-related questions of the popups.</summary>
-public sealed partial class GameController
+/// <summary>The coin counters of the game screen and of the win screen: the value they show, which can lag behind the balance while coins fly in, and their pulses.</summary>
+public sealed class CoinCounters
 {
     private const float CoinBoardStretch = 1.1f;
     private const double CoinBoardStretchSeconds = 0.065;
     private bool coinBoardAnimating;
+
+    /// <summary>The value shown by the coin counters.</summary>
+    public int tmpTopCoinValue { get; set; }
+
+    /// <summary>The game screen's coin text.</summary>
+    public Text? txtTopCoin { get; init; }
+
+    /// <summary>The win screen's coin text.</summary>
+    public Text? txtTopCoinWin { get; init; }
+
+    /// <summary>The game screen's coin counter board.</summary>
+    public Transform? topCoinBoard { get; init; }
+
+    /// <summary>The win screen's coin counter board.</summary>
+    public GameObject? topCoinWinBoard { get; init; }
+
+    /// <summary>The game screen's coin counter, where collected coins fly.</summary>
+    public Transform? topCoinObj { get; init; }
+
+    /// <summary>The win screen's coin counter, where the win popup's coins fly.</summary>
+    public Transform? topCoinWinObj { get; init; }
+
+    /// <summary>The particle effect of the game screen's coin board.</summary>
+    public ParticleEmitter? topCoinEffect { get; init; }
+
+    /// <summary>The particle effect of the win screen's coin board.</summary>
+    public ParticleEmitter? topCoinWinEffect { get; init; }
+
+    /// <summary>Adds coins to the balance, stopping at the largest balance an int holds rather than wrapping round.</summary>
+    public static void AddCoins(int amount)
+    {
+        if (ShopController.Instance is { } shop)
+        {
+            shop.Coin = (int)Math.Clamp((long)shop.Coin + amount, int.MinValue, int.MaxValue);
+        }
+    }
 
     /// <summary>Redraws both coin counters with the shown value (first set to the balance with <paramref name="forceRefresh"/>) and the booster labels.</summary>
     public void RefreshTopCoin(bool forceRefresh)
@@ -30,45 +65,6 @@ public sealed partial class GameController
         txtTopCoin?.Content = shown;
         txtTopCoinWin?.Content = shown;
         BoosterController.instance?.InitTextBooster();
-    }
-
-    /// <summary>Adds coins to the balance, stopping at the largest balance an int holds rather than wrapping round.</summary>
-    public static void AddCoins(int amount)
-    {
-        if (ShopController.Instance is { } shop)
-        {
-            shop.Coin = (int)Math.Clamp((long)shop.Coin + amount, int.MinValue, int.MaxValue);
-        }
-    }
-
-    /// <summary>True while a tube collects coins, or on a golden level while a tube is complete.</summary>
-    public bool OnCollectCoin() => activeTubes.Exists(t => t.onCollectCoin || (goldenLevel && IsFilled(t)));
-
-    /// <summary>Whether the level-complete popup offers the double-coin button.</summary>
-    public bool LevelShowButtonX2() => RemoteConfigHelper.GetValueInt("level_show_button_x2_coin", 0) < CurrentLevel + 1;
-
-    /// <summary>Shows a gold firework at <paramref name="position"/>, reusing a hidden one or making a new one.</summary>
-    public GameObject? RentFirework(Vector3 position) => RentFirework(position, Firework.Gold);
-
-    /// <summary>Shows a firework in <paramref name="tint"/> and gold at <paramref name="position"/>, reusing a hidden one or making a new one.</summary>
-    public GameObject? RentFirework(Vector3 position, Color tint)
-    {
-        var firework = fireworks.Find(static f => !f.ActiveSelf);
-        if (firework == null)
-        {
-            if (fireworkPrefab == null)
-            {
-                return null;
-            }
-
-            firework = fireworkPrefab.Instantiate(tubeParent);
-            fireworks.Add(firework);
-        }
-
-        firework.SetActive(true);
-        firework.Transform.Position = position;
-        firework.GetComponent<Firework>()?.Tint = tint;
-        return firework;
     }
 
     /// <summary>Pulses the game screen's coin board with the coin-collect sound; ignored while a pulse runs.</summary>

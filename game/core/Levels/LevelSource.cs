@@ -1,14 +1,15 @@
 using Tubeshift.Engine.Core;
 using Tubeshift.Engine.Diagnostics;
-using Tubeshift.Game.Core.Boosters;
 using Tubeshift.Game.Core.Data;
 using Tubeshift.Game.Core.Model;
-using Tubeshift.Sdk.Config;
 
-namespace Tubeshift.Game.Core;
+namespace Tubeshift.Game.Core.Levels;
 
-/// <summary>The level source: which file a level index reads, the random choice past the fixed sequence, validation and the hidden and golden rules.</summary>
-public sealed partial class GameController
+/// <summary>
+/// The level source: which level file a level index reads, the random choice of an earlier level past the fixed
+/// sequence (kept in "SaveLevelRandom"), the checks a dealt board passes and the covering of a new board.
+/// </summary>
+public static class LevelSource
 {
     /// <summary>First level index past the fixed sequence; from here on an earlier level is chosen at random.</summary>
     public const int FixedLevelCount = 1800;
@@ -20,11 +21,6 @@ public sealed partial class GameController
     public const long MaxLevelFileBytes = 1024 * 1024;
 
     internal const string SaveLevelRandomKey = "SaveLevelRandom";
-
-    private bool goldenLevel;
-
-    /// <summary>The running game's level is a golden level (set at every level start).</summary>
-    public static bool GoldenLevel => instance?.goldenLevel ?? false;
 
     /// <summary>The persisted random choice of a level file, or null when none is stored; setting null deletes it.</summary>
     public static LevelRandom? SaveLevelRandom
@@ -55,71 +51,63 @@ public sealed partial class GameController
         return index + 1;
     }
 
-    /// <summary>Whether the current level is a hidden-ball level by the running game's tunables.</summary>
-    public static bool IsHiddenLevel() => RunningTunables.IsHiddenLevel(CurrentLevel);
+    /// <summary>The covering of a new board: all but the top ball of each tube on a hidden-ball level, nothing otherwise.</summary>
+    public static LevelHidden CreateLevelHiddenData(Level level, bool hidden) =>
+        new() { hiddenIndex = [.. level.Tubes.Select(t => hidden ? t.Balls.Length - 1 : 0)] };
 
-    /// <summary>Whether the current level is a golden level by the running game's tunables.</summary>
-    public static bool IsGoldenLevel() => RunningTunables.IsGoldenLevel(CurrentLevel);
-
-    /// <summary>
-    /// The board of the current level, or null (with an error line naming the file) when its level file is missing, too
-    /// large, malformed or not a playable board (<see cref="CheckLevel(Level)"/>). Clears the saved board, its covering and the
-    /// undo history, and resets the undo count.
-    /// </summary>
-    public Level? GetLevel(bool isRetry)
+    /// <summary>The stored random choice, first stored empty when there is none.</summary>
+    public static LevelRandom StoredRandom()
     {
-        var current = CurrentLevel;
-        var index = current;
-        var random = SaveLevelRandom;
-        if (random == null)
+        if (SaveLevelRandom is { } random)
         {
-            random = new LevelRandom();
-            SaveLevelRandom = random;
+            return random;
         }
 
+        random = new LevelRandom();
+        SaveLevelRandom = random;
+        return random;
+    }
+
+    /// <summary>
+    /// The board level index <paramref name="current"/> deals, or null (with an error line naming the file) when its level
+    /// file is missing, too large, malformed or not a playable board. Past the fixed sequence a retry, or the index the
+    /// stored choice <paramref name="random"/> was made for, reads that choice's file; any other index there chooses anew and stores it.
+    /// </summary>
+    public static Level? Read(int current, bool isRetry, LevelRandom random)
+    {
+        var index = current;
         if ((isRetry || current == random.currentLevel) && current >= FixedLevelCount)
         {
             index = random.levelRandom;
         }
 
-        savedLevel = null;
-        savedLevelHidden = null;
-        savedUndo = null;
-        BoosterController.instance?.nUndo = (int)RemoteConfigHelper.GetValueInt("undo_default", 0);
         if (index >= FixedLevelCount)
         {
             index = EngineContext.Current.Random.Range(RandomLevelMin, FixedLevelCount);
             SaveLevelRandom = new LevelRandom { currentLevel = current, levelRandom = index };
         }
 
-        return LoadLevelFile(LevelFileNumber(index));
+        return LoadLevelFile(LevelFileNumber(index), current);
     }
 
     /// <summary>
     /// True when the board is one a level may deal: at most 14 tubes of at most four balls, colour ids 1 to 12 four times
     /// each, not already solved and with a legal pour; otherwise logs "Map Error: " with the level number and the reason.
     /// </summary>
-    public bool CheckLevel(Level level) => CheckLevel(level, "the board");
-
-    /// <summary>The covering of a new board: all but the top ball of each tube on a hidden-ball level, nothing otherwise.</summary>
-    public LevelHidden CreateLevelHiddenData(Level level)
-    {
-        var hidden = IsHiddenLevel();
-        return new LevelHidden { hiddenIndex = [.. level.Tubes.Select(t => hidden ? t.Balls.Length - 1 : 0)] };
-    }
-
-    private bool CheckLevel(Level level, string what)
+    public static bool CheckLevel(Level level, int current, string what)
     {
         if (BoardRecordChecks.FindLevelFault(level) is not { } fault)
         {
             return true;
         }
 
-        Log.Error($"Map Error: {CurrentLevel + 1}: {what} is not playable: {fault}.");
+        Log.Error($"Map Error: {current + 1}: {what} is not playable: {fault}.");
         return false;
     }
 
-    private Level? LoadLevelFile(int fileNumber)
+    private static Engine.Storage.PreferenceStore Prefs => EngineContext.Current.Prefs;
+
+    private static Level? LoadLevelFile(int fileNumber, int current)
     {
         var path = "Levels/lv_" + fileNumber;
         var text = EngineContext.Current.Assets.LoadText(path, MaxLevelFileBytes, out var size);
@@ -144,6 +132,6 @@ public sealed partial class GameController
         }
 
         var level = LevelFileDecoder.Decode(ids);
-        return CheckLevel(level, $"level file '{path}'") ? level : null;
+        return CheckLevel(level, current, $"level file '{path}'") ? level : null;
     }
 }

@@ -1,13 +1,18 @@
+using Tubeshift.Engine.Core;
 using Tubeshift.Engine.Diagnostics;
 using Tubeshift.Engine.Storage;
 using Tubeshift.Game.Core.Data;
+using Tubeshift.Game.Core.Levels;
 using Tubeshift.Game.Core.Model;
-using Tubeshift.Game.Shell.Shop;
+using Tubeshift.Game.Core.Progress;
 
-namespace Tubeshift.Game.Core;
+namespace Tubeshift.Game.Core.Undo;
 
-/// <summary>The undo history and the saved board: snapshots before every pour, the three saved keys, and the undo step.</summary>
-public sealed partial class GameController
+/// <summary>
+/// The undo history of the board in play and the saved board: snapshots before every pour, and the board, its covering
+/// and its history in the preference store, with the checks a saved board passes before it is restored.
+/// </summary>
+public sealed class BoardHistory
 {
     internal const string SavedLevelKey = "SavedLevel";
     internal const string SavedLevelHiddenKey = "SavedLevelHidden";
@@ -18,6 +23,9 @@ public sealed partial class GameController
 
     // The history's stored text, kept from save to save so that each encodes only the snapshots it has not seen.
     private readonly UndoHistoryEncoder savedUndoEncoder = new();
+
+    /// <summary>The undo history of the current board, newest snapshot first.</summary>
+    public ListLevel PreviousState { get; set; } = new();
 
     /// <summary>The saved board, or null when none is stored (or it is unreadable); setting it also stores the level it belongs to, and setting null deletes both.</summary>
     public Level? savedLevel
@@ -30,9 +38,9 @@ public sealed partial class GameController
             {
                 Prefs.DeleteKey(SavedLevelIndexKey);
             }
-            else if (Prefs.KindOf(SavedLevelIndexKey) != PreferenceKind.Int || Prefs.GetInt(SavedLevelIndexKey) != CurrentLevel)
+            else if (Prefs.KindOf(SavedLevelIndexKey) != PreferenceKind.Int || Prefs.GetInt(SavedLevelIndexKey) != GameController.CurrentLevel)
             {
-                Prefs.SetInt(SavedLevelIndexKey, CurrentLevel);
+                Prefs.SetInt(SavedLevelIndexKey, GameController.CurrentLevel);
             }
         }
     }
@@ -60,17 +68,16 @@ public sealed partial class GameController
     }
 
     /// <summary>
-    /// A snapshot of the board: the colours of every tube in board order (covering is not part of it), with the new
-    /// extra tube as an empty last tube while it waits to slide in.
+    /// A snapshot of <paramref name="board"/>: the colours of every tube in board order (covering is not part of it), with
+    /// an empty last tube while a new extra tube waits to slide in (<paramref name="extraTubePending"/>).
     /// </summary>
     /// <remarks>
     /// Tubes unchanged since the newest snapshot of the history share its records: a pour changes two tubes, and the
     /// records in the history are never changed once pushed, so a long history holds little more than its changes.
     /// </remarks>
-    public Level Snapshot()
+    public Level Snapshot(BoardState board, bool extraTubePending)
     {
         var newest = PreviousState.Levels.Count > 0 ? PreviousState.Levels[0].Tubes : [];
-        var board = InPlay.State;
         var tubes = new TubeDescriptor[board.Count + (extraTubePending ? 1 : 0)];
         for (var i = 0; i < tubes.Length; i++)
         {
@@ -81,60 +88,96 @@ public sealed partial class GameController
         return new Level { Tubes = tubes };
     }
 
-    /// <summary>Puts a snapshot of the board at the front of the undo history and clears the selection.</summary>
-    public void LoadUndo()
+    /// <summary>Puts a snapshot of <paramref name="board"/> at the front of the undo history.</summary>
+    public void Push(BoardState board, bool extraTubePending) => PreviousState.Levels.Insert(0, Snapshot(board, extraTubePending));
+
+    /// <summary>Gives every snapshot of the history the new extra tube, empty, as its last tube.</summary>
+    public void AddEmptyTube()
     {
-        PreviousState.Levels.Insert(0, Snapshot());
-        ClearSelection();
+        foreach (var snapshot in PreviousState.Levels)
+        {
+            snapshot.Tubes = [.. snapshot.Tubes, new TubeDescriptor()];
+        }
     }
 
-    /// <summary>Writes the board, its covering and the undo history to the preference store as one commit; a won board is not written again.</summary>
-    public void SaveCurrentState()
+    /// <summary>Writes <paramref name="board"/>, its covering (on a hidden-ball level) and the undo history as one commit.</summary>
+    public void Save(BoardState board, bool extraTubePending, bool hiddenLevel)
     {
-        // The win deleted the saved board; writing it back (a pour begun before the win ending, a golden tube collected)
-        // would make a restart open the solved board as the next level.
-        if (winHandled)
-        {
-            return;
-        }
-
-        var hidden = IsHiddenLevel();
-        var board = InPlay.State;
         var covering = new int[board.Count + (extraTubePending ? 1 : 0)];
-        for (var i = 0; hidden && i < board.Count; i++)
+        for (var i = 0; hiddenLevel && i < board.Count; i++)
         {
             covering[i] = board[i].Covered;
         }
 
         using var batch = Prefs.Batch();
-        savedLevel = Snapshot();
+        savedLevel = Snapshot(board, extraTubePending);
         savedLevelHidden = new LevelHidden { hiddenIndex = covering };
         savedUndo = PreviousState;
         batch.Complete();
     }
 
-    // The saved board with the covering and history it can be restored with, or null (reported) when it cannot be played:
-    // no ball left, broken rules, or already solved. A covering or history that does not fit is reported and left out;
-    // a left-out covering is made afresh within what the history allows.
-    private SavedBoard? CheckSavedBoard(Level saved)
+    /// <summary>Deletes the saved board and its covering; the stored history stays.</summary>
+    public void ClearBoard()
     {
-        var number = CurrentLevel + 1;
+        savedLevel = null;
+        savedLevelHidden = null;
+    }
+
+    /// <summary>Deletes the saved board, its covering and the stored history.</summary>
+    public void Clear()
+    {
+        ClearBoard();
+        savedUndo = null;
+    }
+
+    /// <summary>
+    /// Whether the saved board may be laid under level index <paramref name="level"/>: one that names another level may
+    /// not; one that names none (saved before boards named their level, or its record damaged) was saved with the level
+    /// stored beside it, which the start found sound.
+    /// </summary>
+    public bool BelongsTo(int level)
+    {
+        if (LevelRecovery.SavedBoardLevel(Prefs) is { } owner)
+        {
+            if (owner == level)
+            {
+                return true;
+            }
+
+            Log.Error($"Stored \"{SavedLevelKey}\" is a board of level {owner + 1L}, not of level {level + 1L}; it is not restored, and level {level + 1L} starts afresh.");
+            return false;
+        }
+
+        if (Prefs.HasKey(SavedLevelIndexKey))
+        {
+            Log.Error($"Stored \"{SavedLevelIndexKey}\" is no level index; the saved board is taken as level {level + 1L}'s.");
+        }
+
+        return true;
+    }
+
+    /// <summary>
+    /// The saved board with the covering and history it can be restored with, or null (reported) when it cannot be
+    /// played: no ball left, broken rules, or already solved. A covering or history that does not fit is reported and
+    /// left out; a left-out covering is made afresh within what the history allows.
+    /// </summary>
+    internal SavedBoard? Check(Level saved, int level, int extraTube, bool goldenLevel, bool hiddenLevel)
+    {
+        var number = level + 1;
         if (BoardRecordChecks.IsEmpty(saved))
         {
             Log.Error($"Stored \"{SavedLevelKey}\" holds no ball; level {number} starts afresh.");
             return null;
         }
 
-        var extraTube = MoreTube;
         if (BoardRecordChecks.FindSavedFault(saved, extraTube) is { } fault)
         {
             Log.Error($"Map Error: {number}: stored \"{SavedLevelKey}\" is not a valid board: {fault}.");
             return null;
         }
 
-        var hiddenLevel = IsHiddenLevel();
         var history = savedUndo;
-        if (history != null && BoardRecordChecks.FindHistoryFault(history, saved, extraTube, IsGoldenLevel(), hiddenLevel) is { } historyFault)
+        if (history != null && BoardRecordChecks.FindHistoryFault(history, saved, extraTube, goldenLevel, hiddenLevel) is { } historyFault)
         {
             Log.Error($"Stored \"{SavedUndoKey}\" does not fit the saved board and is ignored: {historyFault}.");
             history = null;
@@ -148,7 +191,7 @@ public sealed partial class GameController
             covering = null;
         }
 
-        covering ??= FreshCovering(saved, snapshots);
+        covering ??= FreshCovering(saved, snapshots, hiddenLevel);
         if (BoardRecordChecks.IsSolved(saved, covering.hiddenIndex))
         {
             Log.Error($"Map Error: {number}: stored \"{SavedLevelKey}\" is already solved.");
@@ -158,77 +201,13 @@ public sealed partial class GameController
         return new SavedBoard(saved, covering, history);
     }
 
-    /// <summary>
-    /// The undo step: puts the newest snapshot back onto the board (covering kept by position), drops it from the
-    /// history and saves; on a golden level the coins of tubes collected since the snapshot are taken back. One commit.
-    /// False, with nothing changed, when the history is empty.
-    /// </summary>
-    public bool Undo()
+    private static PreferenceStore Prefs => EngineContext.Current.Prefs;
+
+    private static LevelHidden FreshCovering(Level board, IReadOnlyList<Level> history, bool hiddenLevel)
     {
-        if (PreviousState.Levels.Count == 0)
-        {
-            return false;
-        }
-
-        using var batch = Prefs.Batch();
-        ClearSelection();
-        var snapshot = PreviousState.Levels[0];
-        if (goldenLevel)
-        {
-            TakeBackCollectedCoins(snapshot);
-        }
-
-        for (var i = 0; i < activeTubes.Count && i < snapshot.Tubes.Length; i++)
-        {
-            activeTubes[i].SetData(snapshot.Tubes[i], fromStartLevel: false, isUndo: true);
-        }
-
-        PreviousState.Levels.RemoveAt(0);
-        SaveCurrentState();
-        if (goldenLevel && topCoinObj != null)
-        {
-            // A tube that was already complete in the snapshot is collected again, as it was before the pour.
-            foreach (var tube in activeTubes.Where(IsFilled).ToList())
-            {
-                tube.ActiveGoldBallEffect(topCoinObj);
-            }
-        }
-
-        batch.Complete();
-        return true;
-    }
-
-    // The balls missing from the board since the snapshot are tubes turned into coins; the snapshot brings them back, so
-    // their coins go, as far as the balance still holds them.
-    private void TakeBackCollectedCoins(Level snapshot)
-    {
-        var collected = (BallCount(snapshot) - InPlay.State.BallCount) / TubeState.BallsPerColour;
-        if (collected <= 0 || ShopController.Instance is not { } shop)
-        {
-            return;
-        }
-
-        shop.Coin -= Math.Min(shop.Coin, collected * Tunables.COIN_PER_TUBE);
-        RefreshTopCoin(true);
-    }
-
-    private LevelHidden FreshCovering(Level board, IReadOnlyList<Level> history)
-    {
-        var fresh = CreateLevelHiddenData(board);
+        var fresh = LevelSource.CreateLevelHiddenData(board, hiddenLevel);
         var limits = BoardRecordChecks.CoveringLimits(board, history);
         return new LevelHidden { hiddenIndex = [.. fresh.hiddenIndex.Select((covered, t) => Math.Clamp(covered, 0, limits[t]))] };
-    }
-
-    private static void Store(string key, string? json)
-    {
-        if (json == null)
-        {
-            Prefs.DeleteKey(key);
-        }
-        else
-        {
-            Prefs.SetString(key, json);
-        }
     }
 
     private static void Store(string key, IUtf8Text? json)
