@@ -17,15 +17,9 @@ using Tubeshift.Game.Core.Hints;
 using Tubeshift.Game.Core.Layout;
 using Tubeshift.Game.Core.Levels;
 using Tubeshift.Game.Core.Model;
+using Tubeshift.Game.Core.Ports;
 using Tubeshift.Game.Core.Statistics;
 using Tubeshift.Game.Core.Undo;
-using Tubeshift.Game.Shell.Analytics;
-using Tubeshift.Game.Shell.Audio;
-using Tubeshift.Game.Shell.Events;
-using Tubeshift.Game.Shell.Loading;
-using Tubeshift.Game.Shell.Popups;
-using Tubeshift.Game.Shell.Shop;
-using Tubeshift.Game.Shell.Tutorial;
 using Tubeshift.Sdk.Ads;
 using Tubeshift.Sdk.Analytics.Tavik;
 using Tubeshift.Sdk.Config;
@@ -105,6 +99,9 @@ public sealed class GameController : Component
         get => LevelSource.SaveLevelRandom;
         set => LevelSource.SaveLevelRandom = value;
     }
+
+    /// <summary>Raised first when play begins, before the tunables are read and the first board is dealt: the scenery and the shop set themselves up.</summary>
+    public event Action? GameStarting;
 
     /// <summary>The board's layout: grid, tube pools, outlines and the board in play.</summary>
     public BoardLayout Layout { get; init; } = new();
@@ -214,12 +211,6 @@ public sealed class GameController : Component
     /// <summary>The loading screen.</summary>
     public GameObject? loadingScreen { get; init; }
 
-    /// <summary>The loading screen's controller.</summary>
-    public LoadingController? loadingController { get; init; }
-
-    /// <summary>The connectivity watcher.</summary>
-    public NetworkCheck? networkCheck { get; init; }
-
     /// <summary>The booster button panel.</summary>
     public GameObject? boosterPanel { get; init; }
 
@@ -247,8 +238,8 @@ public sealed class GameController : Component
     /// <summary>Delay before a replacing popup slides in; also the button guard's time.</summary>
     public float TimeDelayShowPopup => timeDelayShowPopup;
 
-    /// <summary>The popup currently open, from the popup router.</summary>
-    public ePopup ePopup => PopupController.instance?.ePopup ?? ePopup.None;
+    /// <summary>A popup other than the level-complete one is open.</summary>
+    public bool IsPopupOpen => GamePorts.Popups?.IsPopupOpen ?? false;
 
     /// <summary>The level number: <see cref="CurrentLevel"/> + 1.</summary>
     public int CurrentLevelForTracking => CurrentLevel + 1;
@@ -305,8 +296,7 @@ public sealed class GameController : Component
     /// <summary>Begins play: background and shop, tunables, tube pools, then the saved board or the current level.</summary>
     public void StartGame()
     {
-        BackGroundController.instance?.InitBGStartGame();
-        ShopController.Instance?.InitOnStartGame(EventController.Instance?.isShowEventXmas ?? false);
+        GameStarting?.Invoke();
         from = null;
         InPlay.Clear();
         gameScreen?.SetActive(true);
@@ -385,7 +375,7 @@ public sealed class GameController : Component
     /// </summary>
     public void StartLevel(Level input, LevelHidden inputHidden, int moreTube, bool useBooster)
     {
-        EventTracking.SetScreenView("InGame");
+        GamePorts.Reports?.SetScreenView("InGame");
         BoardTasks.CancelAll();
         winHandled = false;
         poursInFlight = 0;
@@ -397,7 +387,7 @@ public sealed class GameController : Component
             tube.DespawnBall();
         }
 
-        Coins.tmpTopCoinValue = ShopController.Instance?.Coin ?? 0;
+        Coins.tmpTopCoinValue = GamePorts.Purse?.Coin ?? 0;
         Coins.RefreshTopCoin(false);
         Coins.ActiveTopCoinWin(false);
         isPoured = PreviousState.Levels.Count > 0;
@@ -533,9 +523,9 @@ public sealed class GameController : Component
             // The balls missing from the board since the snapshot are tubes turned into coins; the snapshot brings them
             // back, so their coins go, as far as the balance still holds them.
             var collected = (BallCount(snapshot) - InPlay.State.BallCount) / TubeState.BallsPerColour;
-            if (collected > 0 && ShopController.Instance is { } shop)
+            if (collected > 0 && GamePorts.Purse is { } purse)
             {
-                shop.Coin -= Math.Min(shop.Coin, collected * Tunables.COIN_PER_TUBE);
+                purse.Coin -= Math.Min(purse.Coin, collected * Tunables.COIN_PER_TUBE);
                 Coins.RefreshTopCoin(true);
             }
         }
@@ -590,14 +580,14 @@ public sealed class GameController : Component
     {
         Hints.Reset();
         winHandled = true;
-        AudioManager.Instance?.PlaySoundWin();
+        GamePorts.Sounds?.PlaySoundWin();
         Coins.ActiveTopCoinWin(true);
-        EventTracking.LogEventGameLose(CurrentLevelForTracking, Statistics.UseBoosterCount, "skip", (int)Statistics.PlayTimer, Statistics.playGameInfo.move_count, Statistics.IsFirstPlay);
+        GamePorts.Reports?.LogEventGameLose(CurrentLevelForTracking, Statistics.UseBoosterCount, "skip", (int)Statistics.PlayTimer, Statistics.playGameInfo.move_count, Statistics.IsFirstPlay);
         CoinCounters.AddCoins(Tunables.COIN_PER_LEVEL);
         Coins.RefreshTopCoin(false);
         if (CurrentLevelForTracking is 1 or 2 or ExtraTubeTutorialLevel)
         {
-            PopupTutorial.Instance?.GameObject.SetActive(false);
+            GamePorts.Tutorial?.GameObject.SetActive(false);
         }
 
         CurrentLevel++;
@@ -606,13 +596,13 @@ public sealed class GameController : Component
         Statistics.ResetTracking();
 
         // As after a win, the popup opens on the advanced index: it names the level just passed and offers the double reward by it.
-        PopupController.instance?.PopupWin?.SetActive(true);
+        GamePorts.Popups?.PopupWin?.SetActive(true);
     }
 
     /// <summary>Shows the toast that no rewarded video is available (again from the start when it shows already).</summary>
     public void ShowNotification()
     {
-        if (textNotification?.GetComponent<TextNotification>() is { } toast)
+        if (textNotification?.GetComponent<IToast>() is { } toast)
         {
             toast.Show();
         }
@@ -669,18 +659,15 @@ public sealed class GameController : Component
 
         BoardTasks.Add(Invoke(() =>
         {
-            AudioManager.Instance?.PlaySoundFilled();
-            VibrateManager.Vibrate(FilledVibrationMilliseconds);
+            GamePorts.Sounds?.PlaySoundFilled();
+            GamePorts.Vibration?.Vibrate(FilledVibrationMilliseconds);
             Fireworks.Rent(tube.Transform.Position, tubeAssets.ColorOf(tube.BallObjects.Count > 0 ? tube.BallObjects[0].id : -1));
             if (goldenLevel && Coins.topCoinObj != null)
             {
                 tube.ActiveGoldBallEffect(Coins.topCoinObj);
             }
 
-            if (EventController.Instance is { isShowEventXmas: true } decoration)
-            {
-                decoration.LightUp();
-            }
+            GamePorts.Season?.LightUp();
         }, delayFirework, TimeKind.Real));
     }
 
@@ -728,11 +715,11 @@ public sealed class GameController : Component
             Hints.timer = 0;
             _retryTimes = 0;
             MoreTube = 0;
-            PopupController.instance?.PopupWin?.SetActive(false);
+            GamePorts.Popups?.PopupWin?.SetActive(false);
             if (AsksForRating())
             {
-                PopupController.instance?.Rate();
-                EventTracking.LogEventShowRate(ShowRateAction.open, ShowRateOpenBy.auto);
+                GamePorts.Popups?.Rate();
+                GamePorts.Reports?.LogEventShowRate(ShowRateAction.open, ShowRateOpenBy.auto);
                 OnNext();
             }
             else if (CurrentLevel == NoInterstitialAfterLevelIndex)
@@ -757,7 +744,7 @@ public sealed class GameController : Component
             return;
         }
 
-        AudioManager.Instance?.PlayClick(false);
+        GamePorts.Sounds?.PlayClick(false);
         var help = false;
         if (EngineContext.Current.Clock.Time - _startTime > RetryCountAfterSeconds)
         {
@@ -765,7 +752,7 @@ public sealed class GameController : Component
             help = _retryTimes == GameTunables.RemoteInt("game_play_retry_help");
         }
 
-        EventTracking.LogEventGameLose(CurrentLevelForTracking, Statistics.UseBoosterCount, "retry", (int)Statistics.PlayTimer, Statistics.playGameInfo.move_count, Statistics.IsFirstPlay);
+        GamePorts.Reports?.LogEventGameLose(CurrentLevelForTracking, Statistics.UseBoosterCount, "retry", (int)Statistics.PlayTimer, Statistics.playGameInfo.move_count, Statistics.IsFirstPlay);
         ShowInter("click_retry", () => FadeIn(() => Prefs.Commit(() =>
         {
             Statistics.ResetTracking();
@@ -781,7 +768,7 @@ public sealed class GameController : Component
                 Statistics.Change(static info => info.click_replay_count++);
             }
         })));
-        GameAnalytics.LogEvent("Retry_Click");
+        GamePorts.Reports?.LogEvent("Retry_Click");
     }
 
     /// <summary>Shows an interstitial at <paramref name="placement"/>, then continues with <paramref name="action"/>; right after a rewarded skip no ad is shown.</summary>
@@ -794,7 +781,7 @@ public sealed class GameController : Component
             return;
         }
 
-        EventTracking.LogEventAppflyerShowInter(placement);
+        GamePorts.Reports?.LogEventAppflyerShowInter(placement);
         AdsManager.Instance.ShowInterstitial(TavikLogCreator.CreateDefaultLogInterstitial(placement), isOnFocus: false, conditionLevel: true, action, loadingIndex: 0);
     }
 
@@ -813,7 +800,7 @@ public sealed class GameController : Component
     public void FadeIn(Action action)
     {
         var mask = maskStartGame;
-        var router = PopupController.instance;
+        var router = GamePorts.Popups;
         if (mask == null || router == null)
         {
             Invoke(action, GameDefine.TIME_DELAY_FADE, TimeKind.Real);
@@ -840,7 +827,7 @@ public sealed class GameController : Component
     public void SuggestMoreTube() => Hints.SuggestMoreTube();
 
     /// <summary>Opens the hidden-ball explanation popup.</summary>
-    public void ShowTutHidden() => PopupController.instance?.ShowTutHidden();
+    public void ShowTutHidden() => GamePorts.Popups?.ShowTutHidden();
 
     /// <summary>Points the tutorial overlay at the shop button when the second tube skin is buyable and the level is an ordinary one past 15.</summary>
     public void StartRedirectShop() => Hints.StartRedirectShop();
@@ -858,7 +845,7 @@ public sealed class GameController : Component
         {
             CurrentLevel = Math.Max(1, levelGoto) - 1;
             MoreTube = 0;
-            PopupController.instance?.PopupWin?.SetActive(false);
+            GamePorts.Popups?.PopupWin?.SetActive(false);
             StartNewBoard(isRetry: false, 0, useBooster: false);
         });
     }
@@ -868,7 +855,7 @@ public sealed class GameController : Component
     {
         CurrentLevel += next;
         MoreTube = 0;
-        PopupController.instance?.PopupWin?.SetActive(false);
+        GamePorts.Popups?.PopupWin?.SetActive(false);
         Statistics.ResetTracking();
         StartNewBoard(isRetry: false, 0, useBooster: false);
     });
@@ -896,8 +883,8 @@ public sealed class GameController : Component
         Selection.ShowDelay();
         loadingScreen?.SetActive(true);
         gameScreen?.SetActive(false);
-        loadingController?.StartLoading();
-        Invoke(() => networkCheck?.CheckNetworkOnStartGame(), NetworkCheckDelaySeconds, TimeKind.Real);
+        GamePorts.Loading?.StartLoading();
+        Invoke(static () => GamePorts.Connectivity?.CheckNetworkOnStartGame(), NetworkCheckDelaySeconds, TimeKind.Real);
     }
 
     /// <inheritdoc />
@@ -905,8 +892,9 @@ public sealed class GameController : Component
     {
         var deltaTime = EngineContext.Current.Clock.DeltaTime;
         BoosterPayments.CheckUndoVideoEnded();
-        var winShowing = PopupController.instance?.PopupWin?.ActiveSelf ?? false;
-        var popupOpen = ePopup != ePopup.None;
+        var popups = GamePorts.Popups;
+        var winShowing = popups?.PopupWin?.ActiveSelf ?? false;
+        var popupOpen = popups?.IsPopupOpen ?? false;
 
         // Until the game starts, the stored seconds wait for the board they belong to, which restores them.
         if (GameStarted && !popupOpen && !winShowing)
@@ -928,7 +916,7 @@ public sealed class GameController : Component
     {
         winHandled = true;
         var wonLevel = CurrentLevelForTracking;
-        EventTracking.LogEventGameWin(wonLevel, Statistics.UseBoosterCount, (int)Statistics.PlayTimer, Statistics.playGameInfo.move_count, Statistics.IsFirstPlay);
+        GamePorts.Reports?.LogEventGameWin(wonLevel, Statistics.UseBoosterCount, (int)Statistics.PlayTimer, Statistics.playGameInfo.move_count, Statistics.IsFirstPlay);
         ActiveAllGoldenTube();
         _pourComplete = false;
         MoreTube = 0;
@@ -943,17 +931,17 @@ public sealed class GameController : Component
         BoardTasks.Add(Invoke(() =>
         {
             Coins.ActiveTopCoinWin(true);
-            PopupController.instance?.PopupWin?.SetActive(true);
+            GamePorts.Popups?.PopupWin?.SetActive(true);
             if (RemoteConfigHelper.GetValueBoolean("game_play_sound_yeah_win"))
             {
-                AudioManager.Instance?.PlaySoundWin();
+                GamePorts.Sounds?.PlaySoundWin();
             }
         }, WinPopupDelaySeconds, TimeKind.Real));
         var newIndex = CurrentLevel;
         if (newIndex is 1 or 2)
         {
-            PopupTutorial.Instance?.GameObject.SetActive(false);
-            EventTracking.LogEventTutorialFinish("tut_" + newIndex);
+            GamePorts.Tutorial?.GameObject.SetActive(false);
+            GamePorts.Reports?.LogEventTutorialFinish("tut_" + newIndex);
         }
 
         Statistics.ResetTracking();
@@ -962,20 +950,20 @@ public sealed class GameController : Component
     // The prompt opens by itself once, after its level, to a player who has not rated yet, and never over another popup.
     private bool AsksForRating() =>
         RemoteConfigHelper.GetValueBoolean("game_play_poup_rate") && CurrentLevel == GameTunables.RemoteInt("game_play_level_pass_to_rate")
-        && ePopup == ePopup.None && !PopupRate.HasRated();
+        && !IsPopupOpen && !(GamePorts.Popups?.HasRated ?? false);
 
     // A level that unlocks a shop item announces it, unless another popup (the rate prompt) has just opened.
     private void OnNext()
     {
         StartNewBoard(isRetry: false, 0, useBooster: false);
-        AudioManager.Instance?.PauseBGMusic(false);
-        if (ePopup == ePopup.None)
+        GamePorts.Sounds?.PauseBGMusic(false);
+        if (!IsPopupOpen)
         {
-            PopupController.instance?.CheckShowPopupNewItem(CurrentLevel);
+            GamePorts.Popups?.CheckShowPopupNewItem(CurrentLevel);
         }
 
         // Once a run, on a level that announces nothing, the shop is pointed out while its second tube waits to be bought.
-        if (ePopup == ePopup.None && !Hints.redirectShop)
+        if (!IsPopupOpen && !Hints.redirectShop)
         {
             Hints.StartRedirectShop();
         }
@@ -1045,7 +1033,7 @@ public sealed class GameController : Component
     {
         var interactable = CurrentLevelForTracking >= ExtraTubeTutorialLevel ? MoreTube < GameDefine.BALL_PER_TUBE : MoreTube == 1;
         BoosterController.instance?.SetMoreTubeInteractable(interactable);
-        EventController.Instance?.SetSnowTopButtonMoreTube(interactable);
+        GamePorts.Season?.SetSnowTopButtonMoreTube(interactable);
     }
 
 }

@@ -3,7 +3,7 @@ using Tubeshift.Engine.Core;
 using Tubeshift.Engine.Timing;
 using Tubeshift.Engine.Tweening;
 using Tubeshift.Game.Core.Coins;
-using Tubeshift.Game.Shell.Audio;
+using Tubeshift.Game.Core.Ports;
 
 namespace Tubeshift.Game.Core.Board;
 
@@ -53,7 +53,7 @@ public sealed partial class Tube
 
     private void FlyToCounter(List<Ball> balls, Transform coinObj)
     {
-        AudioManager.Instance?.PlayCoinAppear();
+        GamePorts.Sounds?.PlayCoinAppear();
         var scheduler = EngineContext.Current.Scheduler;
         for (var a = 0; a < balls.Count; a++)
         {

@@ -4,8 +4,7 @@ using Tubeshift.Engine.Scheduling;
 using Tubeshift.Engine.Timing;
 using Tubeshift.Engine.Tweening;
 using Tubeshift.Game.Core.Data;
-using Tubeshift.Game.Shell.Audio;
-using Tubeshift.Game.Shell.Tutorial;
+using Tubeshift.Game.Core.Ports;
 
 namespace Tubeshift.Game.Core.Board;
 
@@ -41,14 +40,14 @@ public sealed partial class Tube
 
         if (GameController.CurrentLevel + 1 == SecondLevelNumber)
         {
-            PopupTutorial.Instance?.SetActiveFalseAll_VX();
+            GamePorts.Tutorial?.SetActiveFalseAll_VX();
         }
 
         controller.BeginPour();
         var route = Route(fillTo);
         var travel = PlanarLength(route) / Controller.Tunables.SPEED_MOVE_BALL;
         var started = EngineContext.Current.Clock.RealtimeSinceStartup;
-        Track(EngineContext.Current.Scheduler.Delay(travel, () => AudioManager.Instance?.PlaySoundPouring(count), TimeKind.Real, this));
+        Track(EngineContext.Current.Scheduler.Delay(travel, () => GamePorts.Sounds?.PlaySoundPouring(count), TimeKind.Real, this));
         Track(StartCoroutine(PourSteps(fillTo, moved, action, route, travel, started)));
     }
 

@@ -1,6 +1,5 @@
 using Tubeshift.Engine.Tweening;
-using Tubeshift.Game.Shell.Audio;
-using Tubeshift.Game.Shell.Tutorial;
+using Tubeshift.Game.Core.Ports;
 
 namespace Tubeshift.Game.Core.Board;
 
@@ -51,7 +50,7 @@ public sealed partial class Tube
             top.Transform.DOMove(PosUp.Position, TimeMoveUp).SetUpdate(true);
         }
 
-        if (GameController.CurrentLevel + 1 == SecondLevelNumber && PopupTutorial.Instance is { } tutorial)
+        if (GameController.CurrentLevel + 1 == SecondLevelNumber && GamePorts.Tutorial is { } tutorial)
         {
             tutorial.SetActiveFalseAll_VX();
             if (Controller.from != null)
@@ -63,7 +62,7 @@ public sealed partial class Tube
 
     private void LowerTopBall()
     {
-        AudioManager.Instance?.PlaySoundPouring(1);
+        GamePorts.Sounds?.PlaySoundPouring(1);
         var top = TopBall;
         if (top == null)
         {

@@ -2,7 +2,7 @@ using System.Globalization;
 using Tubeshift.Engine.Core;
 using Tubeshift.Engine.Timing;
 using Tubeshift.Game.Core.Model;
-using Tubeshift.Game.Shell.Tutorial;
+using Tubeshift.Game.Core.Ports;
 
 namespace Tubeshift.Game.Core.Board;
 
@@ -49,7 +49,7 @@ public sealed class TubeSelection
         }
 
         UpdateCurrent();
-        if (GameController.CurrentLevel + 1 == SecondLevelNumber && PopupTutorial.Instance is { } tutorial)
+        if (GameController.CurrentLevel + 1 == SecondLevelNumber && GamePorts.Tutorial is { } tutorial)
         {
             if (from != null)
             {

@@ -1,10 +1,9 @@
 using Tubeshift.Engine.Core;
 using Tubeshift.Engine.Timing;
 using Tubeshift.Game.Core.Coins;
-using Tubeshift.Game.Shell.Analytics;
-using Tubeshift.Game.Shell.Shop;
 using Tubeshift.Sdk.Ads;
 using Tubeshift.Sdk.Config;
+using Tubeshift.Game.Core.Ports;
 
 namespace Tubeshift.Game.Core.Boosters;
 
@@ -23,7 +22,7 @@ public sealed class BoosterPayments
     /// <summary>The booster payments of the game of <paramref name="controller"/>.</summary>
     public BoosterPayments(GameController controller) => this.controller = controller;
 
-    private static int Balance => ShopController.Instance?.Coin ?? 0;
+    private static int Balance => GamePorts.Purse?.Coin ?? 0;
 
     /// <summary>Whether the balance pays for an extra tube.</summary>
     public bool CanBuyMoreTube() => Balance >= controller.Tunables.BOOSTER_MORE_TUBE_PRICE;
@@ -103,13 +102,13 @@ public sealed class BoosterPayments
     /// <summary>Grows the board by the extra tube and reports the booster's use.</summary>
     public void RewardAddMoreTube()
     {
-        EventTracking.LogEventEarnCoin("ingame", "booster_moretube", 1);
-        EventTracking.LogEventSpendCoin("ingame", "booster_moretube", string.Empty, 1, string.Empty);
+        GamePorts.Reports?.LogEventEarnCoin("ingame", "booster_moretube", 1);
+        GamePorts.Reports?.LogEventSpendCoin("ingame", "booster_moretube", string.Empty, 1, string.Empty);
         controller.MoreTube++;
         controller.AddTube();
         controller.SaveCurrentState();
         controller.Statistics.UseBoosterCount++;
-        EventTracking.LogEventUseBooster(controller.CurrentLevelForTracking, "more_tube");
+        GamePorts.Reports?.LogEventUseBooster(controller.CurrentLevelForTracking, "more_tube");
     }
 
     /// <summary>The extra tube's video reward; a board that was won or left meanwhile, or is at full size, takes none.</summary>
@@ -127,8 +126,8 @@ public sealed class BoosterPayments
 
         DoAddMoreTube();
         BoosterController.instance?.SetMoreTubeInteractable(controller.MoreTube < GameDefine.BALL_PER_TUBE);
-        EventTracking.LogEventAppflyerShowVideoBooster();
-        EventTracking.LogEventEarnCoin("ingame", "booster_more_tube", 1);
+        GamePorts.Reports?.LogEventAppflyerShowVideoBooster();
+        GamePorts.Reports?.LogEventEarnCoin("ingame", "booster_more_tube", 1);
     }
 
     /// <summary>
@@ -180,8 +179,8 @@ public sealed class BoosterPayments
     {
         var value = unchecked((int)RemoteConfigHelper.GetValueInt("undo_default", 0));
         BoosterController.instance?.nUndo = value;
-        EventTracking.LogEventEarnCoin("ingame", "booster_undo", value);
-        EventTracking.LogEventAppflyerShowVideoBooster();
+        GamePorts.Reports?.LogEventEarnCoin("ingame", "booster_undo", value);
+        GamePorts.Reports?.LogEventAppflyerShowVideoBooster();
         waitingUndoVideo = false;
         controller.BoardTasks.Add(controller.Invoke(() => controller._pourComplete = true, UndoRewardPauseSeconds, TimeKind.Real));
     }
@@ -231,8 +230,8 @@ public sealed class BoosterPayments
         controller.Hints.HideSuggest();
         controller.Hints.timer = 0;
         controller.isSkip = true;
-        EventTracking.LogEventEarnCoin("ingame", "booster_skip_level", 1);
-        EventTracking.LogEventAppflyerShowVideoBooster();
+        GamePorts.Reports?.LogEventEarnCoin("ingame", "booster_skip_level", 1);
+        GamePorts.Reports?.LogEventAppflyerShowVideoBooster();
     }
 
     private static Engine.Storage.PreferenceStore Prefs => EngineContext.Current.Prefs;
@@ -246,8 +245,8 @@ public sealed class BoosterPayments
 
         boosters.nUndo--;
         controller.Statistics.UseBoosterCount++;
-        EventTracking.LogEventUseBooster(controller.CurrentLevelForTracking, "undo");
-        EventTracking.LogEventSpendCoin("ingame", "booster_undo", string.Empty, 1, string.Empty);
+        GamePorts.Reports?.LogEventUseBooster(controller.CurrentLevelForTracking, "undo");
+        GamePorts.Reports?.LogEventSpendCoin("ingame", "booster_undo", string.Empty, 1, string.Empty);
         controller.Hints.timer = 0;
         controller.Hints.HideSuggest();
         controller.Statistics.Change(static info => info.click_undo_count++);

@@ -9,7 +9,9 @@ using Tubeshift.Game.Core.Boosters;
 using Tubeshift.Game.Core.Coins;
 using Tubeshift.Game.Core.Effects;
 using Tubeshift.Game.Core.Layout;
+using Tubeshift.Game.Core.Ports;
 using Tubeshift.Game.Core.Statistics;
+using Tubeshift.Game.Shell.Analytics;
 using Tubeshift.Game.Shell.Audio;
 using Tubeshift.Game.Shell.Banner;
 using Tubeshift.Game.Shell.Buttons;
@@ -72,6 +74,8 @@ public static class BoardSceneBuilder
     /// <summary>Builds the scene in the running engine context and returns its game controller (not yet started); vibrations are recorded into <paramref name="vibrations"/> when given.</summary>
     public static GameController Build(EngineContext context, IVibrationSink? vibrations = null)
     {
+        context.Services.Set<IColourSymbols>(GameSetting.Instance);
+        context.Services.Set<IPlayReports>(new PlayReports());
         var art = new ArtLoader(context.Assets);
         var geometry = TubeGeometry.Load(context.Assets);
         var localization = LoadLocalization(context);
@@ -132,7 +136,7 @@ public static class BoardSceneBuilder
         var (popupWifi, wifiBackdrop, retryConnection) = NetworkPopupBuilder.Build(ui, NetworkOrder);
 
         var tubeAssets = BallPrototypes.Create(art, geometry);
-        var (loadingScreen, loading) = LoadingScreenBuilder.Build(ui, themes.loading, tubeAssets, geometry, LoadingOrder);
+        var (loadingScreen, _) = LoadingScreenBuilder.Build(ui, themes.loading, tubeAssets, geometry, LoadingOrder);
 
         var fadeCanvas = Canvas.Create("FadeCanvas", FadeOrder);
         var mask = SceneParts.FullScreenImage("MaskStartGame", fadeCanvas.Transform, null, Color.Black.WithAlpha(0));
@@ -167,23 +171,22 @@ public static class BoardSceneBuilder
             btnUndo = boosters[Ebooster.undo],
             btnSkip = boosters[Ebooster.skip],
         });
-        managers.AddComponent(new KeyboardShortcuts { undo = bar[FunctionButtonEnum.Undo], retry = bar[FunctionButtonEnum.Retry] });
-        managers.AddComponent(new BannerHeightLoad { strip = bannerStrip, gameArea = gameScreen.RectTransform });
-        var networkCheck = managers.AddComponent(new NetworkCheck
+        var networkCheck = new NetworkCheck
         {
             popupWifi = popupWifi,
             bgPopup = wifiBackdrop,
             panelPopupImg = wifiBackdrop.GetComponent<Image>(),
             canvasGame = gameCanvas.GameObject.RectTransform,
             btnRetry = retryConnection,
-        });
+        };
+        managers.AddComponent(new KeyboardShortcuts { undo = bar[FunctionButtonEnum.Undo], retry = bar[FunctionButtonEnum.Retry], network = networkCheck });
+        managers.AddComponent(new BannerHeightLoad { strip = bannerStrip, gameArea = gameScreen.RectTransform });
+        managers.AddComponent(networkCheck);
         var arrange = managers.AddComponent(new ArrangeData { Arranges = ArrangeTable.Build(cellSize, BoardArea) });
-        return managers.AddComponent(new GameController
+        var controller = managers.AddComponent(new GameController
         {
             gameScreen = gameScreen,
             loadingScreen = loadingScreen,
-            loadingController = loading,
-            networkCheck = networkCheck,
             boosterPanel = boosterPanel.GameObject,
             TxtLevel = hud.Level,
             Statistics = new PlayStatistics { textPlayTimer = hud.PlayTimer },
@@ -213,6 +216,15 @@ public static class BoardSceneBuilder
             tubeAssets = tubeAssets,
             Localization = localization,
         });
+        controller.GameStarting += SetUpScenery;
+        return controller;
+    }
+
+    // As play begins, the theme background and the shop (with the season's decoration) set themselves up.
+    private static void SetUpScenery()
+    {
+        BackGroundController.instance?.InitBGStartGame();
+        ShopController.Instance?.InitOnStartGame(EventController.Instance?.isShowEventXmas ?? false);
     }
 
     // A toast: a dark pill with its message above the button bar, over every popup.

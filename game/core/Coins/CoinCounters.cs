@@ -5,8 +5,7 @@ using Tubeshift.Engine.Rendering;
 using Tubeshift.Engine.Tweening;
 using Tubeshift.Engine.UI;
 using Tubeshift.Game.Core.Boosters;
-using Tubeshift.Game.Shell.Audio;
-using Tubeshift.Game.Shell.Shop;
+using Tubeshift.Game.Core.Ports;
 
 namespace Tubeshift.Game.Core.Coins;
 
@@ -47,9 +46,9 @@ public sealed class CoinCounters
     /// <summary>Adds coins to the balance, stopping at the largest balance an int holds rather than wrapping round.</summary>
     public static void AddCoins(int amount)
     {
-        if (ShopController.Instance is { } shop)
+        if (GamePorts.Purse is { } purse)
         {
-            shop.Coin = (int)Math.Clamp((long)shop.Coin + amount, int.MinValue, int.MaxValue);
+            purse.Coin = (int)Math.Clamp((long)purse.Coin + amount, int.MinValue, int.MaxValue);
         }
     }
 
@@ -58,7 +57,7 @@ public sealed class CoinCounters
     {
         if (forceRefresh)
         {
-            tmpTopCoinValue = ShopController.Instance?.Coin ?? tmpTopCoinValue;
+            tmpTopCoinValue = GamePorts.Purse?.Coin ?? tmpTopCoinValue;
         }
 
         var shown = tmpTopCoinValue.ToString("#,##0", CultureInfo.InvariantCulture);
@@ -70,7 +69,7 @@ public sealed class CoinCounters
     /// <summary>Pulses the game screen's coin board with the coin-collect sound; ignored while a pulse runs.</summary>
     public void ScaleTopCoinBoard()
     {
-        AudioManager.Instance?.PlayCoinCollect();
+        GamePorts.Sounds?.PlayCoinCollect();
         PulseCoinBoard(topCoinBoard, topCoinEffect);
     }
 

@@ -2,12 +2,8 @@ using Tubeshift.Engine.Core;
 using Tubeshift.Engine.Storage;
 using Tubeshift.Engine.Timing;
 using Tubeshift.Game.Core.Boosters;
-using Tubeshift.Game.Shell.Audio;
-using Tubeshift.Game.Shell.Events;
-using Tubeshift.Game.Shell.Popups;
-using Tubeshift.Game.Shell.Shop;
-using Tubeshift.Game.Shell.Tutorial;
 using Tubeshift.Sdk.Ads;
+using Tubeshift.Game.Core.Ports;
 
 namespace Tubeshift.Game.Core.Hints;
 
@@ -55,13 +51,13 @@ public sealed class PlayHints
     public void ShowTutorialFor(int level)
     {
         var boosterPanel = controller.boosterPanel;
-        var overlay = PopupTutorial.Instance?.GameObject;
+        var overlay = GamePorts.Tutorial?.GameObject;
         if (level <= LastTutorialLevel)
         {
             boosterPanel?.SetActive(false);
             overlay?.SetActive(true);
         }
-        else if (level == ExtraTubeTutorialLevel && controller.TutLevel10 != 1 && controller.ePopup == ePopup.None)
+        else if (level == ExtraTubeTutorialLevel && controller.TutLevel10 != 1 && !controller.IsPopupOpen)
         {
             // The spotlight sits on the bar's extra-tube button, so the bar shows whichever level came before.
             boosterPanel?.SetActive(true);
@@ -74,8 +70,8 @@ public sealed class PlayHints
             overlay?.SetActive(false);
         }
 
-        PopupTutorial.Instance?.SetActiveTutorial(level);
-        EventController.Instance?.ActiveSnowBoosters(boosterPanel?.ActiveSelf ?? false);
+        GamePorts.Tutorial?.SetActiveTutorial(level);
+        GamePorts.Season?.ActiveSnowBoosters(boosterPanel?.ActiveSelf ?? false);
     }
 
     /// <summary>Starts the idle count again and takes the booster hint away.</summary>
@@ -90,7 +86,7 @@ public sealed class PlayHints
     {
         if (isSuggest)
         {
-            PopupTutorial.Instance?.HideSuggestBooster();
+            GamePorts.Tutorial?.HideSuggestBooster();
             isSuggest = false;
         }
     }
@@ -114,17 +110,17 @@ public sealed class PlayHints
             }
 
             timer = 0;
-            PopupTutorial.Instance?.GameObject.SetActive(true);
-            PopupTutorial.Instance?.ShowSuggestBooster();
+            GamePorts.Tutorial?.GameObject.SetActive(true);
+            GamePorts.Tutorial?.ShowSuggestBooster();
             isSuggest = true;
-            AudioManager.Instance?.PlayWrong();
+            GamePorts.Sounds?.PlayWrong();
         }, DeadEndCheckDelaySeconds, TimeKind.Real));
     }
 
     /// <summary>The first hidden-ball level of an install explains itself, unless another popup is already open.</summary>
     public void ShowTutHiddenOnce()
     {
-        if (TutHidden == 1 || !GameController.IsHiddenLevel() || controller.ePopup != ePopup.None)
+        if (TutHidden == 1 || !GameController.IsHiddenLevel() || controller.IsPopupOpen)
         {
             return;
         }
@@ -137,18 +133,17 @@ public sealed class PlayHints
     public void StartRedirectShop()
     {
         var index = GameController.CurrentLevel;
-        var tubes = ShopController.Instance?.SaveShopItems?.tubes;
         if (index <= GameDefine.LEVEL_UNLOCK_TUBE[SecondTubeSkin]
             || GameDefine.LEVEL_UNLOCK_THEME.Contains(index)
             || GameDefine.LEVEL_UNLOCK_TUBE.Contains(index)
-            || tubes == null || tubes.Length <= SecondTubeSkin || tubes[SecondTubeSkin] != 0)
+            || GamePorts.TubeSkins?.IsTubeForSale(SecondTubeSkin) != true)
         {
             return;
         }
 
         redirectShop = true;
-        PopupTutorial.Instance?.GameObject.SetActive(true);
-        PopupTutorial.Instance?.SuggestButtonShop();
+        GamePorts.Tutorial?.GameObject.SetActive(true);
+        GamePorts.Tutorial?.SuggestButtonShop();
     }
 
     /// <summary>
@@ -174,8 +169,8 @@ public sealed class PlayHints
         timer += (float)deltaTime;
         if (timer >= GameDefine.TIME_DELAY_SHOW_SUGGEST)
         {
-            PopupTutorial.Instance?.GameObject.SetActive(true);
-            PopupTutorial.Instance?.ShowSuggestBooster();
+            GamePorts.Tutorial?.GameObject.SetActive(true);
+            GamePorts.Tutorial?.ShowSuggestBooster();
             timer = 0;
         }
     }

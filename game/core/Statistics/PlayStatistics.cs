@@ -4,7 +4,7 @@ using Tubeshift.Engine.Storage;
 using Tubeshift.Engine.Timing;
 using Tubeshift.Engine.UI;
 using Tubeshift.Game.Core.Data;
-using Tubeshift.Game.Shell.Analytics;
+using Tubeshift.Game.Core.Ports;
 
 namespace Tubeshift.Game.Core.Statistics;
 
@@ -114,7 +114,7 @@ public sealed class PlayStatistics
     public void LogEventPlayeGameInfoFirebase()
     {
         var info = playGameInfo;
-        GameAnalytics.LogEvent("play_game_info",
+        GamePorts.Reports?.LogEvent("play_game_info",
         [
             new("level", info.level), new("num_ball", info.num_ball), new("num_tube_start", info.num_tube_start),
             new("num_tube_end", info.num_tube_end), new("time_finish", info.time_finish), new("move_count", info.move_count),
@@ -160,19 +160,19 @@ public sealed class PlayStatistics
     /// </summary>
     public void LogLevelStart(int level)
     {
-        if (!GameAnalytics.FirebaseReady)
+        if (GamePorts.Reports is not { FirebaseReady: true } reports)
         {
             return;
         }
 
         var reached = level != CurrentLevelLog;
-        EventTracking.LogEventGameStart(level, reached && IsFirstPlay);
-        EventTracking.SetCurrentLevel(level);
+        reports.LogEventGameStart(level, reached && IsFirstPlay);
+        reports.SetCurrentLevel(level);
         if (reached)
         {
             CurrentLevelLog = level;
-            EventTracking.LogLevelFirebase(level);
-            EventTracking.LogLevelAppFlyer(level);
+            reports.LogLevelFirebase(level);
+            reports.LogLevelAppFlyer(level);
         }
     }
 
