@@ -5,7 +5,7 @@ using Tubeshift.Engine.Rendering;
 using Tubeshift.Engine.UI;
 using Tubeshift.Game.Core.Decoration;
 
-namespace Tubeshift.Game.Core.Building;
+namespace Tubeshift.Game.Shell.Building;
 
 /// <summary>The spider hanging on its thread from the top edge, left of the level label, drawn behind the board; it is never let down over a tube or the button bar.</summary>
 internal static class SpiderBuilder

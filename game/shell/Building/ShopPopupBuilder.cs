@@ -2,10 +2,11 @@ using System.Numerics;
 using Tubeshift.Engine.Core;
 using Tubeshift.Engine.Rendering;
 using Tubeshift.Engine.UI;
+using Tubeshift.Game.Core;
 using Tubeshift.Game.Shell.Popups;
 using Tubeshift.Game.Shell.Shop;
 
-namespace Tubeshift.Game.Core.Building;
+namespace Tubeshift.Game.Shell.Building;
 
 /// <summary>
 /// The shop: the balance at the top, the two tabs (tube skins and themes), each a grid of eight item cards with their

@@ -2,7 +2,7 @@ using System.Numerics;
 using Tubeshift.Engine.Core;
 using Tubeshift.Engine.UI;
 
-namespace Tubeshift.Game.Core.Building;
+namespace Tubeshift.Game.Shell.Building;
 
 /// <summary>A secondary popup's frame: a white card with its title on a ribbon and the close button, waiting above the screen until it slides in.</summary>
 internal sealed record PopupFrame(RectTransform Root, Transform Card, Text Title, Vector2 Size)

@@ -8,7 +8,7 @@ using Tubeshift.Game.Core.Effects;
 using Tubeshift.Game.Shell.Buttons;
 using Tubeshift.Game.Shell.Popups;
 
-namespace Tubeshift.Game.Core.Building;
+namespace Tubeshift.Game.Shell.Building;
 
 /// <summary>
 /// The level-complete popup: a dim over the board, turning light rays behind the cheering ball, the title ribbon, the

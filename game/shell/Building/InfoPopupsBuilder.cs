@@ -9,7 +9,7 @@ using Tubeshift.Game.Shell.Popups;
 using Tubeshift.Game.Shell.Shop;
 using Tubeshift.Game.Shell.Tutorial;
 
-namespace Tubeshift.Game.Core.Building;
+namespace Tubeshift.Game.Shell.Building;
 
 /// <summary>The popups that tell the player something: the privacy policy, the hidden-ball explanation and the new item.</summary>
 internal static class InfoPopupsBuilder

@@ -7,7 +7,7 @@ using Tubeshift.Game.Core.Layout;
 using Tubeshift.Game.Shell.Decoration;
 using Tubeshift.Game.Shell.Loading;
 
-namespace Tubeshift.Game.Core.Building;
+namespace Tubeshift.Game.Shell.Building;
 
 /// <summary>The loading screen: the title over a tube lying on its side, into which four balls drop one by one, a progress bar and the loading text.</summary>
 internal static class LoadingScreenBuilder

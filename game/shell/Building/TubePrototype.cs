@@ -7,7 +7,7 @@ using Tubeshift.Engine.UI;
 using Tubeshift.Game.Core.Board;
 using Tubeshift.Game.Core.Layout;
 
-namespace Tubeshift.Game.Core.Building;
+namespace Tubeshift.Game.Shell.Building;
 
 /// <summary>
 /// The tube prototype. A copy is an object centred on its layout cell with: an outline image standing on

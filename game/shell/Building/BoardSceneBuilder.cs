@@ -5,6 +5,7 @@ using Tubeshift.Engine.Layout;
 using Tubeshift.Engine.Localization;
 using Tubeshift.Engine.Rendering;
 using Tubeshift.Engine.UI;
+using Tubeshift.Game.Core;
 using Tubeshift.Game.Core.Boosters;
 using Tubeshift.Game.Core.Coins;
 using Tubeshift.Game.Core.Effects;
@@ -22,7 +23,7 @@ using Tubeshift.Game.Shell.Shop;
 using Tubeshift.Game.Shell.Tutorial;
 using Tubeshift.Platform.Vibration;
 
-namespace Tubeshift.Game.Core.Building;
+namespace Tubeshift.Game.Shell.Building;
 
 /// <summary>
 /// Builds a playable game scene from the shipped art (plain shapes where an image is missing): the theme background

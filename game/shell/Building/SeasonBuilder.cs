@@ -7,7 +7,7 @@ using Tubeshift.Game.Core.Decoration;
 using Tubeshift.Game.Shell.Buttons;
 using Tubeshift.Game.Shell.Decoration;
 
-namespace Tubeshift.Game.Core.Building;
+namespace Tubeshift.Game.Shell.Building;
 
 /// <summary>The December decoration of the game screen: a garland of lamps in three swags along the top, snow falling behind the board, a snow bank behind the button bar, and caps of snow on the bar's buttons.</summary>
 internal static class SeasonBuilder

@@ -5,7 +5,7 @@ using Tubeshift.Engine.UI;
 using Tubeshift.Game.Shell.Buttons;
 using Tubeshift.Game.Shell.Popups;
 
-namespace Tubeshift.Game.Core.Building;
+namespace Tubeshift.Game.Shell.Building;
 
 /// <summary>The rate popup: a question, five stars to tap and the rate-now button.</summary>
 internal static class RatePopupBuilder

@@ -3,7 +3,7 @@ using Tubeshift.Engine.Core;
 using Tubeshift.Engine.Rendering;
 using Tubeshift.Engine.UI;
 
-namespace Tubeshift.Game.Core.Building;
+namespace Tubeshift.Game.Shell.Building;
 
 /// <summary>Small pieces the scene builders share: placed spots, pictures, labels and full-screen images.</summary>
 /// <remarks>Screen elements are placed by plain objects at canvas positions, with their rectangles centred on them.</remarks>

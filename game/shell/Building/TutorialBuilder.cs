@@ -5,7 +5,7 @@ using Tubeshift.Engine.UI;
 using Tubeshift.Game.Shell.Buttons;
 using Tubeshift.Game.Shell.Tutorial;
 
-namespace Tubeshift.Game.Core.Building;
+namespace Tubeshift.Game.Shell.Building;
 
 /// <summary>
 /// The tutorial overlay over the game screen, above the balls and under the popups: the level-1 guide with its hand,

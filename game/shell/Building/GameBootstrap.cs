@@ -1,8 +1,9 @@
 using Tubeshift.Engine.Core;
+using Tubeshift.Game.Core;
 using Tubeshift.Game.Core.Progress;
 using Tubeshift.Platform.Vibration;
 
-namespace Tubeshift.Game.Core.Building;
+namespace Tubeshift.Game.Shell.Building;
 
 /// <summary>The game's entry point for a host: builds the game scene; the controller starts the loading screen on the first frame, which then starts the game.</summary>
 public static class GameBootstrap

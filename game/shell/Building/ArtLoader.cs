@@ -1,7 +1,7 @@
 using Tubeshift.Engine.Assets;
 using Tubeshift.Engine.Rendering;
 
-namespace Tubeshift.Game.Core.Building;
+namespace Tubeshift.Game.Shell.Building;
 
 /// <summary>Loads the board's art: sprites drawn at their pixel size under a canvas or at a given density; null when an image is missing.</summary>
 internal sealed class ArtLoader

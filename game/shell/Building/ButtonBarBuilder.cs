@@ -6,7 +6,7 @@ using Tubeshift.Game.Core.Boosters;
 using Tubeshift.Game.Shell.Buttons;
 using Tubeshift.Game.Shell.Decoration;
 
-namespace Tubeshift.Game.Core.Building;
+namespace Tubeshift.Game.Shell.Building;
 
 /// <summary>The game screen's button bar along the bottom: retry, undo, extra tube, skip, shop and settings, each a coloured square with its icon.</summary>
 internal static class ButtonBarBuilder

@@ -3,7 +3,7 @@ using Tubeshift.Engine.Core;
 using Tubeshift.Engine.Rendering;
 using Tubeshift.Engine.UI;
 
-namespace Tubeshift.Game.Core.Building;
+namespace Tubeshift.Game.Shell.Building;
 
 /// <summary>
 /// The top bar: the level label on a pill in the middle, the coin counter on the right (also built a second time over

@@ -2,10 +2,11 @@ using System.Numerics;
 using Tubeshift.Engine.Core;
 using Tubeshift.Engine.Pooling;
 using Tubeshift.Engine.Rendering;
+using Tubeshift.Game.Core;
 using Tubeshift.Game.Core.Board;
 using Tubeshift.Game.Core.Layout;
 
-namespace Tubeshift.Game.Core.Building;
+namespace Tubeshift.Game.Shell.Building;
 
 /// <summary>The ball prototypes of the shipped skin: the colour image with symbol, cover, gold overlay and glow children; a disc of the colour stands in for a missing image.</summary>
 internal static class BallPrototypes

@@ -2,7 +2,7 @@ using Tubeshift.Engine.Core;
 using Tubeshift.Engine.Rendering;
 using Tubeshift.Engine.UI;
 
-namespace Tubeshift.Game.Core.Building;
+namespace Tubeshift.Game.Shell.Building;
 
 /// <summary>The top bar's pieces the game controller writes to or animates.</summary>
 internal sealed record Hud(

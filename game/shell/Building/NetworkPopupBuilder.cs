@@ -5,7 +5,7 @@ using Tubeshift.Engine.UI;
 using Tubeshift.Game.Shell.Decoration;
 using Tubeshift.Game.Shell.Popups;
 
-namespace Tubeshift.Game.Core.Building;
+namespace Tubeshift.Game.Shell.Building;
 
 /// <summary>The no-connection popup on its own canvas over the others: its backdrop, a card with the crossed-out signal, the message and the retry button.</summary>
 internal static class NetworkPopupBuilder

@@ -5,7 +5,7 @@ using Tubeshift.Engine.Rendering;
 using Tubeshift.Engine.UI;
 using Tubeshift.Game.Shell.Buttons;
 
-namespace Tubeshift.Game.Core.Building;
+namespace Tubeshift.Game.Shell.Building;
 
 /// <summary>The interface pieces the screens and popups are made of: cards, ribbons, labels, icons and buttons in the game's look.</summary>
 internal sealed class UiKit(ArtLoader art, LocalizationTable localization)

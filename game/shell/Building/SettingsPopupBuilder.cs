@@ -6,7 +6,7 @@ using Tubeshift.Game.Shell.Buttons;
 using Tubeshift.Game.Shell.Decoration;
 using Tubeshift.Game.Shell.Popups;
 
-namespace Tubeshift.Game.Core.Building;
+namespace Tubeshift.Game.Shell.Building;
 
 /// <summary>
 /// The settings popup: the sound and vibration switches, the buttons to the shop, the rate popup and the privacy policy;

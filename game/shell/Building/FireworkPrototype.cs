@@ -4,7 +4,7 @@ using Tubeshift.Engine.Pooling;
 using Tubeshift.Engine.Rendering;
 using Tubeshift.Game.Core.Effects;
 
-namespace Tubeshift.Game.Core.Building;
+namespace Tubeshift.Game.Shell.Building;
 
 /// <summary>The firework over a completed tube: a flash, a burst of sparks and a few spinning stars from the tube's mouth, gone within a second.</summary>
 internal static class FireworkPrototype

@@ -2,7 +2,7 @@ using Tubeshift.Engine.Core;
 using Tubeshift.Engine.Rendering;
 using Tubeshift.Game.Core.Decoration;
 
-namespace Tubeshift.Game.Core.Building;
+namespace Tubeshift.Game.Shell.Building;
 
 /// <summary>The animated layer of each theme, over its background: bubbles, motes, fireflies, stars, petals or dust.</summary>
 internal static class AmbienceBuilder
