@@ -1,9 +1,7 @@
-using System.Globalization;
 using System.Numerics;
 using Tubeshift.Engine.Core;
 using Tubeshift.Engine.Diagnostics;
 using Tubeshift.Engine.Localization;
-using Tubeshift.Engine.Scheduling;
 using Tubeshift.Engine.Storage;
 using Tubeshift.Engine.Timing;
 using Tubeshift.Engine.Tweening;
@@ -18,6 +16,7 @@ using Tubeshift.Game.Core.Layout;
 using Tubeshift.Game.Core.Levels;
 using Tubeshift.Game.Core.Model;
 using Tubeshift.Game.Core.Ports;
+using Tubeshift.Game.Core.Progress;
 using Tubeshift.Game.Core.Statistics;
 using Tubeshift.Game.Core.Undo;
 using Tubeshift.Sdk.Ads;
@@ -27,10 +26,10 @@ using Tubeshift.Sdk.Config;
 namespace Tubeshift.Game.Core;
 
 /// <summary>
-/// The game's central component: takes the game from loading into play, starts levels, turns taps on tubes into
-/// selections and pours, and sequences what follows (completed tubes, the win, retry and the next level) through the
-/// collaborators that keep their own state: the board layout, the undo history and saved board, the play statistics,
-/// the booster payments, the hints and the coin counters.
+/// The game's central component: takes the game from loading into play, starts levels and keeps the pour gate, and
+/// sequences the collaborators that keep their own state: the board layout, the undo history and saved board, the level
+/// source and the dealer, the taps, the level progress (win, skip, retry, next), the play statistics, the booster
+/// payments, the hints and the coin counters. The game around the puzzle is reached through <see cref="GamePorts"/>.
 /// </summary>
 /// <remarks>Scene references are set by the scene builder before the component is added; the component's work starts with the first frame.</remarks>
 public sealed class GameController : Component
@@ -38,11 +37,6 @@ public sealed class GameController : Component
     private const double NetworkCheckDelaySeconds = 6.5;
     private const double LayOutDelaySeconds = 0.05;
     private const double ExtraTubeDelaySeconds = 0.1;
-    private const double WinPopupDelaySeconds = 1.2;
-    private const double RetryCountAfterSeconds = 1;
-    private const int MaxSkippedLevels = 100;
-    private const int FilledVibrationMilliseconds = 100;
-    private const int NoInterstitialAfterLevelIndex = 10;
     private const int ExtraTubeTutorialLevel = 10;
     private const string CurrentLevelKey = "CurrentLevel";
     private const string CurrentTubeKey = "CurrentTube";
@@ -52,23 +46,23 @@ public sealed class GameController : Component
 
     // No level has started yet in this game.
     private bool isFirst = true;
-
-    private bool winHandled;
     private bool pourComplete = true;
     private int poursInFlight;
     private bool goldenLevel;
     private int? pendingGoto;
 
-    /// <summary>A controller with its own hints and booster payments; the builder gives it its scene and the other collaborators.</summary>
+    // The level number (index + 1) and the next index must still fit an int.
+    internal const int LastLevelIndex = int.MaxValue - 1;
+
+    /// <summary>A controller with the collaborators that act back on it; the scene builder gives it its scene and the others.</summary>
     public GameController()
     {
         Selection = new TubeSelection(this);
+        Dealer = new BoardDealer(this);
+        Progress = new LevelProgress(this);
         Hints = new PlayHints(this);
         BoosterPayments = new BoosterPayments(this);
     }
-
-    // The level number (index + 1) and the next index must still fit an int.
-    internal const int LastLevelIndex = int.MaxValue - 1;
 
     /// <summary>The running game's controller.</summary>
     public static GameController? instance => EngineContext.RunningServices?.Find<GameController>();
@@ -118,6 +112,12 @@ public sealed class GameController : Component
     /// <summary>The fireworks of completed tubes.</summary>
     public FireworkPool Fireworks { get; init; } = new();
 
+    /// <summary>Which board a level start deals.</summary>
+    public BoardDealer Dealer { get; }
+
+    /// <summary>How play moves from level to level: the win, a skip, a retry, the next level.</summary>
+    public LevelProgress Progress { get; }
+
     /// <summary>The taps on the board: the selection and the pour decision.</summary>
     public TubeSelection Selection { get; }
 
@@ -163,7 +163,7 @@ public sealed class GameController : Component
     public bool _pourComplete
     {
         get => pourComplete && poursInFlight == 0;
-        set => pourComplete = value && !winHandled;
+        set => pourComplete = value && !Progress.IsWon;
     }
 
     /// <summary>No pour is running and play is open.</summary>
@@ -176,13 +176,10 @@ public sealed class GameController : Component
     public bool GoldenBoard => goldenLevel;
 
     /// <summary>The board is won (or the level skipped); until the next level start it takes no taps, boosters or saves.</summary>
-    public bool IsWon => winHandled;
+    public bool IsWon => Progress.IsWon;
 
     /// <summary>Engine time when the current level started.</summary>
     public float _startTime { get; private set; }
-
-    /// <summary>Counted retries of the current level in this run.</summary>
-    public int _retryTimes { get; private set; }
 
     /// <summary>A pour happened on this board (or it came with an undo history).</summary>
     public bool isPoured { get; set; }
@@ -192,12 +189,6 @@ public sealed class GameController : Component
 
     /// <summary>Whether <see cref="StartGame"/> has run, so there are tube pools to lay a board out of.</summary>
     public bool GameStarted { get; private set; }
-
-    /// <summary>Slide-in seconds of a popup.</summary>
-    public float timeShowPopup { get; init; } = 0.35f;
-
-    /// <summary>Slide-out seconds of a popup.</summary>
-    public float timeHidePopup { get; init; } = 0.3f;
 
     /// <summary>Delay before a replacing popup slides in; also the button guard's time.</summary>
     public float timeDelayShowPopup { get; init; } = 0.25f;
@@ -287,13 +278,7 @@ public sealed class GameController : Component
     /// <summary>Number of balls in a record.</summary>
     public static int BallCount(Level level) => level.Tubes.Sum(static t => t.Balls.Length);
 
-    /// <summary>Number of balls in a record.</summary>
-    public static int GetBallCount(Level level) => BallCount(level);
-
-    /// <summary>Number of balls on the board.</summary>
-    public static int GetBallCount(List<Tube> tubes) => tubes.Sum(static t => t.State.Count);
-
-    /// <summary>Begins play: background and shop, tunables, tube pools, then the saved board or the current level.</summary>
+    /// <summary>Begins play: the scenery and the shop (<see cref="GameStarting"/>), the tunables, the tube pools, then the saved board or the current level.</summary>
     public void StartGame()
     {
         GameStarting?.Invoke();
@@ -316,58 +301,8 @@ public sealed class GameController : Component
     /// <summary>Reads the tunables from remote configuration into <see cref="Tunables"/>; a ball speed of 9 or less gives the default speed.</summary>
     public void InitConfigParameter() => Tunables = GameTunables.FromRemote();
 
-    /// <summary>
-    /// Starts the saved board when it keeps the board's rules, else the current level; a saved board that breaks them moves
-    /// the game on to the next level, and unplayable levels are skipped. Its writes are one commit.
-    /// </summary>
-    public void StartSavedOrNewLevel(bool isChangeTube) => Prefs.Commit(() =>
-    {
-        var firstIndex = CurrentLevel;
-        for (var attempt = 0; attempt < MaxSkippedLevels; attempt++)
-        {
-            Statistics.Resume();
-            if (History.savedLevel is { } saved)
-            {
-                if (!History.BelongsTo(CurrentLevel))
-                {
-                    History.ClearBoard();
-                    continue;
-                }
-
-                if (History.Check(saved, CurrentLevel, MoreTube, IsGoldenLevel(), IsHiddenLevel()) is { } restorable)
-                {
-                    Statistics.PlayTimer = Statistics.PlayTime;
-                    StartLevel(restorable.Board, restorable.Covering, 0, isChangeTube);
-                    if (restorable.History is { } history)
-                    {
-                        PreviousState = history;
-                    }
-
-                    return;
-                }
-
-                // A board emptied by collected coins restarts its own level; any other broken board moves on to the next.
-                if (!BoardRecordChecks.IsEmpty(saved))
-                {
-                    CurrentLevel++;
-                }
-
-                History.ClearBoard();
-                continue;
-            }
-
-            if (GetLevel(false) is { } level)
-            {
-                DealNew(level, MoreTube, isChangeTube);
-                return;
-            }
-
-            CurrentLevel++;
-        }
-
-        CurrentLevel = firstIndex;
-        Log.Error($"No playable level found in {MaxSkippedLevels} level indices from {firstIndex}; the board stays empty.");
-    });
+    /// <summary>Starts the saved board when it keeps the board's rules, else the current level (see <see cref="BoardDealer.StartSavedOrNewLevel"/>).</summary>
+    public void StartSavedOrNewLevel(bool isChangeTube) => Dealer.StartSavedOrNewLevel(isChangeTube);
 
     /// <summary>
     /// Starts a level with a board and its covering; <paramref name="moreTube"/> above 0 adds an empty extra tube, and
@@ -377,7 +312,7 @@ public sealed class GameController : Component
     {
         GamePorts.Reports?.SetScreenView("InGame");
         BoardTasks.CancelAll();
-        winHandled = false;
+        Progress.NewBoard();
         poursInFlight = 0;
         Layout.ExtraTubePending = false;
         BoosterPayments.NewBoard();
@@ -429,18 +364,8 @@ public sealed class GameController : Component
         }
     }
 
-    /// <summary>
-    /// The board of the current level, or null (with an error line naming the file) when its level file is missing, too
-    /// large, malformed or not a playable board (<see cref="CheckLevel(Level)"/>). Clears the saved board, its covering and the
-    /// undo history, and resets the undo count.
-    /// </summary>
-    public Level? GetLevel(bool isRetry)
-    {
-        var random = LevelSource.StoredRandom();
-        History.Clear();
-        BoosterController.instance?.nUndo = (int)RemoteConfigHelper.GetValueInt("undo_default", 0);
-        return LevelSource.Read(CurrentLevel, isRetry, random);
-    }
+    /// <summary>The board of the current level, or null when its level file cannot be played (see <see cref="BoardDealer.GetLevel"/>).</summary>
+    public Level? GetLevel(bool isRetry) => Dealer.GetLevel(isRetry);
 
     /// <summary>
     /// True when the board is one a level may deal: at most 14 tubes of at most four balls, colour ids 1 to 12 four times
@@ -458,7 +383,7 @@ public sealed class GameController : Component
         CollectCompleteTubes();
         if (allEmpty)
         {
-            StartNewBoard(isRetry: false, MoreTube, useBooster: true);
+            Dealer.StartNewBoard(isRetry: false, MoreTube, useBooster: true);
         }
     }
 
@@ -497,7 +422,7 @@ public sealed class GameController : Component
     {
         // The win deleted the saved board; writing it back (a pour begun before the win ending, a golden tube collected)
         // would make a restart open the solved board as the next level.
-        if (!winHandled)
+        if (!Progress.IsWon)
         {
             History.Save(InPlay.State, Layout.ExtraTubePending, IsHiddenLevel());
         }
@@ -572,32 +497,8 @@ public sealed class GameController : Component
         BoardTasks.Add(Invoke(() => Layout.SlideInExtraTube(size, MoreTube), ExtraTubeDelaySeconds, TimeKind.Real));
     }
 
-    /// <summary>
-    /// Passes the level unsolved: the reward is credited, the level-complete popup shows at once and the level index
-    /// advances. The board is then done with, as after a win: it takes no taps and is not saved again, and its extra tube goes.
-    /// </summary>
-    public void OnSkipLevel()
-    {
-        Hints.Reset();
-        winHandled = true;
-        GamePorts.Sounds?.PlaySoundWin();
-        Coins.ActiveTopCoinWin(true);
-        GamePorts.Reports?.LogEventGameLose(CurrentLevelForTracking, Statistics.UseBoosterCount, "skip", (int)Statistics.PlayTimer, Statistics.playGameInfo.move_count, Statistics.IsFirstPlay);
-        CoinCounters.AddCoins(Tunables.COIN_PER_LEVEL);
-        Coins.RefreshTopCoin(false);
-        if (CurrentLevelForTracking is 1 or 2 or ExtraTubeTutorialLevel)
-        {
-            GamePorts.Tutorial?.GameObject.SetActive(false);
-        }
-
-        CurrentLevel++;
-        MoreTube = 0;
-        History.ClearBoard();
-        Statistics.ResetTracking();
-
-        // As after a win, the popup opens on the advanced index: it names the level just passed and offers the double reward by it.
-        GamePorts.Popups?.PopupWin?.SetActive(true);
-    }
+    /// <summary>Passes the level unsolved (see <see cref="LevelProgress.OnSkipLevel"/>).</summary>
+    public void OnSkipLevel() => Progress.OnSkipLevel();
 
     /// <summary>Shows the toast that no rewarded video is available (again from the start when it shows already).</summary>
     public void ShowNotification()
@@ -628,148 +529,28 @@ public sealed class GameController : Component
     public bool IsFilled(Tube tube) => tube.State.IsComplete;
 
     /// <summary>True when every tube is empty or complete; a won board also closes the level's statistics and deletes the saved board.</summary>
-    public bool IsWin()
-    {
-        if (!InPlay.State.IsSolved)
-        {
-            return false;
-        }
-
-        Statistics.CloseLevel();
-        History.ClearBoard();
-        return true;
-    }
+    public bool IsWin() => Progress.IsWin();
 
     /// <summary>True when no tube is empty and no top run fits onto another tube's matching top.</summary>
     public bool IsGameOver() => InPlay.State.IsDeadEnd;
-
-    /// <summary>Whether some tube holds no ball.</summary>
-    public bool HaveTubeEmpty() => InPlay.State.HasEmptyTube;
 
     /// <summary>The colour ids of the tube's top run, top first, covering ignored.</summary>
     public List<int> ListItemOnTop(Tube tube) => [.. Enumerable.Repeat(tube.State.Top, tube.State.TopRun)];
 
     /// <summary>After a pour filled <paramref name="tube"/>: when it is complete, its effects follow after <see cref="delayFirework"/> seconds.</summary>
-    public void CheckFilled(Tube tube)
-    {
-        if (!IsFilled(tube))
-        {
-            return;
-        }
+    public void CheckFilled(Tube tube) => Progress.CheckFilled(tube);
 
-        BoardTasks.Add(Invoke(() =>
-        {
-            GamePorts.Sounds?.PlaySoundFilled();
-            GamePorts.Vibration?.Vibrate(FilledVibrationMilliseconds);
-            Fireworks.Rent(tube.Transform.Position, tubeAssets.ColorOf(tube.BallObjects.Count > 0 ? tube.BallObjects[0].id : -1));
-            if (goldenLevel && Coins.topCoinObj != null)
-            {
-                tube.ActiveGoldBallEffect(Coins.topCoinObj);
-            }
-
-            GamePorts.Season?.LightUp();
-        }, delayFirework, TimeKind.Real));
-    }
-
-    /// <summary>
-    /// The win check: a won board is rewarded once, the level index advances and the level-complete popup follows; the
-    /// deletion of the saved board, the coins, the level advance and the statistics are one commit.
-    /// </summary>
-    public void CheckWin()
-    {
-        if (winHandled)
-        {
-            return;
-        }
-
-        using var batch = Prefs.Batch();
-        if (IsWin())
-        {
-            HandleWin();
-        }
-
-        batch.Complete();
-    }
+    /// <summary>The win check (see <see cref="LevelProgress.CheckWin"/>).</summary>
+    public void CheckWin() => Progress.CheckWin();
 
     /// <summary>Test tool: declares the level won without the win test.</summary>
-    public void TestWin()
-    {
-        if (winHandled)
-        {
-            return;
-        }
+    public void TestWin() => Progress.TestWin();
 
-        using var batch = Prefs.Batch();
-        Statistics.CloseLevel();
-        History.ClearBoard();
-        HandleWin();
-        batch.Complete();
-    }
+    /// <summary>Goes to the next level under a full-screen fade, through an interstitial or the rate prompt; the level index was already advanced by the win.</summary>
+    public void NextGame(int next) => Progress.NextGame();
 
-    /// <summary>Goes to the next level under a full-screen fade, through an interstitial or the rate prompt.</summary>
-    public void NextGame(int next)
-    {
-        FadeIn(() => Prefs.Commit(() =>
-        {
-            isPoured = false;
-            Hints.timer = 0;
-            _retryTimes = 0;
-            MoreTube = 0;
-            GamePorts.Popups?.PopupWin?.SetActive(false);
-            if (AsksForRating())
-            {
-                GamePorts.Popups?.Rate();
-                GamePorts.Reports?.LogEventShowRate(ShowRateAction.open, ShowRateOpenBy.auto);
-                OnNext();
-            }
-            else if (CurrentLevel == NoInterstitialAfterLevelIndex)
-            {
-                OnNext();
-            }
-            else
-            {
-                ShowInter("click_next", OnNext);
-            }
-        }));
-    }
-
-    /// <summary>
-    /// The retry button: restarts the level through an interstitial and a fade. The statistics reset, the retry help's
-    /// extra tube and the new board are one commit, made when the board is dealt, so a kill before then keeps the old board whole.
-    /// </summary>
-    public void ClickRetry()
-    {
-        if (!_pourComplete)
-        {
-            return;
-        }
-
-        GamePorts.Sounds?.PlayClick(false);
-        var help = false;
-        if (EngineContext.Current.Clock.Time - _startTime > RetryCountAfterSeconds)
-        {
-            _retryTimes++;
-            help = _retryTimes == GameTunables.RemoteInt("game_play_retry_help");
-        }
-
-        GamePorts.Reports?.LogEventGameLose(CurrentLevelForTracking, Statistics.UseBoosterCount, "retry", (int)Statistics.PlayTimer, Statistics.playGameInfo.move_count, Statistics.IsFirstPlay);
-        ShowInter("click_retry", () => FadeIn(() => Prefs.Commit(() =>
-        {
-            Statistics.ResetTracking();
-            if (help)
-            {
-                MoreTube++;
-            }
-
-            // Marked before the board is dealt, so the level start it reports is not taken for a first play.
-            Statistics.IsFirstPlay = false;
-            if (StartNewBoard(isRetry: true, MoreTube, useBooster: true))
-            {
-                Statistics.Change(static info => info.click_replay_count++);
-            }
-        })));
-        GamePorts.Reports?.LogEvent("Retry_Click");
-    }
+    /// <summary>The retry button (see <see cref="LevelProgress.ClickRetry"/>).</summary>
+    public void ClickRetry() => Progress.ClickRetry();
 
     /// <summary>Shows an interstitial at <paramref name="placement"/>, then continues with <paramref name="action"/>; right after a rewarded skip no ad is shown.</summary>
     public void ShowInter(string placement, Action action)
@@ -846,7 +627,7 @@ public sealed class GameController : Component
             CurrentLevel = Math.Max(1, levelGoto) - 1;
             MoreTube = 0;
             GamePorts.Popups?.PopupWin?.SetActive(false);
-            StartNewBoard(isRetry: false, 0, useBooster: false);
+            Dealer.StartNewBoard(isRetry: false, 0, useBooster: false);
         });
     }
 
@@ -857,7 +638,7 @@ public sealed class GameController : Component
         MoreTube = 0;
         GamePorts.Popups?.PopupWin?.SetActive(false);
         Statistics.ResetTracking();
-        StartNewBoard(isRetry: false, 0, useBooster: false);
+        Dealer.StartNewBoard(isRetry: false, 0, useBooster: false);
     });
 
     /// <summary>Selects the next tube skin, wrapping after the last, and shows its full outline on every tube.</summary>
@@ -911,64 +692,6 @@ public sealed class GameController : Component
     /// <inheritdoc />
     protected override void OnDestroy() => EngineContext.RunningServices?.Remove(this);
 
-    // Runs inside the win's commit.
-    private void HandleWin()
-    {
-        winHandled = true;
-        var wonLevel = CurrentLevelForTracking;
-        GamePorts.Reports?.LogEventGameWin(wonLevel, Statistics.UseBoosterCount, (int)Statistics.PlayTimer, Statistics.playGameInfo.move_count, Statistics.IsFirstPlay);
-        ActiveAllGoldenTube();
-        _pourComplete = false;
-        MoreTube = 0;
-        CoinCounters.AddCoins(Tunables.COIN_PER_LEVEL);
-        Hints.HideSuggest();
-        CurrentLevel++;
-        foreach (var tube in activeTubes)
-        {
-            tube.IsBeingPoured = true;
-        }
-
-        BoardTasks.Add(Invoke(() =>
-        {
-            Coins.ActiveTopCoinWin(true);
-            GamePorts.Popups?.PopupWin?.SetActive(true);
-            if (RemoteConfigHelper.GetValueBoolean("game_play_sound_yeah_win"))
-            {
-                GamePorts.Sounds?.PlaySoundWin();
-            }
-        }, WinPopupDelaySeconds, TimeKind.Real));
-        var newIndex = CurrentLevel;
-        if (newIndex is 1 or 2)
-        {
-            GamePorts.Tutorial?.GameObject.SetActive(false);
-            GamePorts.Reports?.LogEventTutorialFinish("tut_" + newIndex);
-        }
-
-        Statistics.ResetTracking();
-    }
-
-    // The prompt opens by itself once, after its level, to a player who has not rated yet, and never over another popup.
-    private bool AsksForRating() =>
-        RemoteConfigHelper.GetValueBoolean("game_play_poup_rate") && CurrentLevel == GameTunables.RemoteInt("game_play_level_pass_to_rate")
-        && !IsPopupOpen && !(GamePorts.Popups?.HasRated ?? false);
-
-    // A level that unlocks a shop item announces it, unless another popup (the rate prompt) has just opened.
-    private void OnNext()
-    {
-        StartNewBoard(isRetry: false, 0, useBooster: false);
-        GamePorts.Sounds?.PauseBGMusic(false);
-        if (!IsPopupOpen)
-        {
-            GamePorts.Popups?.CheckShowPopupNewItem(CurrentLevel);
-        }
-
-        // Once a run, on a level that announces nothing, the shop is pointed out while its second tube waits to be bought.
-        if (!IsPopupOpen && !Hints.redirectShop)
-        {
-            Hints.StartRedirectShop();
-        }
-    }
-
     // On a golden level every complete tube on the board turns into coins.
     private void CollectCompleteTubes()
     {
@@ -979,48 +702,6 @@ public sealed class GameController : Component
                 tube.ActiveGoldBallEffect(Coins.topCoinObj);
             }
         }
-    }
-
-    // Deals a new board of the current level, with a fresh covering and the play timer at 0.
-    private void DealNew(Level level, int moreTube, bool useBooster)
-    {
-        var hidden = CreateLevelHiddenData(level);
-        History.savedLevelHidden = hidden;
-        Statistics.PlayTimer = 0;
-        StartLevel(level, hidden, moreTube, useBooster);
-    }
-
-    // Deals a new board of the current level (skipping unplayable ones) as one commit with the writes around it.
-    private bool StartNewBoard(bool isRetry, int moreTube, bool useBooster)
-    {
-        using var batch = Prefs.Batch();
-        var level = NextPlayableBoard(isRetry);
-        if (level != null)
-        {
-            DealNew(level, moreTube, useBooster);
-        }
-
-        batch.Complete();
-        return level != null;
-    }
-
-    private Level? NextPlayableBoard(bool isRetry)
-    {
-        var firstIndex = CurrentLevel;
-        for (var attempt = 0; attempt < MaxSkippedLevels; attempt++)
-        {
-            var level = GetLevel(isRetry && attempt == 0);
-            if (level != null)
-            {
-                return level;
-            }
-
-            CurrentLevel++;
-        }
-
-        CurrentLevel = firstIndex;
-        Log.Error($"No playable level found in {MaxSkippedLevels} level indices from {firstIndex}.");
-        return null;
     }
 
     private void LayOutBoard(List<TubeDescriptor> records, LevelHidden hidden)
