@@ -38,11 +38,7 @@ public sealed partial class Tube
             moved[i] = ball;
         }
 
-        if (GameController.CurrentLevel + 1 == SecondLevelNumber)
-        {
-            GamePorts.Tutorial?.SetActiveFalseAll_VX();
-        }
-
+        controller.Hints.ClearLevel2Marks();
         controller.BeginPour();
         var route = Route(fillTo);
         var travel = PlanarLength(route) / Controller.Tunables.SPEED_MOVE_BALL;

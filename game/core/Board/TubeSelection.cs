@@ -2,14 +2,12 @@ using System.Globalization;
 using Tubeshift.Engine.Core;
 using Tubeshift.Engine.Timing;
 using Tubeshift.Game.Core.Model;
-using Tubeshift.Game.Core.Ports;
 
 namespace Tubeshift.Game.Core.Board;
 
 /// <summary>Taps on tubes: selecting a source, deselecting it, and the pour decision with the target lock and its delay setting.</summary>
 public sealed class TubeSelection
 {
-    private const int SecondLevelNumber = 2;
     private const int LockDelayDivisor = 10;
     private readonly GameController controller;
     private int delaySetting = 1;
@@ -49,17 +47,7 @@ public sealed class TubeSelection
         }
 
         UpdateCurrent();
-        if (GameController.CurrentLevel + 1 == SecondLevelNumber && GamePorts.Tutorial is { } tutorial)
-        {
-            if (from != null)
-            {
-                tutorial.SetRedirectLevel2(from);
-            }
-            else
-            {
-                tutorial.SetActiveFalseAll_VX();
-            }
-        }
+        controller.Hints.MarkLevel2(from);
     }
 
     /// <summary>The pour decision for the selected source and the tapped target <paramref name="pourTo"/>.</summary>

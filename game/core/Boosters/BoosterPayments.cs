@@ -1,9 +1,9 @@
 using Tubeshift.Engine.Core;
 using Tubeshift.Engine.Timing;
 using Tubeshift.Game.Core.Coins;
+using Tubeshift.Game.Core.Ports;
 using Tubeshift.Sdk.Ads;
 using Tubeshift.Sdk.Config;
-using Tubeshift.Game.Core.Ports;
 
 namespace Tubeshift.Game.Core.Boosters;
 

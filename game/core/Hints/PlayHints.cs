@@ -1,9 +1,10 @@
 using Tubeshift.Engine.Core;
 using Tubeshift.Engine.Storage;
 using Tubeshift.Engine.Timing;
+using Tubeshift.Game.Core.Board;
 using Tubeshift.Game.Core.Boosters;
-using Tubeshift.Sdk.Ads;
 using Tubeshift.Game.Core.Ports;
+using Tubeshift.Sdk.Ads;
 
 namespace Tubeshift.Game.Core.Hints;
 
@@ -19,6 +20,7 @@ public sealed class PlayHints
     private const int SecondTubeSkin = 1;
     private const int LastTutorialLevel = 2;
     private const int ExtraTubeTutorialLevel = 10;
+    private const int MarkedTargetsLevel = 2;
     private const string TutHiddenKey = "TutHidden";
     private readonly GameController controller;
 
@@ -72,6 +74,33 @@ public sealed class PlayHints
 
         GamePorts.Tutorial?.SetActiveTutorial(level);
         GamePorts.Season?.ActiveSnowBoosters(boosterPanel?.ActiveSelf ?? false);
+    }
+
+    /// <summary>Level 2 marks where the lifted ball of <paramref name="source"/> may go; with no source selected the marks go.</summary>
+    public void MarkLevel2(Tube? source)
+    {
+        if (GameController.CurrentLevel + 1 != MarkedTargetsLevel || GamePorts.Tutorial is not { } tutorial)
+        {
+            return;
+        }
+
+        if (source != null)
+        {
+            tutorial.SetRedirectLevel2(source);
+        }
+        else
+        {
+            tutorial.SetActiveFalseAll_VX();
+        }
+    }
+
+    /// <summary>Level 2 takes every mark away (a pour starts, or a new source is lifted).</summary>
+    public void ClearLevel2Marks()
+    {
+        if (GameController.CurrentLevel + 1 == MarkedTargetsLevel)
+        {
+            GamePorts.Tutorial?.SetActiveFalseAll_VX();
+        }
     }
 
     /// <summary>Starts the idle count again and takes the booster hint away.</summary>

@@ -4,8 +4,8 @@ using Tubeshift.Engine.Core;
 using Tubeshift.Engine.Diagnostics;
 using Tubeshift.Engine.Scheduling;
 using Tubeshift.Engine.Timing;
-using Tubeshift.Sdk.Config;
 using Tubeshift.Game.Core.Ports;
+using Tubeshift.Sdk.Config;
 
 namespace Tubeshift.Game.Shell.Audio;
 

@@ -1,6 +1,6 @@
 using Tubeshift.Engine.Core;
-using Tubeshift.Platform.Vibration;
 using Tubeshift.Game.Core.Ports;
+using Tubeshift.Platform.Vibration;
 
 namespace Tubeshift.Game.Shell.Audio;
 

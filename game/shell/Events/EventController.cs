@@ -5,8 +5,8 @@ using Tubeshift.Engine.Rendering;
 using Tubeshift.Engine.Scheduling;
 using Tubeshift.Engine.UI;
 using Tubeshift.Game.Core.Decoration;
-using Tubeshift.Game.Shell.Shop;
 using Tubeshift.Game.Core.Ports;
+using Tubeshift.Game.Shell.Shop;
 
 namespace Tubeshift.Game.Shell.Events;
 

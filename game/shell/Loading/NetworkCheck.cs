@@ -4,10 +4,10 @@ using Tubeshift.Engine.Device;
 using Tubeshift.Engine.Timing;
 using Tubeshift.Engine.Tweening;
 using Tubeshift.Engine.UI;
+using Tubeshift.Game.Core.Ports;
 using Tubeshift.Game.Shell.Audio;
 using Tubeshift.Game.Shell.Popups;
 using Tubeshift.Sdk.Config;
-using Tubeshift.Game.Core.Ports;
 
 namespace Tubeshift.Game.Shell.Loading;
 

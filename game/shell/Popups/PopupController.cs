@@ -6,13 +6,13 @@ using Tubeshift.Engine.Timing;
 using Tubeshift.Engine.Tweening;
 using Tubeshift.Engine.UI;
 using Tubeshift.Game.Core;
+using Tubeshift.Game.Core.Ports;
 using Tubeshift.Game.Shell.Analytics;
 using Tubeshift.Game.Shell.Audio;
 using Tubeshift.Game.Shell.Buttons;
 using Tubeshift.Game.Shell.Shop;
 using Tubeshift.Game.Shell.Tutorial;
 using Tubeshift.Sdk.Analytics.Tavik;
-using Tubeshift.Game.Core.Ports;
 
 namespace Tubeshift.Game.Shell.Popups;
 

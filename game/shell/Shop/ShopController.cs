@@ -9,11 +9,11 @@ using Tubeshift.Engine.Timing;
 using Tubeshift.Engine.Tweening;
 using Tubeshift.Engine.UI;
 using Tubeshift.Game.Core;
+using Tubeshift.Game.Core.Ports;
 using Tubeshift.Game.Shell.Analytics;
 using Tubeshift.Game.Shell.Audio;
 using Tubeshift.Game.Shell.Popups;
 using Tubeshift.Sdk.Ads;
-using Tubeshift.Game.Core.Ports;
 
 namespace Tubeshift.Game.Shell.Shop;
 

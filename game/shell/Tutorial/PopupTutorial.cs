@@ -3,8 +3,8 @@ using Tubeshift.Engine.Core;
 using Tubeshift.Engine.Mathematics;
 using Tubeshift.Engine.Tweening;
 using Tubeshift.Engine.UI;
-using Tubeshift.Game.Shell.Analytics;
 using Tubeshift.Game.Core.Ports;
+using Tubeshift.Game.Shell.Analytics;
 
 namespace Tubeshift.Game.Shell.Tutorial;
 
