@@ -20,7 +20,6 @@ using Tubeshift.Game.Shell.Events;
 using Tubeshift.Game.Shell.Loading;
 using Tubeshift.Game.Shell.Popups;
 using Tubeshift.Game.Shell.Shop;
-using Tubeshift.Game.Shell.Tutorial;
 using Tubeshift.Platform.Vibration;
 
 namespace Tubeshift.Game.Shell.Building;

@@ -1,4 +1,3 @@
-using Tubeshift.Game.Core;
 using Tubeshift.Game.Core.Levels;
 
 namespace Tubeshift.Game.Tests.Levels;

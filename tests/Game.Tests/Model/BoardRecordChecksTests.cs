@@ -1,4 +1,3 @@
-using Tubeshift.Game.Core;
 using Tubeshift.Game.Core.Data;
 using Tubeshift.Game.Core.Levels;
 using Tubeshift.Game.Core.Model;

@@ -1,5 +1,4 @@
 using Tubeshift.Engine.Timing;
-using Tubeshift.Game.Core;
 using Tubeshift.Game.Core.Levels;
 using Tubeshift.Game.Shell.Popups;
 using Tubeshift.Game.Tests.Harness;

@@ -2,7 +2,6 @@ using System.Text.Json.Nodes;
 using Tubeshift.Engine.Rendering;
 using Tubeshift.Engine.Timing;
 using Tubeshift.Game.Core.Decoration;
-using Tubeshift.Game.Core.Levels;
 using Tubeshift.Game.Shell.Events;
 using Tubeshift.Game.Shell.Shop;
 using Tubeshift.Game.Tests.Harness;
