@@ -3,7 +3,7 @@ using Tubeshift.Engine.Assets;
 using Tubeshift.Engine.Hosting;
 using Tubeshift.Engine.Storage;
 using Tubeshift.Game.Core;
-using Tubeshift.Game.Core.Building;
+using Tubeshift.Game.Shell.Building;
 using Tubeshift.Platform.Shared;
 using Tubeshift.Sdk;
 

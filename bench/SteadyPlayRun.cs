@@ -2,8 +2,8 @@ using System.Diagnostics;
 using System.Globalization;
 using Tubeshift.Engine.Hosting;
 using Tubeshift.Game.Core;
-using Tubeshift.Game.Core.Building;
 using Tubeshift.Game.Core.Data;
+using Tubeshift.Game.Shell.Building;
 using Tubeshift.Platform.Shared;
 using Tubeshift.Sdk;
 

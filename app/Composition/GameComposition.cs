@@ -3,7 +3,7 @@ using Tubeshift.Engine.Assets;
 using Tubeshift.Engine.Core;
 using Tubeshift.Engine.Diagnostics;
 using Tubeshift.Engine.Scripting;
-using Tubeshift.Game.Core.Building;
+using Tubeshift.Game.Shell.Building;
 using Tubeshift.Game.Shell.Events;
 
 namespace Tubeshift.App.Composition;

@@ -1,7 +1,7 @@
 using Tubeshift.App.CommandLine;
 using Tubeshift.Engine.Core;
 using Tubeshift.Engine.Diagnostics;
-using Tubeshift.Game.Core.Building;
+using Tubeshift.Game.Shell.Building;
 using Tubeshift.Platform.Shared;
 using Tubeshift.Sdk;
 

@@ -2,7 +2,7 @@ using System.Numerics;
 using Tubeshift.Engine.Core;
 using Tubeshift.Engine.Rendering;
 using Tubeshift.Engine.Tweening;
-using Tubeshift.Game.Shell.Audio;
+using Tubeshift.Game.Core.Ports;
 
 namespace Tubeshift.Game.Core.Board;
 
@@ -101,7 +101,7 @@ public sealed partial class Ball
         StopMotion();
         Transform.DOScale(new Vector3(scale, scale, 1), 0.2).SetEase(Ease.OutQuart).SetUpdate(true).OnComplete(() =>
         {
-            AudioManager.Instance?.PlaySoundPouring(1);
+            GamePorts.Sounds?.PlaySoundPouring(1);
             var slot = CurrentTransform?.Position ?? Transform.Position;
             Transform.DOMove(slot, duMove).SetEase(ease).SetUpdate(true).OnComplete(() =>
                 Transform.DOMoveY(slot.Y + h, durHythm).SetLoops(2 * rhythm, LoopType.Yoyo).SetUpdate(true));

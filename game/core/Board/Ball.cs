@@ -2,7 +2,7 @@ using System.Numerics;
 using Tubeshift.Engine.Core;
 using Tubeshift.Engine.Rendering;
 using Tubeshift.Engine.Tweening;
-using Tubeshift.Game.Shell.Audio;
+using Tubeshift.Game.Core.Ports;
 
 namespace Tubeshift.Game.Core.Board;
 
@@ -124,10 +124,11 @@ public sealed partial class Ball : Component
     /// <inheritdoc />
     protected override void OnEnable()
     {
-        GameSetting.Instance.SymbolToggled += ShowSymbol;
-        ShowSymbol(GameSetting.Instance.SymbolEnable);
+        var symbols = GamePorts.Symbols;
+        symbols?.SymbolToggled += ShowSymbol;
+        ShowSymbol(symbols?.SymbolEnable ?? false);
     }
 
     /// <inheritdoc />
-    protected override void OnDisable() => GameSetting.Instance.SymbolToggled -= ShowSymbol;
+    protected override void OnDisable() => GamePorts.Symbols?.SymbolToggled -= ShowSymbol;
 }

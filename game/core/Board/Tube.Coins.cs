@@ -2,7 +2,8 @@ using System.Numerics;
 using Tubeshift.Engine.Core;
 using Tubeshift.Engine.Timing;
 using Tubeshift.Engine.Tweening;
-using Tubeshift.Game.Shell.Audio;
+using Tubeshift.Game.Core.Coins;
+using Tubeshift.Game.Core.Ports;
 
 namespace Tubeshift.Game.Core.Board;
 
@@ -32,7 +33,7 @@ public sealed partial class Tube
         var balls = BallObjects.ToList();
         using (var batch = EngineContext.Current.Prefs.Batch())
         {
-            GameController.AddCoins(Controller.Tunables.COIN_PER_TUBE);
+            CoinCounters.AddCoins(Controller.Tunables.COIN_PER_TUBE);
             collectingBalls.AddRange(balls);
             BallObjects.Clear();
             State = State.WithBalls([]);
@@ -52,7 +53,7 @@ public sealed partial class Tube
 
     private void FlyToCounter(List<Ball> balls, Transform coinObj)
     {
-        AudioManager.Instance?.PlayCoinAppear();
+        GamePorts.Sounds?.PlayCoinAppear();
         var scheduler = EngineContext.Current.Scheduler;
         for (var a = 0; a < balls.Count; a++)
         {
@@ -62,7 +63,7 @@ public sealed partial class Tube
 
         Track(scheduler.Delay(((balls.Count - 1) * FlightStepSeconds) + CounterAfterFlightsSeconds, () =>
         {
-            Controller.tmpTopCoinValue += Controller.Tunables.COIN_PER_TUBE;
+            Controller.Coins.tmpTopCoinValue += Controller.Tunables.COIN_PER_TUBE;
             Controller.RefreshTopCoin(false);
             onCollectCoin = false;
         }, TimeKind.Real, this));
@@ -83,6 +84,6 @@ public sealed partial class Tube
         collectingBalls.Remove(ball);
         ball.ResetBall();
         EngineContext.Current.Pools.Despawn(ball.GameObject);
-        Controller.ScaleTopCoinBoard();
+        Controller.Coins.ScaleTopCoinBoard();
     }
 }

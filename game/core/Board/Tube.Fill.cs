@@ -41,7 +41,7 @@ public sealed partial class Tube
 
         if (raised)
         {
-            Controller.UpdateOutline(this);
+            Controller.Layout.UpdateOutline(this);
             Controller.MoreTube = maxBall;
         }
 

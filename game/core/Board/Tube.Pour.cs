@@ -4,8 +4,7 @@ using Tubeshift.Engine.Scheduling;
 using Tubeshift.Engine.Timing;
 using Tubeshift.Engine.Tweening;
 using Tubeshift.Game.Core.Data;
-using Tubeshift.Game.Shell.Audio;
-using Tubeshift.Game.Shell.Tutorial;
+using Tubeshift.Game.Core.Ports;
 
 namespace Tubeshift.Game.Core.Board;
 
@@ -39,16 +38,12 @@ public sealed partial class Tube
             moved[i] = ball;
         }
 
-        if (GameController.CurrentLevel + 1 == SecondLevelNumber)
-        {
-            PopupTutorial.Instance?.SetActiveFalseAll_VX();
-        }
-
+        controller.Hints.ClearLevel2Marks();
         controller.BeginPour();
         var route = Route(fillTo);
         var travel = PlanarLength(route) / Controller.Tunables.SPEED_MOVE_BALL;
         var started = EngineContext.Current.Clock.RealtimeSinceStartup;
-        Track(EngineContext.Current.Scheduler.Delay(travel, () => AudioManager.Instance?.PlaySoundPouring(count), TimeKind.Real, this));
+        Track(EngineContext.Current.Scheduler.Delay(travel, () => GamePorts.Sounds?.PlaySoundPouring(count), TimeKind.Real, this));
         Track(StartCoroutine(PourSteps(fillTo, moved, action, route, travel, started)));
     }
 
@@ -66,7 +61,7 @@ public sealed partial class Tube
             return [from, to];
         }
 
-        var lane = Controller.PourLaneX(from.X, to.X);
+        var lane = Controller.Layout.PourLaneX(from.X, to.X);
         return [from, new Vector3(lane, from.Y, from.Z), new Vector3(lane, to.Y, to.Z), to];
     }
 
@@ -156,10 +151,10 @@ public sealed partial class Tube
 
         fillTo.IsBeingPoured = false;
         RefreshBall(true, false);
-        controller.SaveStatistics();
+        controller.Statistics.SaveStatistics();
         controller.SaveCurrentState();
         controller.EndPour();
-        controller.SuggestMoreTubeNextFrame();
+        controller.Hints.SuggestMoreTubeNextFrame();
         controller.CheckWin();
         batch.Complete();
     }

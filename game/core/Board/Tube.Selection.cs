@@ -1,13 +1,11 @@
 using Tubeshift.Engine.Tweening;
-using Tubeshift.Game.Shell.Audio;
-using Tubeshift.Game.Shell.Tutorial;
+using Tubeshift.Game.Core.Ports;
 
 namespace Tubeshift.Game.Core.Board;
 
 /// <summary>The selection display: the selected tube's top ball rises to the lift point and settles back when deselected.</summary>
 public sealed partial class Tube
 {
-    private const int SecondLevelNumber = 2;
     private bool onSelect;
 
     /// <summary>Whether the tube is the selected source; changing it lifts or lowers the top ball.</summary>
@@ -51,19 +49,16 @@ public sealed partial class Tube
             top.Transform.DOMove(PosUp.Position, TimeMoveUp).SetUpdate(true);
         }
 
-        if (GameController.CurrentLevel + 1 == SecondLevelNumber && PopupTutorial.Instance is { } tutorial)
+        Controller.Hints.ClearLevel2Marks();
+        if (Controller.from != null)
         {
-            tutorial.SetActiveFalseAll_VX();
-            if (Controller.from != null)
-            {
-                tutorial.SetRedirectLevel2(Controller.from);
-            }
+            Controller.Hints.MarkLevel2(Controller.from);
         }
     }
 
     private void LowerTopBall()
     {
-        AudioManager.Instance?.PlaySoundPouring(1);
+        GamePorts.Sounds?.PlaySoundPouring(1);
         var top = TopBall;
         if (top == null)
         {

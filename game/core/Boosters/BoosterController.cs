@@ -1,7 +1,7 @@
 using System.Globalization;
 using Tubeshift.Engine.Core;
 using Tubeshift.Engine.UI;
-using Tubeshift.Game.Shell.Shop;
+using Tubeshift.Game.Core.Ports;
 
 namespace Tubeshift.Game.Core.Boosters;
 
@@ -82,7 +82,7 @@ public sealed class BoosterController : Component
     /// <inheritdoc />
     protected override void OnDestroy() => EngineContext.RunningServices?.Remove(this);
 
-    private static int Balance => ShopController.Instance?.Coin ?? 0;
+    private static int Balance => GamePorts.Purse?.Coin ?? 0;
 
     private static string Number(int value) => value.ToString(CultureInfo.InvariantCulture);
 

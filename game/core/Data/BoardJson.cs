@@ -1,6 +1,7 @@
 using System.Text.Json;
 using System.Text.Json.Serialization.Metadata;
 using Tubeshift.Engine.Diagnostics;
+using Tubeshift.Game.Core.Levels;
 
 namespace Tubeshift.Game.Core.Data;
 
@@ -24,7 +25,7 @@ public static class BoardJson
 
     /// <summary>A random level choice read from JSON, or null when it is not one (or names an index outside the fixed sequence).</summary>
     public static LevelRandom? ReadLevelRandom(string json, string source) =>
-        Read(json, source, BoardJsonContext.Default.LevelRandom, static r => r.currentLevel >= 0 && r.levelRandom is >= 0 and < GameController.FixedLevelCount);
+        Read(json, source, BoardJsonContext.Default.LevelRandom, static r => r.currentLevel >= 0 && r.levelRandom is >= 0 and < LevelSource.FixedLevelCount);
 
     /// <summary>An undo history read from JSON, or null when it is not one.</summary>
     public static ListLevel? ReadListLevel(string json, string source) =>

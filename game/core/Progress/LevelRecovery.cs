@@ -4,6 +4,9 @@ using System.Text.Json.Serialization.Metadata;
 using Tubeshift.Engine.Diagnostics;
 using Tubeshift.Engine.Storage;
 using Tubeshift.Game.Core.Data;
+using Tubeshift.Game.Core.Levels;
+using Tubeshift.Game.Core.Statistics;
+using Tubeshift.Game.Core.Undo;
 
 namespace Tubeshift.Game.Core.Progress;
 
@@ -56,15 +59,15 @@ public static class LevelRecovery
 
         using var backup = prefs.ReadBackup();
         var known = Known(prefs, backup);
-        var dropBoard = prefs.HasKey(GameController.SavedLevelKey) && SavedBoardLevel(prefs) == null;
+        var dropBoard = prefs.HasKey(BoardHistory.SavedLevelKey) && SavedBoardLevel(prefs) == null;
         prefs.Commit(() =>
         {
             prefs.SetInt(CurrentLevelKey, known?.Index ?? 0);
             if (dropBoard)
             {
-                prefs.DeleteKey(GameController.SavedLevelKey);
-                prefs.DeleteKey(GameController.SavedLevelHiddenKey);
-                prefs.DeleteKey(GameController.SavedUndoKey);
+                prefs.DeleteKey(BoardHistory.SavedLevelKey);
+                prefs.DeleteKey(BoardHistory.SavedLevelHiddenKey);
+                prefs.DeleteKey(BoardHistory.SavedUndoKey);
             }
         });
 
@@ -76,7 +79,7 @@ public static class LevelRecovery
     }
 
     /// <summary>The level index the saved board belongs to, or null when it names none (a board saved before boards named their level, or a value that is no level index).</summary>
-    public static int? SavedBoardLevel(PreferenceStore prefs) => LevelIndex(prefs, GameController.SavedLevelIndexKey);
+    public static int? SavedBoardLevel(PreferenceStore prefs) => LevelIndex(prefs, BoardHistory.SavedLevelIndexKey);
 
     /// <summary>Whether a stored level index is one the game can play: 0 up to the last index whose level number fits.</summary>
     public static bool IsLevelIndex(long index) => index is >= 0 and <= GameController.LastLevelIndex;
@@ -101,9 +104,9 @@ public static class LevelRecovery
         }
 
         Consider(backup == null ? null : LevelIndex(backup, CurrentLevelKey), "the backup taken at an earlier start");
-        Consider(Parse(prefs, GameController.SavePlayerGameInfoKey, BoardJsonContext.Default.PlayGameInfo)?.level - 1L, "the play statistics");
-        Consider(prefs.KindOf(GameController.CurrentLevelLogKey) == PreferenceKind.Int ? prefs.GetInt(GameController.CurrentLevelLogKey) - 1L : null, "the level log");
-        if (Parse(prefs, GameController.SaveLevelRandomKey, BoardJsonContext.Default.LevelRandom) is { currentLevel: >= GameController.FixedLevelCount } random)
+        Consider(Parse(prefs, PlayStatistics.SavePlayerGameInfoKey, BoardJsonContext.Default.PlayGameInfo)?.level - 1L, "the play statistics");
+        Consider(prefs.KindOf(PlayStatistics.CurrentLevelLogKey) == PreferenceKind.Int ? prefs.GetInt(PlayStatistics.CurrentLevelLogKey) - 1L : null, "the level log");
+        if (Parse(prefs, LevelSource.SaveLevelRandomKey, BoardJsonContext.Default.LevelRandom) is { currentLevel: >= LevelSource.FixedLevelCount } random)
         {
             Consider(random.currentLevel, "the random level choice");
         }

@@ -5,7 +5,7 @@ using Tubeshift.Engine.Scripting;
 using Tubeshift.Game.Core.Board;
 using Tubeshift.Game.Core.Boosters;
 using Tubeshift.Game.Core.Model;
-using Tubeshift.Game.Shell.Shop;
+using Tubeshift.Game.Core.Ports;
 
 namespace Tubeshift.Game.Core.Scripting;
 
@@ -34,7 +34,7 @@ public static class BoardScriptCommands
         registry.AddState("capacity", () => PerModelTube(static t => t.Capacity));
         registry.AddState("hidden", () => PerModelTube(static t => t.Covered));
         registry.AddState("selected", () => Controller is { } c ? (c.from == null ? -1 : c.activeTubes.IndexOf(c.from)) : null);
-        registry.AddState("coins", () => ShopController.Instance?.Coin);
+        registry.AddState("coins", () => GamePorts.Purse?.Coin);
         registry.AddState("undo", () => Controller?.PreviousState.Levels.Count);
         registry.AddState("pourComplete", () => Controller?.PourComplete);
         registry.AddState("golden", () => Controller == null ? null : GameController.GoldenLevel);

@@ -4,6 +4,7 @@ using Tubeshift.Engine.Core;
 using Tubeshift.Engine.Diagnostics;
 using Tubeshift.Engine.Scheduling;
 using Tubeshift.Engine.Timing;
+using Tubeshift.Game.Core.Ports;
 using Tubeshift.Sdk.Config;
 
 namespace Tubeshift.Game.Shell.Audio;
@@ -12,7 +13,7 @@ namespace Tubeshift.Game.Shell.Audio;
 /// The game's sounds: one-shot effects on one source and the looping background music on another, with its fade-in,
 /// its duck under the win jingle and its restore. Everything obeys the player's sound switch; the music also its own.
 /// </summary>
-public sealed class AudioManager : Component
+public sealed class AudioManager : Component, IGameSounds
 {
     /// <summary>Real seconds after creation at which the remote music settings are read and the music starts.</summary>
     public const double MusicStartDelay = 2;
@@ -208,6 +209,7 @@ public sealed class AudioManager : Component
     {
         var context = EngineContext.Current;
         context.Services.Set(this);
+        context.Services.Set<IGameSounds>(this);
         AudioSource = new AudioSource(context.Audio);
         AudioBg = new AudioSource(context.Audio) { Loop = true, Volume = 0 };
         var assets = context.Assets;
@@ -236,6 +238,7 @@ public sealed class AudioManager : Component
         GameSetting.Instance.SoundToggled -= OnSoundToggled;
         GameSetting.Instance.MusicToggled -= OnMusicToggled;
         EngineContext.RunningServices?.Remove(this);
+        EngineContext.RunningServices?.Remove<IGameSounds>(this);
     }
 
     private void StartMusic()

@@ -1,5 +1,6 @@
 using Tubeshift.Engine.Core;
 using Tubeshift.Engine.Storage;
+using Tubeshift.Game.Core.Ports;
 
 namespace Tubeshift.Game.Shell.Audio;
 
@@ -7,7 +8,7 @@ namespace Tubeshift.Game.Shell.Audio;
 /// The player's switches, kept in the preference store, and the news of their changes for the settings popup: sound and
 /// vibration, and, on the desktop, the background music apart from the effects and the balls' shape symbols.
 /// </summary>
-public sealed class GameSetting
+public sealed class GameSetting : IColourSymbols
 {
     /// <summary>The key of the music switch: 1 plays the background music while sound is on (default 1).</summary>
     public const string MusicEnableKey = "MusicEnable";

@@ -1,10 +1,11 @@
 using Tubeshift.Engine.Core;
+using Tubeshift.Game.Core.Ports;
 using Tubeshift.Platform.Vibration;
 
 namespace Tubeshift.Game.Shell.Audio;
 
 /// <summary>Short vibrations of the device, when the player has vibration on.</summary>
-public sealed class VibrateManager : Component
+public sealed class VibrateManager : Component, IVibration
 {
     /// <summary>The running game's vibration manager.</summary>
     public static VibrateManager? Instance => EngineContext.RunningServices?.Find<VibrateManager>();
@@ -25,10 +26,14 @@ public sealed class VibrateManager : Component
     }
 
     /// <inheritdoc />
+    void IVibration.Vibrate(long milliseconds) => Vibrate(milliseconds);
+
+    /// <inheritdoc />
     protected override void Awake()
     {
         var context = EngineContext.Current;
         context.Services.Set(this);
+        context.Services.Set<IVibration>(this);
         Client ??= new VibrationClient(new VibrationClientOptions
         {
             Sink = Sink ?? new VibrationRecord(),
@@ -39,5 +44,9 @@ public sealed class VibrateManager : Component
     }
 
     /// <inheritdoc />
-    protected override void OnDestroy() => EngineContext.RunningServices?.Remove(this);
+    protected override void OnDestroy()
+    {
+        EngineContext.RunningServices?.Remove(this);
+        EngineContext.RunningServices?.Remove<IVibration>(this);
+    }
 }

@@ -2,6 +2,7 @@ using Tubeshift.Engine.Core;
 using Tubeshift.Engine.Input;
 using Tubeshift.Engine.UI;
 using Tubeshift.Game.Core;
+using Tubeshift.Game.Shell.Loading;
 using Tubeshift.Game.Shell.Popups;
 
 namespace Tubeshift.Game.Shell.Buttons;
@@ -20,6 +21,9 @@ public sealed class KeyboardShortcuts : Component
     /// <summary>The bar's retry button.</summary>
     public FunctionButon? retry { get; init; }
 
+    /// <summary>The connectivity watcher, whose no-connection popup takes the keys first.</summary>
+    public NetworkCheck? network { get; init; }
+
     /// <inheritdoc />
     protected override void Update()
     {
@@ -33,7 +37,7 @@ public sealed class KeyboardShortcuts : Component
         var input = EngineContext.Current.Input;
 
         // The no-connection popup covers everything: Enter or Space try again, and the keys below wait.
-        if (controller.networkCheck is { IsPopupShown: true } network)
+        if (network is { IsPopupShown: true })
         {
             if (input.TryConsume(Key.Enter) | input.TryConsume(Key.Space))
             {

@@ -5,6 +5,7 @@ using Tubeshift.Engine.Rendering;
 using Tubeshift.Engine.Scheduling;
 using Tubeshift.Engine.UI;
 using Tubeshift.Game.Core.Decoration;
+using Tubeshift.Game.Core.Ports;
 using Tubeshift.Game.Shell.Shop;
 
 namespace Tubeshift.Game.Shell.Events;
@@ -14,7 +15,7 @@ namespace Tubeshift.Game.Shell.Events;
 /// game screen shows the seasonal panel (the garland of flickering lamps, the falling snow and the snow bank) instead
 /// of the normal one, and the buttons of the bar wear caps of snow.
 /// </summary>
-public sealed class EventController : Component
+public sealed class EventController : Component, ISeasonDecoration
 {
     private const int December = 12;
     private const int ExtraTubeCap = 2;
@@ -94,6 +95,7 @@ public sealed class EventController : Component
     {
         var context = EngineContext.Current;
         context.Services.Set(this);
+        context.Services.Set<ISeasonDecoration>(this);
         random = new GameRandom(context.Random.Seed + 2);
         isShowEventXmas = IsSeasonalDate(context.WallClock.Now) || context.Prefs.GetInt("TestLevel") != 0;
         if (!isShowEventXmas && BackGroundController.SetEvent == 1)
@@ -106,7 +108,11 @@ public sealed class EventController : Component
     }
 
     /// <inheritdoc />
-    protected override void OnDestroy() => EngineContext.RunningServices?.Remove(this);
+    protected override void OnDestroy()
+    {
+        EngineContext.RunningServices?.Remove(this);
+        EngineContext.RunningServices?.Remove<ISeasonDecoration>(this);
+    }
 
     // One lamp after another flickers, two or three seconds apart, for as long as the panel shows.
     private IEnumerable<Wait> Flicker()

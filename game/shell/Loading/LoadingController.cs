@@ -6,6 +6,7 @@ using Tubeshift.Engine.Tweening;
 using Tubeshift.Engine.UI;
 using Tubeshift.Game.Core;
 using Tubeshift.Game.Core.Board;
+using Tubeshift.Game.Core.Ports;
 
 namespace Tubeshift.Game.Shell.Loading;
 
@@ -15,7 +16,7 @@ namespace Tubeshift.Game.Shell.Loading;
 /// under the game controller's fade.
 /// </summary>
 /// <remarks>Steps are due at fixed times from the first, so frames that last a little longer than a step do not stretch the screen.</remarks>
-public sealed class LoadingController : Component
+public sealed class LoadingController : Component, ILoadingScreen
 {
     /// <summary>Steps of the loading animation.</summary>
     public const int Steps = 100;
@@ -33,6 +34,9 @@ public sealed class LoadingController : Component
     private const float BallMoveSeconds = 0.15f;
     private const float BounceHeight = 0.065f;
     private const float BeatSeconds = 0.1f;
+
+    /// <summary>The running game's loading screen.</summary>
+    public static LoadingController? Instance => EngineContext.RunningServices?.Find<LoadingController>();
 
     /// <summary>The four ball views that drop in at steps 25, 50, 75 and 100.</summary>
     public List<Ball> balls { get; init; } = [];
@@ -57,6 +61,20 @@ public sealed class LoadingController : Component
     {
         IsLoading = true;
         StartCoroutine(Loading());
+    }
+
+    /// <inheritdoc />
+    protected override void Awake()
+    {
+        EngineContext.Current.Services.Set(this);
+        EngineContext.Current.Services.Set<ILoadingScreen>(this);
+    }
+
+    /// <inheritdoc />
+    protected override void OnDestroy()
+    {
+        EngineContext.RunningServices?.Remove(this);
+        EngineContext.RunningServices?.Remove<ILoadingScreen>(this);
     }
 
     private IEnumerable<Wait> Loading()

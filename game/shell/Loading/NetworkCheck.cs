@@ -4,6 +4,7 @@ using Tubeshift.Engine.Device;
 using Tubeshift.Engine.Timing;
 using Tubeshift.Engine.Tweening;
 using Tubeshift.Engine.UI;
+using Tubeshift.Game.Core.Ports;
 using Tubeshift.Game.Shell.Audio;
 using Tubeshift.Game.Shell.Popups;
 using Tubeshift.Sdk.Config;
@@ -16,7 +17,7 @@ namespace Tubeshift.Game.Shell.Loading;
 /// it slides away at the first check that finds the device online, or at once when its retry button finds it so.
 /// </summary>
 /// <remarks>The popup is not one of the router's: the open popup stays as it was and the game's timers keep running under it.</remarks>
-public sealed class NetworkCheck : Component
+public sealed class NetworkCheck : Component, IConnectivityWatch
 {
     /// <summary>Seconds between checks while offline.</summary>
     public const float checkIntervalOnStart = 2.0f;
@@ -30,6 +31,9 @@ public sealed class NetworkCheck : Component
     private static readonly Vector2 RestingPosition = new(0, 60);
     private bool hiding;
     private bool backdropFading;
+
+    /// <summary>The running game's connectivity watcher.</summary>
+    public static NetworkCheck? Instance => EngineContext.RunningServices?.Find<NetworkCheck>();
 
     /// <summary>The last connectivity result.</summary>
     public NetworkState state { get; private set; }
@@ -181,7 +185,19 @@ public sealed class NetworkCheck : Component
     }
 
     /// <inheritdoc />
-    protected override void Awake() => btnRetry?.OnClick.AddListener(Retry);
+    protected override void Awake()
+    {
+        EngineContext.Current.Services.Set(this);
+        EngineContext.Current.Services.Set<IConnectivityWatch>(this);
+        btnRetry?.OnClick.AddListener(Retry);
+    }
+
+    /// <inheritdoc />
+    protected override void OnDestroy()
+    {
+        EngineContext.RunningServices?.Remove(this);
+        EngineContext.RunningServices?.Remove<IConnectivityWatch>(this);
+    }
 
     /// <inheritdoc />
     protected override void Update()

@@ -286,7 +286,7 @@ public sealed class PopupAwesome : Component
     {
         AudioManager.Instance?.PlayCoinAppear();
         var from = origin?.Position ?? Transform.Position;
-        var target = GameController.instance?.topCoinWinObj;
+        var target = GameController.instance?.Coins.topCoinWinObj;
         for (var i = 0; i < coinEffects.Count; i++)
         {
             var coin = coinEffects[i];
@@ -331,7 +331,7 @@ public sealed class PopupAwesome : Component
             AudioManager.Instance?.PlayCoinCollect();
             if (GameController.instance is { } controller)
             {
-                controller.ScaleTopCoinWinBoard();
+                controller.Coins.ScaleTopCoinWinBoard();
                 controller.RefreshTopCoin(true);
             }
         });

@@ -6,6 +6,7 @@ using Tubeshift.Engine.Timing;
 using Tubeshift.Engine.Tweening;
 using Tubeshift.Engine.UI;
 using Tubeshift.Game.Core;
+using Tubeshift.Game.Core.Ports;
 using Tubeshift.Game.Shell.Analytics;
 using Tubeshift.Game.Shell.Audio;
 using Tubeshift.Game.Shell.Buttons;
@@ -20,7 +21,7 @@ namespace Tubeshift.Game.Shell.Popups;
 /// open, slides them in and out one at a time and fades the dim backdrop behind them. The level-complete popup is shown by
 /// the game controller; the router only hands out its object.
 /// </summary>
-public sealed class PopupController : Component
+public sealed class PopupController : Component, IGamePopups
 {
     private const float BackdropAlpha = 0.8f;
     private const float BackdropFadeSeconds = 0.35f;
@@ -265,10 +266,24 @@ public sealed class PopupController : Component
     }
 
     /// <inheritdoc />
-    protected override void Awake() => EngineContext.Current.Services.Set(this);
+    bool IGamePopups.IsPopupOpen => ePopup != ePopup.None;
 
     /// <inheritdoc />
-    protected override void OnDestroy() => EngineContext.RunningServices?.Remove(this);
+    bool IGamePopups.HasRated => PopupRate.HasRated();
+
+    /// <inheritdoc />
+    protected override void Awake()
+    {
+        EngineContext.Current.Services.Set(this);
+        EngineContext.Current.Services.Set<IGamePopups>(this);
+    }
+
+    /// <inheritdoc />
+    protected override void OnDestroy()
+    {
+        EngineContext.RunningServices?.Remove(this);
+        EngineContext.RunningServices?.Remove<IGamePopups>(this);
+    }
 
     private static void StopFade(Image image) => Tweens.Manager.Kill(image);
 

@@ -4,6 +4,7 @@ using Tubeshift.Engine.Scheduling;
 using Tubeshift.Engine.Timing;
 using Tubeshift.Engine.Tweening;
 using Tubeshift.Engine.UI;
+using Tubeshift.Game.Core.Ports;
 
 namespace Tubeshift.Game.Shell.Popups;
 
@@ -11,7 +12,7 @@ namespace Tubeshift.Game.Shell.Popups;
 /// The short toast: each time its object is activated its text turns white from clear over 0.1 s, stays <see cref="Time"/>
 /// seconds, fades back to clear over 0.5 s and the object hides itself; the pill behind the text fades with it.
 /// </summary>
-public sealed class TextNotification : Component
+public sealed class TextNotification : Component, IToast
 {
     private const double FadeInSeconds = 0.1;
     private const double FadeOutSeconds = 0.5;

@@ -7,6 +7,7 @@ using Tubeshift.Game.Core.Boosters;
 using Tubeshift.Game.Shell.Audio;
 using Tubeshift.Game.Shell.Buttons;
 using Tubeshift.Game.Shell.Events;
+using Tubeshift.Game.Shell.Loading;
 using Tubeshift.Game.Shell.Popups;
 using Tubeshift.Game.Shell.Shop;
 using Tubeshift.Game.Shell.Tutorial;
@@ -47,7 +48,7 @@ public static class ShellScriptCommands
                 ["symbols"] = GameSetting.Instance.SymbolEnable,
             });
         registry.AddState("loading", static () => GameController.instance?.loadingScreen?.ActiveSelf);
-        registry.AddState("offlinePopup", static () => GameController.instance?.networkCheck?.IsPopupShown);
+        registry.AddState("offlinePopup", static () => NetworkCheck.Instance?.IsPopupShown);
         registry.AddState("season", static () => EventController.Instance is { } season ? season.isShowEventXmas ? "december" : "none" : null);
     }
 

@@ -9,6 +9,7 @@ using Tubeshift.Engine.Timing;
 using Tubeshift.Engine.Tweening;
 using Tubeshift.Engine.UI;
 using Tubeshift.Game.Core;
+using Tubeshift.Game.Core.Ports;
 using Tubeshift.Game.Shell.Analytics;
 using Tubeshift.Game.Shell.Audio;
 using Tubeshift.Game.Shell.Popups;
@@ -21,7 +22,7 @@ namespace Tubeshift.Game.Shell.Shop;
 /// it, every write saves the whole record), unlocks items by level, buys and selects them, pays the shop's video coins,
 /// and drives the shop's tabs and coin text.
 /// </summary>
-public sealed class ShopController : Component
+public sealed class ShopController : Component, ICoinPurse, ITubeSkins
 {
     private const string ShopItemsKey = "ShopItems";
     private const int CountSteps = 50;
@@ -230,6 +231,9 @@ public sealed class ShopController : Component
         }, TimeKind.Real, this);
     }
 
+    /// <inheritdoc />
+    public bool IsTubeForSale(int skin) => SaveShopItems?.tubes is { } tubes && skin >= 0 && skin < tubes.Length && tubes[skin] == (int)ItemStatus.BUY;
+
     /// <summary>Shows a balance in the shop's coin text.</summary>
     public void SetTextCoin(int value) => txtCoin?.Content = value.ToString("#,##0", CultureInfo.InvariantCulture);
 
@@ -237,6 +241,8 @@ public sealed class ShopController : Component
     protected override void Awake()
     {
         EngineContext.Current.Services.Set(this);
+        EngineContext.Current.Services.Set<ICoinPurse>(this);
+        EngineContext.Current.Services.Set<ITubeSkins>(this);
         InitDataShop(false);
     }
 
@@ -254,6 +260,8 @@ public sealed class ShopController : Component
     {
         AdsManager.Instance.RemoveOnVideoLoaded(SetInterectableBtnReward);
         EngineContext.RunningServices?.Remove(this);
+        EngineContext.RunningServices?.Remove<ICoinPurse>(this);
+        EngineContext.RunningServices?.Remove<ITubeSkins>(this);
     }
 
     private static ShopItems NewRecord() => new() { coin = GameDefine.COIN_DEFAULT };

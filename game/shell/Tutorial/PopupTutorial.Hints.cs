@@ -5,8 +5,8 @@ using Tubeshift.Engine.Storage;
 using Tubeshift.Engine.Timing;
 using Tubeshift.Engine.Tweening;
 using Tubeshift.Engine.UI;
-using Tubeshift.Game.Core.Boosters;
 using Tubeshift.Game.Core;
+using Tubeshift.Game.Core.Boosters;
 using Tubeshift.Sdk.Ads;
 
 namespace Tubeshift.Game.Shell.Tutorial;
@@ -75,7 +75,7 @@ public sealed partial class PopupTutorial
             Fade(image, 1, 0, (float)HintFadeSeconds);
         }
 
-        GameController.instance?.isSuggest = false;
+        GameController.instance?.Hints.isSuggest = false;
     }
 
     /// <summary>Level 3's pointer to undo, once per install.</summary>
@@ -106,7 +106,7 @@ public sealed partial class PopupTutorial
             return;
         }
 
-        GameController.instance?.isSuggest = true;
+        GameController.instance?.Hints.isSuggest = true;
         var shop = ePos == eButton.shop;
         var x = shop ? -HintOffset : HintOffset;
         const float n = -1;
@@ -128,7 +128,7 @@ public sealed partial class PopupTutorial
         {
             hintTimeout = EngineContext.Current.Scheduler.Delay(GameDefine.TIME_SHOW_SUGGEST, () =>
             {
-                if (GameController.instance is { isSuggest: true })
+                if (GameController.instance is { Hints.isSuggest: true })
                 {
                     HideSuggestBooster();
                 }

@@ -3,6 +3,7 @@ using Tubeshift.Engine.Core;
 using Tubeshift.Engine.Mathematics;
 using Tubeshift.Engine.Tweening;
 using Tubeshift.Engine.UI;
+using Tubeshift.Game.Core.Ports;
 using Tubeshift.Game.Shell.Analytics;
 
 namespace Tubeshift.Game.Shell.Tutorial;
@@ -12,7 +13,7 @@ namespace Tubeshift.Game.Shell.Tutorial;
 /// the one-time pointer to undo on level 3, the spotlight on the extra-tube button of level 10, the idle and dead-end
 /// booster hints and the shop suggestion. The game controller shows it and says when; this says what it shows.
 /// </summary>
-public sealed partial class PopupTutorial : Component
+public sealed partial class PopupTutorial : Component, ITutorialOverlay
 {
     private const int GuidedMoveLevel = 1;
     private const int MarksLevel = 2;
@@ -117,6 +118,7 @@ public sealed partial class PopupTutorial : Component
     protected override void Awake()
     {
         EngineContext.Current.Services.Set(this);
+        EngineContext.Current.Services.Set<ITutorialOverlay>(this);
         handRect = handDirection?.Rect ?? default;
     }
 
@@ -131,7 +133,11 @@ public sealed partial class PopupTutorial : Component
     }
 
     /// <inheritdoc />
-    protected override void OnDestroy() => EngineContext.RunningServices?.Remove(this);
+    protected override void OnDestroy()
+    {
+        EngineContext.RunningServices?.Remove(this);
+        EngineContext.RunningServices?.Remove<ITutorialOverlay>(this);
+    }
 
     private void HidePanels()
     {

@@ -4,6 +4,7 @@ using Tubeshift.App.Hosting;
 using Tubeshift.Engine.Core;
 using Tubeshift.Engine.Raylib.Hosting;
 using Tubeshift.Game.Core;
+using Tubeshift.Game.Shell.Popups;
 using Tubeshift.Platform.Shared;
 using Tubeshift.Sdk;
 
@@ -22,6 +23,7 @@ public sealed class NoMutableStaticTests
         typeof(StandInClients).Assembly,
         typeof(SdkSetup).Assembly,
         typeof(GameController).Assembly,
+        typeof(PopupController).Assembly,
         typeof(AppLauncher).Assembly,
     ];
 

@@ -1,5 +1,6 @@
 using Tubeshift.Engine.Core;
 using Tubeshift.Game.Core;
+using Tubeshift.Game.Core.Levels;
 using Tubeshift.Game.Shell.Analytics;
 using Tubeshift.Game.Tests.Harness;
 using Tubeshift.Platform.Events;
@@ -59,8 +60,8 @@ public sealed class LevelAnalyticsTests
     {
         using var data = new ScratchFolder();
         var setup = new GameSetup { WithSdk = true }
-            .Level(GameController.LevelFileNumber(2), [[1, 1, 1], [1], [2, 2, 2], [2]])
-            .Level(GameController.LevelFileNumber(3), OneMoveToWin);
+            .Level(LevelSource.LevelFileNumber(2), [[1, 1, 1], [1], [2, 2, 2], [2]])
+            .Level(LevelSource.LevelFileNumber(3), OneMoveToWin);
         using (new TestGame(setup, data.Path, static c => c.Prefs.SetInt("CurrentLevel", 2)).Start())
         {
         }
@@ -121,14 +122,14 @@ public sealed class LevelAnalyticsTests
     {
         var setup = new GameSetup { WithSdk = true };
         using var data = new ScratchFolder();
-        using (var first = new TestGame(setup.Level(GameController.LevelFileNumber(3), OneMoveToWin), data.Path, static c => c.Prefs.SetInt("CurrentLevel", 3)).Start())
+        using (var first = new TestGame(setup.Level(LevelSource.LevelFileNumber(3), OneMoveToWin), data.Path, static c => c.Prefs.SetInt("CurrentLevel", 3)).Start())
         {
             first.Pour(0, 2);
         }
 
         using var second = new TestGame(setup, data.Path).Start();
 
-        Assert.Equal(4, second.Controller.CurrentLevelLog);
+        Assert.Equal(4, second.Controller.Statistics.CurrentLevelLog);
         Assert.Single(second.Recorded(new EventQuery { Client = EventClients.Analytics, Name = "start_level_004" }));
         Assert.Single(second.Recorded(new EventQuery { Client = EventClients.Attribution, Name = "start_level_004" }));
         Assert.Equal(2, second.Recorded(new EventQuery { Name = "level_start" }).Count);
@@ -138,27 +139,27 @@ public sealed class LevelAnalyticsTests
     public void A_restart_keeps_the_statistics_and_the_play_timer_of_the_level_in_progress()
     {
         using var data = new ScratchFolder();
-        var setup = new GameSetup().Level(GameController.LevelFileNumber(5), [[1, 2], [2, 1], [1, 1, 2, 2], []]);
+        var setup = new GameSetup().Level(LevelSource.LevelFileNumber(5), [[1, 2], [2, 1], [1, 1, 2, 2], []]);
         using (var first = new TestGame(setup, data.Path, static c => c.Prefs.SetInt("CurrentLevel", 5)).Start())
         {
             first.Pour(0, 3);
             first.Pour(1, 0);
             first.Host.RunFor(3);
-            Assert.Equal(2, first.Controller.playGameInfo.move_count);
+            Assert.Equal(2, first.Controller.Statistics.playGameInfo.move_count);
         }
 
         using var second = new TestGame(setup, data.Path).Start();
 
-        var info = second.Controller.playGameInfo;
-        Assert.Equal((6, 2, 4, 4, 2), (info.level, info.move_count, info.num_tube_start, info.num_tube_end, second.Controller.SavePlayerGameInfo!.move_count));
-        Assert.InRange(second.Controller.PlayTimer, 3, 7);
+        var info = second.Controller.Statistics.playGameInfo;
+        Assert.Equal((6, 2, 4, 4, 2), (info.level, info.move_count, info.num_tube_start, info.num_tube_end, second.Controller.Statistics.SavePlayerGameInfo!.move_count));
+        Assert.InRange(second.Controller.Statistics.PlayTimer, 3, 7);
     }
 
     [Fact]
     public void After_a_restart_the_level_end_counts_the_play_time_from_before_it()
     {
         using var data = new ScratchFolder();
-        var setup = new GameSetup { WithSdk = true }.Level(GameController.LevelFileNumber(5), [[1, 1, 1], [1], [2, 2, 2], [2]]);
+        var setup = new GameSetup { WithSdk = true }.Level(LevelSource.LevelFileNumber(5), [[1, 1, 1], [1], [2, 2, 2], [2]]);
         using (var first = new TestGame(setup, data.Path, static c => c.Prefs.SetInt("CurrentLevel", 5)).Start())
         {
             first.Pour(1, 0);
@@ -178,7 +179,7 @@ public sealed class LevelAnalyticsTests
         using var game = TestGame.AtLevel(4, OneMoveToWin).Start();
 
         Assert.False(TavikAnalyticTracker.FirebaseReady);
-        Assert.Equal(0, game.Controller.CurrentLevelLog);
+        Assert.Equal(0, game.Controller.Statistics.CurrentLevelLog);
     }
 
     private static string Network(RecordedEvent recorded) => recorded.Parameters.ToJsonString();

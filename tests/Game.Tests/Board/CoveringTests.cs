@@ -76,9 +76,9 @@ public sealed class CoveringTests
 
         // What the end of an overlapping pour does: the whole board is saved with its covering.
         game.Controller.SaveCurrentState();
-        var covering = game.Controller.savedLevelHidden!;
+        var covering = game.Controller.History.savedLevelHidden!;
         Assert.Equal([2, 0, 3, 3], covering.hiddenIndex);
-        Assert.Null(BoardRecordChecks.FindCoveringFault(covering, game.Controller.savedLevel!, game.Controller.PreviousState.Levels, hiddenLevel: true));
+        Assert.Null(BoardRecordChecks.FindCoveringFault(covering, game.Controller.History.savedLevel!, game.Controller.PreviousState.Levels, hiddenLevel: true));
 
         game.Settle();
         Assert.Equal([1, 0, 3, 3], game.Tubes.Select(t => t.hiddenIndex));

@@ -72,7 +72,7 @@ public sealed class PourRuleTests
         Assert.True(expected.Length == game.Tubes.Count, why);
         Assert.Equal(expected, game.Board());
         Assert.Equal(selected, game.Controller.from == null ? -1 : game.Tubes.IndexOf(game.Controller.from));
-        Assert.Equal(moves, game.Controller.playGameInfo.move_count);
+        Assert.Equal(moves, game.Controller.Statistics.playGameInfo.move_count);
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using Tubeshift.Game.Core;
 using Tubeshift.Game.Core.Boosters;
+using Tubeshift.Game.Core.Levels;
 using Tubeshift.Game.Shell.Popups;
 using Tubeshift.Game.Shell.Shop;
 using Tubeshift.Game.Tests.Harness;
@@ -31,13 +32,13 @@ public sealed class BoosterTests
             game.Host.RunFor(0.3);
             game.Settle();
             Assert.Equal((size, Board.Length + 1, size), (game.Controller.MoreTube, game.Tubes.Count, game.Tubes[^1].maxBall));
-            Assert.Equal(Board.Length + 1, game.Controller.savedLevel!.Tubes.Length);
+            Assert.Equal(Board.Length + 1, game.Controller.History.savedLevel!.Tubes.Length);
         }
 
         Assert.False(Boosters.btnMoreTube!.Interactable);
         Assert.Equal((0, 0), (Boosters.nTube, Shop.Coin));
-        Assert.Equal(freeTubes == 0 ? 4 : 0, game.Controller.UseBoosterCount);
-        Assert.Equal(Board.Length + 4, game.Controller.playGameInfo.num_tube_end);
+        Assert.Equal(freeTubes == 0 ? 4 : 0, game.Controller.Statistics.UseBoosterCount);
+        Assert.Equal(Board.Length + 4, game.Controller.Statistics.playGameInfo.num_tube_end);
     }
 
     [Theory]
@@ -58,16 +59,16 @@ public sealed class BoosterTests
     public void A_paid_extra_tube_is_in_the_saved_board_before_it_slides_in_so_a_restart_then_keeps_it()
     {
         using var data = new ScratchFolder();
-        using (var first = new TestGame(new GameSetup().Level(GameController.LevelFileNumber(11), Board), data.Path, c => c.Prefs.SetInt("CurrentLevel", 11)).Start())
+        using (var first = new TestGame(new GameSetup().Level(LevelSource.LevelFileNumber(11), Board), data.Path, c => c.Prefs.SetInt("CurrentLevel", 11)).Start())
         {
             Shop.Coin = 150;
             first.Press("MoreTube");
             Assert.Equal(Board.Length, first.Tubes.Count);
-            Assert.Equal([.. Board, []], first.Controller.savedLevel!.Tubes.Select(static t => t.Balls));
+            Assert.Equal([.. Board, []], first.Controller.History.savedLevel!.Tubes.Select(static t => t.Balls));
             Assert.Equal(30, Shop.Coin);
         }
 
-        using var second = new TestGame(new GameSetup().Level(GameController.LevelFileNumber(11), Board), data.Path).Start();
+        using var second = new TestGame(new GameSetup().Level(LevelSource.LevelFileNumber(11), Board), data.Path).Start();
         Assert.Equal([.. Board, []], second.Board());
         Assert.Equal(1, second.Tubes[^1].maxBall);
     }
@@ -80,7 +81,7 @@ public sealed class BoosterTests
     public void An_extra_tube_bought_while_the_board_is_dealt_is_paid_and_added_once(int sizeAtTheDeal, bool restoredBoard)
     {
         using var data = new ScratchFolder();
-        var setup = new GameSetup().Level(GameController.LevelFileNumber(11), Board);
+        var setup = new GameSetup().Level(LevelSource.LevelFileNumber(11), Board);
         int[][] dealt = restoredBoard ? [[1], [2, 1], [1, 1, 2, 2], [2]] : Board;
         int[] capacities = [.. Enumerable.Repeat(GameDefine.BALL_PER_TUBE, Board.Length), sizeAtTheDeal + 1];
         using (var game = new TestGame(setup, data.Path, c => c.Prefs.SetInt("CurrentLevel", 11)).Start())
@@ -129,8 +130,8 @@ public sealed class BoosterTests
         using var log = new LogRecorder();
         using var game = TestGame.AtLevel(12, Board).Start();
 
-        Assert.Equal(made, game.Controller.Rent(asked).maxBall);
-        Assert.Equal(made, game.Controller.Rent(asked, game.Tubes[0]).maxBall);
+        Assert.Equal(made, game.Controller.Layout.Rent(asked).maxBall);
+        Assert.Equal(made, game.Controller.Layout.Rent(asked, game.Tubes[0]).maxBall);
         Assert.Equal(2, log.Errors.Count(e => e.Contains($"capacity {asked}", StringComparison.Ordinal)));
         Assert.DoesNotContain(log.Errors, static e => e.Contains("Bottle_", StringComparison.Ordinal));
     }
@@ -144,7 +145,7 @@ public sealed class BoosterTests
             ? [[1, 1, 1], [1], [2, 2], [2, 2]]
             : [[1, 1, 1], [1], [2, 2, 2], [2], [3, 3], [3, 3]];
         using var data = new ScratchFolder();
-        var setup = new GameSetup().Level(GameController.LevelFileNumber(19), board);
+        var setup = new GameSetup().Level(LevelSource.LevelFileNumber(19), board);
         int coins;
         int[][] undone;
         using (var game = new TestGame(setup, data.Path, c => c.Prefs.SetInt("CurrentLevel", 19)).Start())
@@ -168,7 +169,7 @@ public sealed class BoosterTests
             coins = Shop.Coin;
             undone = game.Board();
             Assert.Equal(before + (recollected * GameController.RunningTunables.COIN_PER_TUBE), coins);
-            Assert.Equal(game.Controller.tmpTopCoinValue, coins);
+            Assert.Equal(game.Controller.Coins.tmpTopCoinValue, coins);
         }
 
         using var restarted = new TestGame(setup, data.Path).Start();
@@ -186,7 +187,7 @@ public sealed class BoosterTests
         game.Press("Undo");
         game.Settle();
         Assert.Equal(Board, game.Board());
-        Assert.Equal((80, 0, 1), (Shop.Coin, Boosters.nUndo, game.Controller.UseBoosterCount));
+        Assert.Equal((80, 0, 1), (Shop.Coin, Boosters.nUndo, game.Controller.Statistics.UseBoosterCount));
         Assert.Equal(["undo"], game.Sent("use_booster", "name"));
     }
 
@@ -256,8 +257,8 @@ public sealed class BoosterTests
         game.RunUntil(() => GameController.CurrentLevel == 12, 1000, "the reward");
         Assert.Equal(before + GameController.RunningTunables.COIN_PER_LEVEL, Shop.Coin);
         Assert.True(PopupController.instance!.PopupWin!.ActiveSelf);
-        Assert.Equal((0, 0), (game.Controller.MoreTube, game.Controller.playGameInfo.move_count));
-        Assert.Equal(1, game.Controller.playGameInfo.click_reward_count);
+        Assert.Equal((0, 0), (game.Controller.MoreTube, game.Controller.Statistics.playGameInfo.move_count));
+        Assert.Equal(1, game.Controller.Statistics.playGameInfo.click_reward_count);
         game.Host.RunFor(1.5);
         game.Press("Next");
         game.RunUntil(() => !PopupController.instance.PopupWin.ActiveSelf, 600, "the next level");

@@ -120,7 +120,7 @@ public sealed class ButtonActionTests
         Assert.Equal(5, GameController.CurrentLevel);
         Assert.Equal(before + GameController.RunningTunables.COIN_PER_LEVEL, ShopController.Instance.Coin);
         Assert.True(Router.PopupWin!.ActiveSelf);
-        Assert.Null(game.Controller.savedLevel);
+        Assert.Null(game.Controller.History.savedLevel);
         Assert.Equal(["skip"], game.Sent("level_end", "lose_cause"));
         game.Host.RunFor(1.5);
         game.Press("Next");

@@ -1,4 +1,5 @@
 using Tubeshift.Game.Core;
+using Tubeshift.Game.Core.Levels;
 using Tubeshift.Game.Shell.Popups;
 using Tubeshift.Game.Shell.Shop;
 using Tubeshift.Game.Tests.Harness;
@@ -74,7 +75,7 @@ public sealed class LevelFlowTests
     public void A_won_board_stays_closed_and_unsaved_so_a_restart_opens_the_next_level(string why, int[][] board, int[] tapsBeforeWin, int[] tapsAfterWin)
     {
         using var data = new ScratchFolder();
-        var setup = new GameSetup().Level(GameController.LevelFileNumber(3), board).Level(GameController.LevelFileNumber(4), [[5, 5, 5], [5]]);
+        var setup = new GameSetup().Level(LevelSource.LevelFileNumber(3), board).Level(LevelSource.LevelFileNumber(4), [[5, 5, 5], [5]]);
         using (var game = new TestGame(setup, data.Path, c => c.Prefs.SetInt("CurrentLevel", 3)).Start())
         {
             foreach (var tube in tapsBeforeWin)
@@ -107,7 +108,7 @@ public sealed class LevelFlowTests
     [InlineData(10, false)]
     public void The_next_level_follows_an_interstitial_request_except_after_level_10(int levelNumber, bool interstitial)
     {
-        var setup = new GameSetup { WithSdk = true }.Level(GameController.LevelFileNumber(levelNumber), [[2, 2, 2], [2]]);
+        var setup = new GameSetup { WithSdk = true }.Level(LevelSource.LevelFileNumber(levelNumber), [[2, 2, 2], [2]]);
         using var game = TestGame.AtLevel(levelNumber, OneMoveToWin, setup, static c => c.Prefs.SetInt("TutLevel10", 1)).Start();
         game.Pour(1, 0);
         game.Controller.NextGame(1);
@@ -125,7 +126,7 @@ public sealed class LevelFlowTests
     public void Winning_the_rate_level_opens_the_rate_prompt_over_the_next_level_instead_of_an_interstitial(bool enabled, int passToRate, int wonLevel, bool prompt)
     {
         var setup = new GameSetup { WithSdk = true }.With("game_play_poup_rate", enabled).With("game_play_level_pass_to_rate", passToRate)
-            .Level(GameController.LevelFileNumber(wonLevel), [[2, 2, 2], [2]]);
+            .Level(LevelSource.LevelFileNumber(wonLevel), [[2, 2, 2], [2]]);
         using var game = TestGame.AtLevel(wonLevel, OneMoveToWin, setup).Start();
         game.Pour(1, 0);
         game.Controller.NextGame(1);
@@ -143,7 +144,7 @@ public sealed class LevelFlowTests
     public void The_rate_prompt_never_opens_over_another_popup_nor_for_a_player_who_rated(string situation, ePopup open)
     {
         var setup = new GameSetup { WithSdk = true }.With("game_play_poup_rate", true).With("game_play_level_pass_to_rate", 5)
-            .Level(GameController.LevelFileNumber(5), [[2, 2, 2], [2]]);
+            .Level(LevelSource.LevelFileNumber(5), [[2, 2, 2], [2]]);
         using var game = TestGame.AtLevel(5, OneMoveToWin, setup).Start();
         var router = PopupController.instance!;
         if (open == ePopup.None)
@@ -186,11 +187,11 @@ public sealed class LevelFlowTests
     [Fact]
     public void The_first_level_start_of_a_run_and_retries_check_for_a_dead_end_but_ordinary_starts_do_not()
     {
-        var setup = new GameSetup().Level(GameController.LevelFileNumber(12), DeadEnd);
+        var setup = new GameSetup().Level(LevelSource.LevelFileNumber(12), DeadEnd);
         using var game = TestGame.AtLevel(12, DeadEnd, setup).Start();
         game.Host.RunFor(0.6);
         Assert.Equal(1, WrongSounds(game));
-        Assert.True(game.Controller.isSuggest);
+        Assert.True(game.Controller.Hints.isSuggest);
 
         game.Controller.Next(1);
         game.NewBoard();
@@ -206,7 +207,7 @@ public sealed class LevelFlowTests
     [Fact]
     public void A_tube_completed_just_before_the_next_board_is_dealt_does_nothing_on_that_board()
     {
-        var setup = new GameSetup().Level(GameController.LevelFileNumber(19), [[3, 3, 3], [3], [4, 4], [4, 4]]);
+        var setup = new GameSetup().Level(LevelSource.LevelFileNumber(19), [[3, 3, 3], [3], [4, 4], [4, 4]]);
         using var game = TestGame.AtLevel(19, [[1, 1, 1], [1], [2, 2], [2, 2]], setup).Start();
         var coins = ShopController.Instance!.Coin;
         game.Tap(1);
@@ -228,7 +229,7 @@ public sealed class LevelFlowTests
         using var game = TestGame.AtLevel(10, DeadEnd, prefs: static c => c.Prefs.SetInt("TutLevel10", 1)).Start();
         game.Host.RunFor(1);
         Assert.Equal(0, WrongSounds(game));
-        Assert.False(game.Controller.isSuggest);
+        Assert.False(game.Controller.Hints.isSuggest);
     }
 
     [Theory]
@@ -238,12 +239,12 @@ public sealed class LevelFlowTests
     {
         using var game = TestGame.AtLevel(levelNumber, [[1, 2], [2, 1], [], [1, 1, 2, 2]]).Start();
         game.Host.RunFor(2);
-        Assert.Equal(0, game.Controller.timer);
+        Assert.Equal(0, game.Controller.Hints.timer);
         game.Pour(0, 2);
         game.Host.RunFor(2);
-        Assert.Equal(runs, game.Controller.timer > 1.9f);
+        Assert.Equal(runs, game.Controller.Hints.timer > 1.9f);
         game.Tap(1);
-        Assert.Equal(0, game.Controller.timer);
+        Assert.Equal(0, game.Controller.Hints.timer);
     }
 
     [Fact]
@@ -266,7 +267,7 @@ public sealed class LevelFlowTests
     private static void Retry(TestGame game)
     {
         game.Controller.ClickRetry();
-        game.RunUntil(() => game.Controller.playGameInfo.click_replay_count == 1, 400, "the retry");
+        game.RunUntil(() => game.Controller.Statistics.playGameInfo.click_replay_count == 1, 400, "the retry");
         game.NewBoard();
     }
 

@@ -41,7 +41,7 @@ public sealed class SteadyPlayAllocationTests
         Assert.True(prefs.IsPersistent);
         var timerWrites = 0;
         prefs.Changed += key => timerWrites += key == "playTime" ? 1 : 0;
-        var playTime = game.Controller.PlayTime;
+        var playTime = game.Controller.Statistics.PlayTime;
         var databaseWrites = PreferenceStore.DatabaseWriteCount;
         var restarts = 0;
         var played = skeletons.Select(static s => (s.State?.GetCurrent(0)?.Clip, s.State?.GetCurrent(0)?.TrackTime ?? 0)).ToArray();
@@ -64,7 +64,7 @@ public sealed class SteadyPlayAllocationTests
 
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         var seconds = MeasuredFrames * game.Host.FrameDelta;
-        Assert.InRange(game.Controller.PlayTime - playTime, seconds - 2, seconds + 2);
+        Assert.InRange(game.Controller.Statistics.PlayTime - playTime, seconds - 2, seconds + 2);
         Assert.InRange(timerWrites, seconds - 2, seconds + 2);
         Assert.True(PreferenceStore.DatabaseWriteCount - databaseWrites >= timerWrites);
         Assert.True(restarts >= 3, $"the decorations started an animation {restarts} times");

@@ -5,10 +5,11 @@ using Tubeshift.Engine.Device;
 using Tubeshift.Engine.Hosting;
 using Tubeshift.Game.Core;
 using Tubeshift.Game.Core.Board;
-using Tubeshift.Game.Core.Building;
 using Tubeshift.Game.Core.Data;
 using Tubeshift.Game.Core.Decoration;
+using Tubeshift.Game.Core.Levels;
 using Tubeshift.Game.Core.Progress;
+using Tubeshift.Game.Shell.Building;
 using Tubeshift.Platform.Events;
 using Tubeshift.Platform.Shared;
 using Tubeshift.Sdk;
@@ -67,7 +68,7 @@ public sealed class TestGame : IDisposable
     public static TestGame AtLevel(int levelNumber, int[][] tubes, GameSetup? setup = null, Action<EngineContext>? prefs = null)
     {
         setup ??= new GameSetup();
-        setup.Level(GameController.LevelFileNumber(levelNumber - 1), tubes);
+        setup.Level(LevelSource.LevelFileNumber(levelNumber - 1), tubes);
         return new TestGame(setup, null, context =>
         {
             context.Prefs.SetInt("CurrentLevel", levelNumber - 1);

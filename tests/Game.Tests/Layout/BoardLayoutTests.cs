@@ -42,14 +42,14 @@ public sealed class BoardLayoutTests
     public void The_layout_row_follows_the_tube_count_and_the_extra_tube_moves_to_the_next_row()
     {
         using var game = TestGame.AtLevel(12, BoardOf(7)).Start();
-        var table = game.Controller.ArrangeData!.Arranges;
+        var table = game.Controller.Layout.ArrangeData!.Arranges;
         AssertArranged(game, table[6]);
         game.Controller.MoreTube++;
         game.Controller.AddTube();
         game.RunUntil(() => game.Tubes.Count == 8, 100, "the extra tube");
         game.Settle();
         AssertArranged(game, table[7]);
-        var cells = game.Controller.gridLayoutGroup!.ActiveCells();
+        var cells = game.Controller.Layout.gridLayoutGroup!.ActiveCells();
         Assert.All(game.Tubes.Select((t, i) => (t, i)), p => Assert.True(Vector3.Distance(cells[p.i].Position, p.t.Transform.Position) < 1e-4));
     }
 
@@ -63,7 +63,7 @@ public sealed class BoardLayoutTests
         game.RunUntil(() => game.Tubes.Count == 5, 100, "the extra tube");
         Assert.InRange(game.Now - start, 0.1 - 1e-9, 0.1 + Frame + 1e-6);
         var extra = game.Tubes[^1];
-        var cells = game.Controller.gridLayoutGroup!.ActiveCells();
+        var cells = game.Controller.Layout.gridLayoutGroup!.ActiveCells();
         var cellX = extra.Transform.Parent!.InverseTransformPoint(cells[4].Position).X;
         Assert.Equal(game.Controller.CanvasGame!.Size.X / 2, extra.Transform.LocalPosition.X, 1);
 
@@ -101,20 +101,20 @@ public sealed class BoardLayoutTests
     {
         var setup = new GameSetup().Level(5, BoardOf(3));
         using var game = TestGame.AtLevel(4, BoardOf(6), setup).Start();
-        var pooled = game.Controller.Pools[0].ToList();
+        var pooled = game.Controller.Layout.Pools[0].ToList();
         game.Controller.Goto(5);
         game.NewBoard();
         Assert.Equal(3, game.Tubes.Count);
-        Assert.Equal(pooled, game.Controller.Pools[0]);
+        Assert.Equal(pooled, game.Controller.Layout.Pools[0]);
         Assert.All(game.Tubes, t => Assert.Contains(t, pooled));
         Assert.Equal(3, pooled.Count(t => !t.GameObject.ActiveSelf));
     }
 
     private static void AssertArranged(TestGame game, Tubeshift.Game.Core.Layout.TubeArrange row)
     {
-        Assert.Equal(row.Row, game.Controller.gridLayoutGroup!.ConstraintCount);
-        Assert.Equal(row.Spacing, game.Controller.gridLayoutGroup.Spacing);
-        Assert.Equal(new Vector3(row.Scale), game.Controller.tubeParent!.LocalScale);
+        Assert.Equal(row.Row, game.Controller.Layout.gridLayoutGroup!.ConstraintCount);
+        Assert.Equal(row.Spacing, game.Controller.Layout.gridLayoutGroup.Spacing);
+        Assert.Equal(new Vector3(row.Scale), game.Controller.Layout.tubeParent!.LocalScale);
     }
 
     // Up to twelve full tubes of one colour each, the top balls of the first two swapped, then empty tubes: a level from

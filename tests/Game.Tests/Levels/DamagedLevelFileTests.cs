@@ -1,4 +1,5 @@
 using Tubeshift.Game.Core;
+using Tubeshift.Game.Core.Levels;
 using Tubeshift.Game.Tests.Harness;
 using Tubeshift.Testing;
 
@@ -50,7 +51,7 @@ public sealed class DamagedLevelFileTests
             "goto" => (Game(new GameSetup().Level(3, Good).Level(8, Next), 2, damaged: (7, text)), 7, 7),
             "next" => (Game(new GameSetup().Level(4, Good).Level(6, Next), 3, damaged: (5, text)), 5, 5),
             "retry" => (Game(new GameSetup().Level(5, Good).Level(6, Next), 4), 5, 5),
-            _ => (RandomChoice(text), GameController.LevelFileNumber(600), GameController.FixedLevelCount + 1),
+            _ => (RandomChoice(text), LevelSource.LevelFileNumber(600), LevelSource.FixedLevelCount + 1),
         };
 
         using (game)
@@ -91,12 +92,12 @@ public sealed class DamagedLevelFileTests
     // The random choice kept for level index 1800 names a damaged file; the next index draws again among good ones.
     private static TestGame RandomChoice(string text)
     {
-        var setup = new GameSetup().Levels1To(GameController.LevelFileNumber(GameController.FixedLevelCount - 1), Next);
-        setup.Levels.Remove(GameController.LevelFileNumber(600));
-        setup.RawLevels[GameController.LevelFileNumber(600)] = text;
+        var setup = new GameSetup().Levels1To(LevelSource.LevelFileNumber(LevelSource.FixedLevelCount - 1), Next);
+        setup.Levels.Remove(LevelSource.LevelFileNumber(600));
+        setup.RawLevels[LevelSource.LevelFileNumber(600)] = text;
         return new TestGame(setup, null, c =>
         {
-            c.Prefs.SetInt("CurrentLevel", GameController.FixedLevelCount);
+            c.Prefs.SetInt("CurrentLevel", LevelSource.FixedLevelCount);
             c.Prefs.SetString("SaveLevelRandom", "{\"currentLevel\":1800,\"levelRandom\":600}");
         });
     }

@@ -1,4 +1,4 @@
-using Tubeshift.Game.Core;
+using Tubeshift.Game.Core.Levels;
 
 namespace Tubeshift.Game.Tests.Levels;
 
@@ -16,12 +16,12 @@ public sealed class LevelMappingTests
     [InlineData(500, 530)]
     [InlineData(1799, 1894)]
     public void A_level_index_reads_its_mapped_file(int index, int file) =>
-        Assert.Equal(file, GameController.LevelFileNumber(index));
+        Assert.Equal(file, LevelSource.LevelFileNumber(index));
 
     [Fact]
     public void The_mapping_passes_over_files_21_to_25_and_one_in_every_21_after_that()
     {
-        var read = Enumerable.Range(0, GameController.FixedLevelCount).Select(GameController.LevelFileNumber).ToList();
+        var read = Enumerable.Range(0, LevelSource.FixedLevelCount).Select(LevelSource.LevelFileNumber).ToList();
         Assert.Equal(read.Count, read.Distinct().Count());
         Assert.True(read.SequenceEqual(read.Order()));
         var skipped = Enumerable.Range(1, 1894).Except(read).ToList();

@@ -1,6 +1,7 @@
 using Tubeshift.Engine.Core;
 using Tubeshift.Game.Core;
 using Tubeshift.Game.Core.Data;
+using Tubeshift.Game.Core.Levels;
 using Tubeshift.Game.Tests.Harness;
 using Tubeshift.Testing;
 
@@ -18,13 +19,13 @@ public sealed class LevelSourceTests
         {
             var record = GameController.SaveLevelRandom!;
             Assert.Equal(1800, record.currentLevel);
-            Assert.InRange(record.levelRandom, GameController.RandomLevelMin, GameController.FixedLevelCount - 1);
+            Assert.InRange(record.levelRandom, LevelSource.RandomLevelMin, LevelSource.FixedLevelCount - 1);
             chosen = record.levelRandom;
             board = first.Board();
-            Assert.Equal(ShippedBoard(GameController.LevelFileNumber(chosen)), board);
+            Assert.Equal(ShippedBoard(LevelSource.LevelFileNumber(chosen)), board);
 
             first.Controller.ClickRetry();
-            first.RunUntil(() => first.Controller.playGameInfo.click_replay_count == 1, 400, "the retried board");
+            first.RunUntil(() => first.Controller.Statistics.playGameInfo.click_replay_count == 1, 400, "the retried board");
             first.NewBoard();
             Assert.Equal(board, first.Board());
             Assert.Equal(chosen, GameController.SaveLevelRandom!.levelRandom);
@@ -37,7 +38,7 @@ public sealed class LevelSourceTests
         second.NewBoard();
         var next = GameController.SaveLevelRandom!;
         Assert.Equal(1801, next.currentLevel);
-        Assert.Equal(ShippedBoard(GameController.LevelFileNumber(next.levelRandom)), second.Board());
+        Assert.Equal(ShippedBoard(LevelSource.LevelFileNumber(next.levelRandom)), second.Board());
     }
 
     [Fact]

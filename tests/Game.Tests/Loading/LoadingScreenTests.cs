@@ -25,7 +25,7 @@ public sealed class LoadingScreenTests
     public void The_text_counts_its_dots_up_twice_and_the_balls_drop_in_at_steps_25_50_75_and_100()
     {
         using var game = TestGame.AtLevel(3, Board);
-        var loading = game.Controller.loadingController!;
+        var loading = LoadingController.Instance!;
         var texts = new List<(int Step, string Text)>();
         var dropped = new List<int>();
         while (loading.IsLoading || loading.Step == 0)

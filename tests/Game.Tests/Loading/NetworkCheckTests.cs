@@ -14,7 +14,7 @@ public sealed class NetworkCheckTests
     public void Offline_at_launch_the_popup_slides_in_at_6_5_s_over_its_backdrop_takes_the_taps_and_leaves_the_open_popup_alone()
     {
         using var game = Offline(TestGame.AtLevel(5, Board).Start());
-        var network = game.Controller.networkCheck!;
+        var network = NetworkCheck.Instance!;
         game.RunUntil(() => game.Now >= 6.4, 2000, "6.4 s");
         Assert.False(network.isInited);
         Assert.False(network.popupWifi!.GameObject.ActiveSelf);
@@ -37,7 +37,7 @@ public sealed class NetworkCheckTests
     public void Back_online_the_next_check_within_2_s_slides_the_popup_out_and_fades_its_backdrop_and_checks_every_5_s_again()
     {
         using var game = Offline(TestGame.AtLevel(5, Board).Start());
-        var network = game.Controller.networkCheck!;
+        var network = NetworkCheck.Instance!;
         game.RunUntil(() => network.IsPopupShown, 2000, "the popup");
         game.Host.RunFor(1);
 
@@ -54,7 +54,7 @@ public sealed class NetworkCheckTests
     public void Retry_while_offline_keeps_the_popup_and_once_online_takes_it_away_at_once_as_enter_does()
     {
         using var game = Offline(TestGame.AtLevel(5, Board).Start());
-        var network = game.Controller.networkCheck!;
+        var network = NetworkCheck.Instance!;
         game.RunUntil(() => network.IsPopupShown, 2000, "the popup");
         game.Host.RunFor(0.5);
         game.Press("RetryConnection");
@@ -72,7 +72,7 @@ public sealed class NetworkCheckTests
     public void With_popup_wifi_off_going_offline_shows_nothing_but_the_state_and_the_check_period_follow()
     {
         using var game = TestGame.AtLevel(5, Board, new GameSetup().With("popup_wifi", false)).Start();
-        var network = game.Controller.networkCheck!;
+        var network = NetworkCheck.Instance!;
         game.RunUntil(() => network.isInited, 2000, "the watcher");
         game.Host.SetOffline(true);
         game.RunUntil(() => network.state == NetworkCheck.NetworkState.Broken, 700, "the offline check");

@@ -1,5 +1,5 @@
-using Tubeshift.Game.Core;
 using Tubeshift.Game.Core.Data;
+using Tubeshift.Game.Core.Levels;
 using Tubeshift.Game.Core.Model;
 using Tubeshift.Testing;
 
@@ -19,7 +19,7 @@ public sealed class BoardRecordChecksTests
         var faults = new List<string>();
         foreach (var file in files)
         {
-            var ids = new FileInfo(file).Length <= GameController.MaxLevelFileBytes ? BoardJson.ReadLevelFileIds(File.ReadAllText(file), file) : null;
+            var ids = new FileInfo(file).Length <= LevelSource.MaxLevelFileBytes ? BoardJson.ReadLevelFileIds(File.ReadAllText(file), file) : null;
             var fault = ids == null ? "unreadable or too large" : LevelFileDecoder.FindFault(ids) ?? BoardRecordChecks.FindLevelFault(LevelFileDecoder.Decode(ids));
             if (fault != null)
             {

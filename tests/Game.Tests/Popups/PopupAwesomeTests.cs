@@ -4,6 +4,7 @@ using Tubeshift.Engine.Core;
 using Tubeshift.Engine.Localization;
 using Tubeshift.Engine.UI;
 using Tubeshift.Game.Core;
+using Tubeshift.Game.Core.Levels;
 using Tubeshift.Game.Shell.Popups;
 using Tubeshift.Game.Shell.Shop;
 using Tubeshift.Game.Tests.Harness;
@@ -26,13 +27,13 @@ public sealed class PopupAwesomeTests
     [Fact]
     public void Winning_level_1_shows_the_popup_and_next_flies_the_coins_home_then_starts_level_2()
     {
-        var setup = new GameSetup { WithSdk = true }.Level(GameController.LevelFileNumber(1), [[3, 3, 3], [3]]);
+        var setup = new GameSetup { WithSdk = true }.Level(LevelSource.LevelFileNumber(1), [[3, 3, 3], [3]]);
         using var game = TestGame.AtLevel(1, GuidedMoveToWin, setup).Start();
         var before = ShopController.Instance!.Coin;
         game.Pour(0, 1);
         game.RunUntil(() => Popup.ActiveSelf, 400, "the level-complete popup");
         Assert.Equal(before + GameController.RunningTunables.COIN_PER_LEVEL, ShopController.Instance.Coin);
-        Assert.Equal(Shown(before), game.Controller.txtTopCoinWin!.Content);
+        Assert.Equal(Shown(before), game.Controller.Coins.txtTopCoinWin!.Content);
         Assert.Equal(GameController.RunningTunables.COIN_PER_LEVEL.ToString(CultureInfo.InvariantCulture), Awesome.textCoinNormal!.Content);
         Assert.Equal("LJ 1", Awesome.TextLevel!.Content);
 
@@ -40,15 +41,15 @@ public sealed class PopupAwesomeTests
         var tapped = game.Now;
         game.Press("Next");
         game.Press("Next");
-        game.RunUntil(() => game.Controller.txtTopCoinWin.Content == Shown(before + GameController.RunningTunables.COIN_PER_LEVEL), 200, "the first coin to land");
-        Assert.Equal(game.Controller.txtTopCoinWin.Content, game.Controller.txtTopCoin!.Content);
+        game.RunUntil(() => game.Controller.Coins.txtTopCoinWin.Content == Shown(before + GameController.RunningTunables.COIN_PER_LEVEL), 200, "the first coin to land");
+        Assert.Equal(game.Controller.Coins.txtTopCoinWin.Content, game.Controller.Coins.txtTopCoin!.Content);
         game.RunUntil(() => game.Controller.maskStartGame!.GameObject.ActiveSelf, 400, "the level change");
         Assert.InRange(game.Now - tapped, 2.25 - 0.05, 2.25 + 0.05);
         game.RunUntil(() => !Popup.ActiveSelf, 400, "the next level");
         game.NewBoard();
         Assert.Equal([[3, 3, 3], [3]], game.Board());
         Assert.Equal(1, GameController.CurrentLevel);
-        Assert.Equal(Shown(ShopController.Instance.Coin), game.Controller.txtTopCoin.Content);
+        Assert.Equal(Shown(ShopController.Instance.Coin), game.Controller.Coins.txtTopCoin.Content);
         Assert.Equal(before + GameController.RunningTunables.COIN_PER_LEVEL, ShopController.Instance.Coin);
         Assert.Single(game.AnalyticsEvents(), static n => n == "Next_Level_Click");
         var earned = Assert.Single(game.Sent("earn_virtual_currency"));

@@ -1,5 +1,5 @@
 using Tubeshift.Engine.Timing;
-using Tubeshift.Game.Core;
+using Tubeshift.Game.Core.Levels;
 using Tubeshift.Game.Shell.Popups;
 using Tubeshift.Game.Tests.Harness;
 using Tubeshift.Sdk.Ads.Consent;
@@ -110,12 +110,12 @@ public sealed class SettingsPopupTests
 
     private static List<Core.Board.Ball> Balls(TestGame game) => [.. game.Tubes.SelectMany(static t => t.BallObjects)];
 
-    private static TestGame TestGameAt(string data) => new(new GameSetup().Level(GameController.LevelFileNumber(4), Board), data);
+    private static TestGame TestGameAt(string data) => new(new GameSetup().Level(LevelSource.LevelFileNumber(4), Board), data);
 
     private static TestGame OpenSettings(GameSetup? setup = null, string? dataDirectory = null)
     {
         setup ??= new GameSetup();
-        setup.Level(GameController.LevelFileNumber(4), Board);
+        setup.Level(LevelSource.LevelFileNumber(4), Board);
         var game = new TestGame(setup, dataDirectory, static c => c.Prefs.SetInt("CurrentLevel", 4)).Start();
         game.Press("Setting");
         game.Host.RunFor(0.6);

@@ -60,16 +60,16 @@ public sealed class BoardLookTests
         AssertBurst(game, game.Tubes[0], 0);
 
         game.Host.RunFor(1.1);
-        Assert.All(game.Controller.fireworks, static f => Assert.False(f.ActiveSelf));
+        Assert.All(game.Controller.Fireworks.fireworks, static f => Assert.False(f.ActiveSelf));
         game.Tap(3);
         game.Tap(2);
         AssertBurst(game, game.Tubes[2], 1);
-        Assert.Single(game.Controller.fireworks);
+        Assert.Single(game.Controller.Fireworks.fireworks);
     }
 
     private static void AssertBurst(TestGame game, Tube tube, int colourIndex)
     {
-        game.RunUntil(() => game.Controller.fireworks.Exists(static f => f.ActiveSelf), 200, "the firework");
+        game.RunUntil(() => game.Controller.Fireworks.fireworks.Exists(static f => f.ActiveSelf), 200, "the firework");
         var recorder = new TextureRecorder();
         game.Host.Loop.Draw(recorder);
         var view = game.Host.Context.View;

@@ -83,15 +83,15 @@ public sealed class PourAnimationTests
         Assert.Empty(game.Tubes[0].BallObjects);
         Assert.True(game.Tubes[0].onCollectCoin);
         Assert.True(game.Controller.OnCollectCoin());
-        var shown = game.Controller.tmpTopCoinValue;
+        var shown = game.Controller.Coins.tmpTopCoinValue;
 
         game.RunUntil(() => game.Host.Audio.Played.Any(p => p.Path == "Sounds/coinAppear"), 400, "the coins to fly");
         var flying = game.Host.Audio.Played.First(p => p.Path == "Sounds/coinAppear").Time;
         AtFrameOf(0.725, flying - collected);
-        game.RunUntil(() => game.Controller.tmpTopCoinValue != shown, 400, "the counter");
+        game.RunUntil(() => game.Controller.Coins.tmpTopCoinValue != shown, 400, "the counter");
         AtFrameOf(1.255, game.Now - flying);
-        Assert.Equal(shown + GameController.RunningTunables.COIN_PER_TUBE, game.Controller.tmpTopCoinValue);
-        Assert.Equal((shown + GameController.RunningTunables.COIN_PER_TUBE).ToString(System.Globalization.CultureInfo.InvariantCulture), game.Controller.txtTopCoin!.Content);
+        Assert.Equal(shown + GameController.RunningTunables.COIN_PER_TUBE, game.Controller.Coins.tmpTopCoinValue);
+        Assert.Equal((shown + GameController.RunningTunables.COIN_PER_TUBE).ToString(System.Globalization.CultureInfo.InvariantCulture), game.Controller.Coins.txtTopCoin!.Content);
         Assert.False(game.Tubes[0].onCollectCoin);
         Assert.Equal("""{"Tubes":[{"Balls":[]},{"Balls":[2,2]},{"Balls":[2,2]}]}""", game.Host.Context.Prefs.GetString("SavedLevel"));
     }
@@ -106,16 +106,16 @@ public sealed class PourAnimationTests
         var start = game.Now;
         game.RunUntil(() => game.Host.Audio.Played.Any(p => p.Path == "Sounds/filled"), 200, "the filled sound");
         AtFrameOf(0.4, game.Host.Audio.Played.First(p => p.Path == "Sounds/filled").Time - start);
-        Assert.Single(game.Controller.fireworks);
-        Near(game.Tubes[0].Transform.Position, game.Controller.fireworks[0].Transform.Position);
+        Assert.Single(game.Controller.Fireworks.fireworks);
+        Near(game.Tubes[0].Transform.Position, game.Controller.Fireworks.fireworks[0].Transform.Position);
 
         game.Controller.RentFirework(Vector3.Zero);
-        Assert.Equal(2, game.Controller.fireworks.Count);
+        Assert.Equal(2, game.Controller.Fireworks.fireworks.Count);
         game.Host.RunFor(1.1);
-        Assert.All(game.Controller.fireworks, f => Assert.False(f.ActiveSelf));
+        Assert.All(game.Controller.Fireworks.fireworks, f => Assert.False(f.ActiveSelf));
         game.Controller.RentFirework(Vector3.One);
         game.Controller.RentFirework(Vector3.One);
-        Assert.Equal(2, game.Controller.fireworks.Count);
+        Assert.Equal(2, game.Controller.Fireworks.fireworks.Count);
     }
 
     [Fact]

@@ -54,7 +54,7 @@ public sealed class PourRouteTests
     private static float Radius(TestGame game, Tube tube)
     {
         var a = tube.Transform.TransformPoint(Vector3.Zero);
-        var b = tube.Transform.TransformPoint(new Vector3(game.Controller.tubeGeometry.BallDiameter / 2, 0, 0));
+        var b = tube.Transform.TransformPoint(new Vector3(game.Controller.Layout.tubeGeometry.BallDiameter / 2, 0, 0));
         return Vector3.Distance(a, b);
     }
 

@@ -102,7 +102,7 @@ public sealed class DecemberTests
 
     private static TestGame At(DateTime date, int testLevel = 0, string? data = null, int? theme = null)
     {
-        var setup = new GameSetup { WallClock = new ManualWallClock(date, TimeSpan.Zero) }.Level(Core.GameController.LevelFileNumber(4), Board);
+        var setup = new GameSetup { WallClock = new ManualWallClock(date, TimeSpan.Zero) }.Level(Core.Levels.LevelSource.LevelFileNumber(4), Board);
         return new TestGame(setup, data, context =>
         {
             context.Prefs.SetInt("CurrentLevel", 4);

@@ -40,7 +40,7 @@ public sealed class ShopRecordTests
         Assert.Equal(themes, record["themes"]!.ToJsonString());
         Assert.Equal(tubes, record["tubes"]!.ToJsonString());
         Assert.Equal(coins, (int)record["coin"]!);
-        Assert.Equal(string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0:#,##0}", coins), game.Controller.txtTopCoin!.Content);
+        Assert.Equal(string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0:#,##0}", coins), game.Controller.Coins.txtTopCoin!.Content);
     }
 
     [Fact]

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.Json.Nodes;
 using Tubeshift.Game.Core;
+using Tubeshift.Game.Core.Levels;
 using Tubeshift.Game.Shell.Popups;
 using Tubeshift.Game.Shell.Shop;
 using Tubeshift.Game.Tests.Harness;
@@ -62,7 +63,7 @@ public sealed class ShopTests
     public void Buying_skin_1_with_coins_given_through_the_script_spends_its_price_redraws_every_tube_and_survives_a_restart()
     {
         using var data = new ScratchFolder();
-        var setup = new GameSetup { WithSdk = true }.Level(GameController.LevelFileNumber(15), Board);
+        var setup = new GameSetup { WithSdk = true }.Level(LevelSource.LevelFileNumber(15), Board);
         using (var game = new TestGame(setup, data.Path, static c => c.Prefs.SetInt("CurrentLevel", 15)))
         {
             game.Start();
@@ -167,7 +168,7 @@ public sealed class ShopTests
     public void The_chosen_theme_stays_across_launches_and_goes_back_to_0_once_when_the_season_begins()
     {
         using var data = new ScratchFolder();
-        var setup = new GameSetup().Level(GameController.LevelFileNumber(4), Board);
+        var setup = new GameSetup().Level(LevelSource.LevelFileNumber(4), Board);
         var seen = new List<int>();
         foreach (var season in new[] { false, false, true, true })
         {
@@ -201,7 +202,7 @@ public sealed class ShopTests
     public void A_purchase_while_the_video_coins_count_up_is_paid_once_and_the_count_ends_at_the_stored_balance()
     {
         using var data = new ScratchFolder();
-        var setup = new GameSetup { WithSdk = true }.Level(GameController.LevelFileNumber(15), Board);
+        var setup = new GameSetup { WithSdk = true }.Level(LevelSource.LevelFileNumber(15), Board);
         using (var game = new TestGame(setup, data.Path, static c => SetLevelAndCoins(c, 15, 100)).Start())
         {
             game.Press("ShopShortcut");
@@ -216,7 +217,7 @@ public sealed class ShopTests
             Assert.Equal(100, Shop.Coin);
             game.Host.RunFor(3);
             Assert.Equal((100, "100"), (Shop.Coin, Shop.txtCoin!.Content));
-            Assert.Equal(100, game.Controller.tmpTopCoinValue);
+            Assert.Equal(100, game.Controller.Coins.tmpTopCoinValue);
             Assert.Equal(ItemStatus.UNLOCK, Shop.GetButtonTube(1)!.itemStatus);
         }
 
@@ -280,7 +281,7 @@ public sealed class ShopTests
     [Fact]
     public void Winning_the_level_that_unlocks_a_skin_announces_it_at_the_next_level()
     {
-        using var game = TestGame.AtLevel(15, [[1, 1, 1], [1], [2, 2, 2, 2]], new GameSetup().Level(GameController.LevelFileNumber(15), Board)).Start();
+        using var game = TestGame.AtLevel(15, [[1, 1, 1], [1], [2, 2, 2, 2]], new GameSetup().Level(LevelSource.LevelFileNumber(15), Board)).Start();
         game.Pour(1, 0);
         game.RunUntil(() => PopupController.instance!.PopupWin!.ActiveSelf, 400, "the level-complete popup");
         game.Host.RunFor(1.5);

@@ -1,5 +1,6 @@
 using Tubeshift.Engine.Core;
 using Tubeshift.Game.Core;
+using Tubeshift.Game.Core.Levels;
 using Tubeshift.Game.Shell.Popups;
 using Tubeshift.Game.Shell.Tutorial;
 using Tubeshift.Game.Tests.Harness;
@@ -68,7 +69,7 @@ public sealed class TutorialTests
     public void The_undo_pointer_shows_on_level_3_once_per_install_and_goes_by_itself()
     {
         using var data = new ScratchFolder();
-        var setup = new GameSetup().Level(GameController.LevelFileNumber(2), Board);
+        var setup = new GameSetup().Level(LevelSource.LevelFileNumber(2), Board);
         using (var first = new TestGame(setup, data.Path, static c => c.Prefs.SetInt("CurrentLevel", 2)).Start())
         {
             Assert.Equal("hint", Showing());
@@ -77,7 +78,7 @@ public sealed class TutorialTests
             Assert.InRange(Overlay.handDirection.Position.Y - undo.Y, -0.01f, 0.01f);
             first.Host.RunFor(GameDefine.TIME_SHOW_SUGGEST + 0.6);
             Assert.Equal("none", Showing());
-            Assert.False(first.Controller.isSuggest);
+            Assert.False(first.Controller.Hints.isSuggest);
         }
 
         using var second = new TestGame(setup, data.Path).Start();
@@ -88,7 +89,7 @@ public sealed class TutorialTests
     public void Level_10_spotlights_the_extra_tube_until_its_free_use_and_never_again_after_it()
     {
         using var data = new ScratchFolder();
-        var setup = new GameSetup().Level(GameController.LevelFileNumber(9), Board);
+        var setup = new GameSetup().Level(LevelSource.LevelFileNumber(9), Board);
         using (var first = new TestGame(setup, data.Path, static c => c.Prefs.SetInt("CurrentLevel", 9)).Start())
         {
             Assert.Equal("spotlight", Showing());
@@ -125,7 +126,7 @@ public sealed class TutorialTests
         Assert.Equal("none", Showing());
         game.Host.RunFor(2.2);
         Assert.Equal(shown ? "hint" : "none", Showing());
-        Assert.Equal(shown, game.Controller.isSuggest);
+        Assert.Equal(shown, game.Controller.Hints.isSuggest);
         if (shown)
         {
             var undo = game.Named("Undo").RectTransform.WorldCenter;
@@ -155,7 +156,7 @@ public sealed class TutorialTests
     public void The_first_hidden_ball_level_explains_itself_once_per_install()
     {
         using var data = new ScratchFolder();
-        var setup = new GameSetup { HiddenBallsExplained = false }.Level(GameController.LevelFileNumber(10), [[2, 1, 1, 3], [], [1, 1, 3, 3], [2, 2, 2, 3]]);
+        var setup = new GameSetup { HiddenBallsExplained = false }.Level(LevelSource.LevelFileNumber(10), [[2, 1, 1, 3], [], [1, 1, 3, 3], [2, 2, 2, 3]]);
         using (var first = new TestGame(setup, data.Path, static c => c.Prefs.SetInt("CurrentLevel", 10)).Start())
         {
             Assert.Equal(ePopup.Hidden, PopupController.instance!.ePopup);

@@ -1,5 +1,6 @@
 using Tubeshift.Engine.Core;
 using Tubeshift.Game.Core;
+using Tubeshift.Game.Core.Levels;
 using Tubeshift.Game.Tests.Harness;
 using Tubeshift.Testing;
 
@@ -101,7 +102,7 @@ public sealed class SavedBoardTests
     public void A_saved_board_that_fails_validation_starts_the_next_level_index()
     {
         using var log = new LogRecorder();
-        var setup = new GameSetup().Level(GameController.LevelFileNumber(4), [[5, 5, 5], [5]]);
+        var setup = new GameSetup().Level(LevelSource.LevelFileNumber(4), [[5, 5, 5], [5]]);
         using var game = TestGame.AtLevel(4, [[1, 1, 1], [1]], setup, c => c.Prefs.SetString("SavedLevel", """{"Tubes":[{"Balls":[1,1,1]},{"Balls":[2,2,2,2,2]}]}""")).Start();
         Assert.Equal(4, GameController.CurrentLevel);
         Assert.Equal([[5, 5, 5], [5]], game.Board());
@@ -129,7 +130,7 @@ public sealed class SavedBoardTests
     [Fact]
     public void A_restored_board_without_balls_is_replaced_by_the_current_level()
     {
-        var setup = new GameSetup().Level(GameController.LevelFileNumber(20), [[4, 4, 4], [4]]);
+        var setup = new GameSetup().Level(LevelSource.LevelFileNumber(20), [[4, 4, 4], [4]]);
         using var game = TestGame.AtLevel(20, [[1, 1, 1, 1]], setup, c =>
         {
             c.Prefs.SetInt("CurrentLevel", 20);
@@ -170,7 +171,7 @@ public sealed class SavedBoardTests
 
     private static TestGame LevelEleven(string? data, Action<EngineContext>? prefs = null)
     {
-        var setup = new GameSetup().Level(GameController.LevelFileNumber(10), HiddenBoard);
+        var setup = new GameSetup().Level(LevelSource.LevelFileNumber(10), HiddenBoard);
         return new TestGame(setup, data, context =>
         {
             if (!context.Prefs.HasKey("CurrentLevel"))

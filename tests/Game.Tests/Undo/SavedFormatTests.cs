@@ -1,6 +1,7 @@
 using Microsoft.Data.Sqlite;
 using Tubeshift.Game.Core;
 using Tubeshift.Game.Core.Data;
+using Tubeshift.Game.Core.Levels;
 using Tubeshift.Game.Tests.Data;
 using Tubeshift.Game.Tests.Harness;
 using Tubeshift.Testing;
@@ -89,7 +90,7 @@ public sealed class SavedFormatTests
     public void Every_save_of_a_game_across_undo_restart_retry_and_a_new_level_is_the_stored_form()
     {
         using var data = new ScratchFolder();
-        var setup = new GameSetup().Level(GameController.LevelFileNumber(9), TwoPoursToWin).Level(GameController.LevelFileNumber(10), HiddenBoard);
+        var setup = new GameSetup().Level(LevelSource.LevelFileNumber(9), TwoPoursToWin).Level(LevelSource.LevelFileNumber(10), HiddenBoard);
         using (var game = new TestGame(setup, data.Path, static c =>
         {
             c.Prefs.SetInt("CurrentLevel", 9);
@@ -135,7 +136,7 @@ public sealed class SavedFormatTests
     }
 
     private static TestGame Game(string data, int levelNumber, int[][] board) =>
-        new(new GameSetup().Level(GameController.LevelFileNumber(levelNumber - 1), board), data, context =>
+        new(new GameSetup().Level(LevelSource.LevelFileNumber(levelNumber - 1), board), data, context =>
         {
             if (!context.Prefs.HasKey("CurrentLevel"))
             {
